@@ -37,7 +37,11 @@ public sealed class Settings
 
     private void Overlay(string file, string json)
     {
-        var options = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+        var options = new JsonDocumentOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+        };
         try
         {
             using var document = JsonDocument.Parse(json, options);

@@ -30,7 +30,8 @@ public sealed class TestWorld : IDisposable
     public List<LogEntry> Logs { get; } = [];
 
     /// <summary>Lays a file over the content folder: <c>Write("templates/box.yaml", "…")</c>.</summary>
-    public void Write(string fileName, string text) => _written[fileName] = World.Options.ContentOverlay[fileName] = text;
+    public void Write(string fileName, string text) =>
+        _written[fileName] = World.Options.ContentOverlay[fileName] = text;
 
     /// <summary>A living object, from the text of a template.</summary>
     public SceneObject Spawn(string yaml, SceneObject? parent = null)
@@ -70,7 +71,9 @@ public sealed class TestWorld : IDisposable
         for (; !condition(); frames++)
         {
             if (frames * FrameSeconds > withinSeconds)
-                throw new TimeoutException($"Still waiting after {withinSeconds} s.\n{string.Join('\n', TakeErrors())}");
+                throw new TimeoutException(
+                    $"Still waiting after {withinSeconds} s.\n{string.Join('\n', TakeErrors())}"
+                );
             Step();
         }
         return frames;

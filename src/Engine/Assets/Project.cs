@@ -8,7 +8,11 @@ internal sealed record Project(string[] Layers, string[] BuildList, string[] Pre
     public static Project Read(ContentNode root)
     {
         root.ExpectKeys("The project", "layers", "scenes", "preload");
-        return new Project(Texts("layers"), [.. Texts("scenes").Select(path => path + SceneSource.Suffix)], Texts("preload"));
+        return new Project(
+            Texts("layers"),
+            [.. Texts("scenes").Select(path => path + SceneSource.Suffix)],
+            Texts("preload")
+        );
 
         string[] Texts(string key) => [.. root[key]?.Items.Select(item => item.Text) ?? []];
     }

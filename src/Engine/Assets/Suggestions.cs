@@ -6,7 +6,9 @@ public static class Suggestions
     /// <summary><c>Health has no member "Hti". Did you mean "Hit"?</c></summary>
     public static string Unknown(string problem, string name, IEnumerable<string> known)
     {
-        string? nearest = known.Where(other => other != "").MinBy(other => Distance(name.ToLowerInvariant(), other.ToLowerInvariant()));
+        string? nearest = known
+            .Where(other => other != "")
+            .MinBy(other => Distance(name.ToLowerInvariant(), other.ToLowerInvariant()));
         return nearest == null ? $"{problem} \"{name}\"." : $"{problem} \"{name}\". Did you mean \"{nearest}\"?";
     }
 

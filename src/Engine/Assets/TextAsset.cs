@@ -10,5 +10,6 @@ internal sealed class TextImporter : AssetImporter
 {
     public override string[] Extensions => [".json", ".txt"];
 
-    public override EngineObject Import(ContentFile file, string? key, Type wanted) => new TextAsset { Text = file.Text };
+    public override EngineObject Import(ContentFile file, string? key, Type wanted) =>
+        new TextAsset { Text = file.Text };
 }

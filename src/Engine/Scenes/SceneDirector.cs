@@ -72,7 +72,9 @@ public static class SceneDirector
     public static void Move(SceneObject root, Scene scene)
     {
         if (root.Parent != null || !root.Scene.IsLoaded || !scene.IsLoaded)
-            throw new InvalidOperationException($"Cannot move {root.Path} to \"{scene}\": only a root, between loaded scenes.");
+            throw new InvalidOperationException(
+                $"Cannot move {root.Path} to \"{scene}\": only a root, between loaded scenes."
+            );
 
         if (root.Scene != scene)
             root.Relink(null, scene);
@@ -84,7 +86,9 @@ public static class SceneDirector
     /// <summary>Searches all loaded scenes and the kept objects. A disabled component on an active object counts.</summary>
     public static T? Find<T>(bool includeInactive = false)
         where T : class =>
-        Roots(includeInactive).Select(root => root.GetInChildren<T>(includeInactive)).FirstOrDefault(found => found != null);
+        Roots(includeInactive)
+            .Select(root => root.GetInChildren<T>(includeInactive))
+            .FirstOrDefault(found => found != null);
 
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class
@@ -106,7 +110,9 @@ public static class SceneDirector
 
     /// <summary>Every object of the loaded scenes, and the kept ones.</summary>
     public static IEnumerable<SceneObject> Objects(bool includeInactive = false) =>
-        Roots(includeInactive).SelectMany(root => root.SelfAndDescendants()).Where(found => includeInactive || found.IsActive);
+        Roots(includeInactive)
+            .SelectMany(root => root.SelfAndDescendants())
+            .Where(found => includeInactive || found.IsActive);
 
     private static IEnumerable<SceneObject> Roots(bool includeInactive) =>
         Set.Loaded.Append(Kept).SelectMany(scene => scene.RootList).Where(root => includeInactive || root.IsActive);

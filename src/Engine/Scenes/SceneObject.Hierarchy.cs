@@ -75,7 +75,10 @@ public sealed partial class SceneObject
         ReadOnlySpan<char> name = slash < 0 ? path : path[..slash];
         foreach (SceneObject child in Children)
         {
-            if (name.SequenceEqual(child.Name) && (slash < 0 ? child : child.FindChild(path[(slash + 1)..])) is { } found)
+            if (
+                name.SequenceEqual(child.Name)
+                && (slash < 0 ? child : child.FindChild(path[(slash + 1)..])) is { } found
+            )
                 return found;
         }
         return null;

@@ -49,7 +49,9 @@ public sealed partial class SceneObject
                 RefreshPose();
             return _rotation;
         }
-        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Conjugate(Parent.Rotation) * value);
+        set =>
+            LocalRotation =
+                Parent == null ? value : Quaternion.Normalize(Quaternion.Conjugate(Parent.Rotation) * value);
     }
 
     public Vector3 EulerAngles

@@ -33,7 +33,9 @@ internal sealed class AssetLibrary
 
     /// <summary>The thing itself if it is of that type, else its component of that type, else null.</summary>
     public static object? As(EngineObject found, Type type) =>
-        type.IsInstanceOfType(found) ? found : (found as SceneObject)?.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
+        type.IsInstanceOfType(found)
+            ? found
+            : (found as SceneObject)?.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
 
     public Project ReadProject() => Project.Read(Files.Locate("project", null).File.Yaml);
 
@@ -43,9 +45,10 @@ internal sealed class AssetLibrary
         if (As(found, type) is { } fitting)
             return fitting;
 
-        string problem = found is SceneObject
-            ? $"The template {reference} has no {type.Name} on its root."
-            : $"{reference} is a {found.GetType().Name}, not a {type.Name}.";
+        string problem =
+            found is SceneObject
+                ? $"The template {reference} has no {type.Name} on its root."
+                : $"{reference} is a {found.GetType().Name}, not a {type.Name}.";
         throw at?.Error(problem) ?? new ContentException("", 0, problem);
     }
 
@@ -84,7 +87,13 @@ internal sealed class AssetLibrary
             Try(() =>
             {
                 foreach (string? key in KeysToCheck(file))
-                    Try(() => LoadAny($"{file.Path}{file.Extension}{(key == null ? "" : "#")}{key}", typeof(EngineObject), null));
+                    Try(() =>
+                        LoadAny(
+                            $"{file.Path}{file.Extension}{(key == null ? "" : "#")}{key}",
+                            typeof(EngineObject),
+                            null
+                        )
+                    );
             });
         }
         foreach (string path in World.Current.Project.BuildList.Concat(World.Current.Project.Preload))
@@ -130,11 +139,14 @@ internal sealed class AssetLibrary
 
         // Styles and abstract bases are checked where they are used.
         bool IsWhole(ContentNode raw, string? key) =>
-            !Expander.IsAbstract(raw) && Expander.IsDefinition(raw) && Expander.IsDefinition(_expander.Expand(file, key, null));
+            !Expander.IsAbstract(raw)
+            && Expander.IsDefinition(raw)
+            && Expander.IsDefinition(_expander.Expand(file, key, null));
     }
 
     private AssetImporter ImporterOf(ContentFile file) =>
-        Importers.GetValueOrDefault(file.Extension) ?? throw file.Error(1, $"Nothing reads \"{file.Extension}\" files.");
+        Importers.GetValueOrDefault(file.Extension)
+        ?? throw file.Error(1, $"Nothing reads \"{file.Extension}\" files.");
 
     private EngineObject Build(string id, ContentFile file, string? key, ContentNode? at)
     {
@@ -159,7 +171,11 @@ internal sealed class AssetLibrary
         AssetImporter importer = ImporterOf(file);
         if (importer.Import(file, key, wanted) is not { } imported)
         {
-            string problem = Suggestions.Unknown($"{file.Path} has no entry", key ?? "", importer.Keys(file).OfType<string>());
+            string problem = Suggestions.Unknown(
+                $"{file.Path} has no entry",
+                key ?? "",
+                importer.Keys(file).OfType<string>()
+            );
             throw at?.Error(problem) ?? file.Error(1, problem);
         }
 
@@ -206,7 +222,11 @@ internal sealed class AssetLibrary
             _batch = null;
         }
 
-        foreach (DataAsset asset in batch.Assets.OrderBy(asset => asset.GetType().GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0))
+        foreach (
+            DataAsset asset in batch.Assets.OrderBy(asset =>
+                asset.GetType().GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0
+            )
+        )
             asset.Wake();
         return result;
     }

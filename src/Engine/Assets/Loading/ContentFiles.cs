@@ -12,7 +12,10 @@ internal sealed class ContentFiles(string folder, Dictionary<string, string> ove
     private readonly Dictionary<string, ContentFile> _overlaid = [];
 
     public IEnumerable<ContentFile> All =>
-        Overlaid().Values.Concat(_onDisk.Values).DistinctBy(file => file.Name).OrderBy(file => file.Name, StringComparer.Ordinal);
+        Overlaid()
+            .Values.Concat(_onDisk.Values)
+            .DistinctBy(file => file.Name)
+            .OrderBy(file => file.Name, StringComparer.Ordinal);
 
     public ContentFile? Find(string path) => Overlaid().GetValueOrDefault(path) ?? _onDisk.GetValueOrDefault(path);
 
@@ -34,7 +37,9 @@ internal sealed class ContentFiles(string folder, Dictionary<string, string> ove
             throw new ContentException("", 0, $"The content folder {folder} is missing.");
 
         var files = new Dictionary<string, ContentFile>();
-        foreach (string path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (
+            string path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        )
             Add(files, Path.GetRelativePath(folder, path).Replace('\\', '/'), () => File.ReadAllText(path));
         return files;
     }

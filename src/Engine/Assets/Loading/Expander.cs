@@ -46,7 +46,12 @@ internal sealed partial class Expander(ContentFiles files)
             else
                 entries[index] = (key, Override(entries[index].Value, value));
         }
-        return over with { Tag = over.Tag ?? under.Tag, RawEntries = [.. entries], RootOf = [.. under.RootOf, .. over.RootOf] };
+        return over with
+        {
+            Tag = over.Tag ?? under.Tag,
+            RawEntries = [.. entries],
+            RootOf = [.. under.RootOf, .. over.RootOf],
+        };
     }
 
     private static ContentNode Override(ContentNode under, ContentNode over) =>
@@ -57,7 +62,15 @@ internal sealed partial class Expander(ContentFiles files)
 
     private ContentNode Instantiate(ContentFile file, string? key, Scope arguments, ContentNode? at)
     {
-        ContentNode raw = key == null ? file.Yaml : file.Yaml[key] ?? throw (at ?? file.Yaml).Unknown($"{file.Path} has no entry", key, file.Yaml.RawEntries.Select(entry => entry.Key.Text));
+        ContentNode raw =
+            key == null
+                ? file.Yaml
+                : file.Yaml[key]
+                    ?? throw (at ?? file.Yaml).Unknown(
+                        $"{file.Path} has no entry",
+                        key,
+                        file.Yaml.RawEntries.Select(entry => entry.Key.Text)
+                    );
         if (_depth == MaxDepth)
             throw raw.Error("This is its own base.");
 
@@ -105,7 +118,8 @@ internal sealed partial class Expander(ContentFiles files)
         {
             RawEntries =
             [
-                .. map.RawEntries.Where(entry => !Directives.Contains(entry.Key.RawText))
+                .. map
+                    .RawEntries.Where(entry => !Directives.Contains(entry.Key.RawText))
                     .Select(entry => (Expand(entry.Key, scope), Expand(entry.Value, scope))),
             ],
         };
@@ -121,13 +135,20 @@ internal sealed partial class Expander(ContentFiles files)
             arguments.TryAdd(name.Text, Expand(value, scope));
 
         (ContentFile file, string? key) = files.Locate(reference.Text, reference);
-        return Merge(arguments.Count == 0 ? Expand(file, key, reference) : Instantiate(file, key, arguments, reference), own);
+        return Merge(
+            arguments.Count == 0 ? Expand(file, key, reference) : Instantiate(file, key, arguments, reference),
+            own
+        );
     }
 
     private ContentNode Substitute(ContentNode scalar, Scope scope) =>
         WholeName().IsMatch(scalar.RawText)
             ? Lookup(scalar.RawText[1..], scalar, scope)
-            : scalar with { RawText = EmbeddedName().Replace(scalar.RawText, match => Lookup(match.Groups[1].Value, scalar, scope).Text) };
+            : scalar with
+            {
+                RawText = EmbeddedName()
+                    .Replace(scalar.RawText, match => Lookup(match.Groups[1].Value, scalar, scope).Text),
+            };
 
     private ContentNode Lookup(string name, ContentNode at, Scope scope) =>
         scope.GetValueOrDefault(name)

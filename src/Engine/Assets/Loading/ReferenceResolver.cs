@@ -17,11 +17,15 @@ internal sealed class ReferenceResolver(AssetLibrary library)
             ?? library.LoadAny(parts[0], type, node);
 
         if (parts.Length == 2 && found is SceneObject owner)
-            found = FindComponent(owner, parts[1]) ?? throw node.Unknown($"{owner.Path} has no", parts[1], ComponentKeys(owner));
+            found =
+                FindComponent(owner, parts[1])
+                ?? throw node.Unknown($"{owner.Path} has no", parts[1], ComponentKeys(owner));
 
         return AssetLibrary.As(found, type)
             ?? throw node.Error(
-                found is SceneObject bare ? $"{bare.Path} has no {type.Name}." : $"{node.Text} is a {found.GetType().Name}, not a {type.Name}."
+                found is SceneObject bare
+                    ? $"{bare.Path} has no {type.Name}."
+                    : $"{node.Text} is a {found.GetType().Name}, not a {type.Name}."
             );
     }
 
@@ -53,7 +57,10 @@ internal sealed class ReferenceResolver(AssetLibrary library)
 
         string first = path.Split('/')[0];
         bool isChild = first is "" or "." or ".." || here.Children.Any(child => IsCalled(child, first));
-        bool isFile = first.StartsWith('#') || library.Files.Find(path.Split('#')[0]) != null || (path.Contains('/') && char.IsLower(path[0]));
+        bool isFile =
+            first.StartsWith('#')
+            || library.Files.Find(path.Split('#')[0]) != null
+            || (path.Contains('/') && char.IsLower(path[0]));
         return isChild || !isFile ? Walk(here, path, node) : null;
     }
 
@@ -69,7 +76,11 @@ internal sealed class ReferenceResolver(AssetLibrary library)
             if (within.SelfAndDescendants().FirstOrDefault(candidate => IsCalled(candidate, name)) is { } found)
                 return found;
         }
-        throw node.Unknown($"Nothing in {here.Root.Name} is called", name, here.Root.SelfAndDescendants().Select(other => other.Name));
+        throw node.Unknown(
+            $"Nothing in {here.Root.Name} is called",
+            name,
+            here.Root.SelfAndDescendants().Select(other => other.Name)
+        );
     }
 
     private SceneObject Walk(SceneObject from, string path, ContentNode node)

@@ -14,7 +14,10 @@ internal static class ScalarReader
             _ when type == typeof(string) => node.Text,
             { IsEnum: true } => Enum.ToObject(type, EnumBits(node, type)),
             { IsPrimitive: true } => Parse(node, type),
-            _ when type == typeof(decimal) || type == typeof(Guid) || type == typeof(DateTime) || type == typeof(TimeSpan) => Parse(node, type),
+            _ when type == typeof(decimal)
+                    || type == typeof(Guid)
+                    || type == typeof(DateTime)
+                    || type == typeof(TimeSpan) => Parse(node, type),
             _ when type == typeof(Type) => TypeCatalog.Find(node.Text, typeof(object), node),
             _ when node.IsMap => null,
             _ when type == typeof(Vector2) => new Vector2(Floats(node, 2)),
@@ -38,7 +41,11 @@ internal static class ScalarReader
         {
             return type switch
             {
-                _ when type == typeof(float) => float.Parse(text.Replace("inf", "Infinity"), NumberStyles.Float, Invariant),
+                _ when type == typeof(float) => float.Parse(
+                    text.Replace("inf", "Infinity"),
+                    NumberStyles.Float,
+                    Invariant
+                ),
                 _ when type == typeof(Guid) => Guid.Parse(text),
                 _ when type == typeof(TimeSpan) => TimeSpan.Parse(text, Invariant),
                 _ when type == typeof(DateTime) => DateTime.Parse(text, Invariant, DateTimeStyles.RoundtripKind),

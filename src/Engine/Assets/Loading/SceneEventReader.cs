@@ -13,7 +13,10 @@ internal sealed class SceneEventReader(ValueReader reader)
 
     private static SceneCall? Passing(EngineObject? target, CallPlan[] plans, Type[] offered) =>
         plans
-            .Where(plan => plan.Required <= offered.Length && Enumerable.Range(0, plan.Required).All(i => offered[i].IsAssignableTo(plan.Types[i])))
+            .Where(plan =>
+                plan.Required <= offered.Length
+                && Enumerable.Range(0, plan.Required).All(i => offered[i].IsAssignableTo(plan.Types[i]))
+            )
             .OrderByDescending(plan => plan.Required)
             .Select(plan => NewCall(target, plan, [], plan.Required))
             .FirstOrDefault();
@@ -31,18 +34,27 @@ internal sealed class SceneEventReader(ValueReader reader)
     {
         node.ExpectKeys("A call", "target", "call", "arg", "args");
         ContentNode call = node["call"] ?? throw node.Error("Expected a \"call\".");
-        var named = node["target"] is { } path ? (EngineObject?)reader.Read(path, typeof(EngineObject), null) : reader.Here;
+        var named = node["target"] is { } path
+            ? (EngineObject?)reader.Read(path, typeof(EngineObject), null)
+            : reader.Here;
 
         int dot = call.Text.LastIndexOf('.');
         string member = call.Text[(dot + 1)..];
-        (EngineObject? target, Type type) = dot < 0 ? OwnerOf(named, member, call) : Named(named, call.Text[..dot], call);
+        (EngineObject? target, Type type) =
+            dot < 0 ? OwnerOf(named, member, call) : Named(named, call.Text[..dot], call);
         CallPlan[] plans = [.. CallPlan.Of(type, member).Where(plan => plan.IsStatic || target != null)];
         if (plans.Length == 0)
-            throw call.Unknown($"{type.Name} has no public method or settable member", member, CallPlan.Of(type).Select(plan => plan.Name));
+            throw call.Unknown(
+                $"{type.Name} has no public method or settable member",
+                member,
+                CallPlan.Of(type).Select(plan => plan.Name)
+            );
 
         IReadOnlyList<ContentNode>? constants = node["arg"] is { } single ? [single] : node["args"]?.Items;
         return (constants == null ? Passing(target, plans, offered) : WithConstants(target, plans, constants))
-            ?? throw call.Error($"{type.Name}.{member} takes ({string.Join(", ", plans[0].Types.Select(each => each.Name))}): give \"arg\" or \"args\" to match.");
+            ?? throw call.Error(
+                $"{type.Name}.{member} takes ({string.Join(", ", plans[0].Types.Select(each => each.Name))}): give \"arg\" or \"args\" to match."
+            );
     }
 
     /// <summary>A bare member is the target's own, or else that of the one component that has it.</summary>
@@ -53,12 +65,17 @@ internal sealed class SceneEventReader(ValueReader reader)
         if (target is not SceneObject owner || CallPlan.Of(typeof(SceneObject), member).Any())
             return (target, target.GetType());
 
-        Component[] having = [.. owner.Components.ToArray().Where(component => CallPlan.Of(component.GetType(), member).Any())];
+        Component[] having =
+        [
+            .. owner.Components.ToArray().Where(component => CallPlan.Of(component.GetType(), member).Any()),
+        ];
         return having.Length switch
         {
             0 => (owner, typeof(SceneObject)),
             1 => (having[0], having[0].GetType()),
-            _ => throw call.Error($"Several components of {owner.Path} have \"{member}\": write {having[0].GetType().Name}.{member}."),
+            _ => throw call.Error(
+                $"Several components of {owner.Path} have \"{member}\": write {having[0].GetType().Name}.{member}."
+            ),
         };
     }
 
@@ -73,19 +90,31 @@ internal sealed class SceneEventReader(ValueReader reader)
             return (component, component.GetType());
 
         string member = call.Text[(typeName.Length + 1)..];
-        Type? holder = TypeCatalog.Named(typeName).FirstOrDefault(type => CallPlan.Of(type, member).Any(plan => plan.IsStatic));
-        return (null, holder ?? throw call.Unknown($"{owner.Path} has no", typeName, reader.References.ComponentKeys(owner)));
+        Type? holder = TypeCatalog
+            .Named(typeName)
+            .FirstOrDefault(type => CallPlan.Of(type, member).Any(plan => plan.IsStatic));
+        return (
+            null,
+            holder ?? throw call.Unknown($"{owner.Path} has no", typeName, reader.References.ComponentKeys(owner))
+        );
     }
 
     /// <summary>The first overload that the values fit.</summary>
     private SceneCall? WithConstants(EngineObject? target, CallPlan[] plans, IReadOnlyList<ContentNode> constants)
     {
-        CallPlan[] fitting = [.. plans.Where(plan => plan.Required <= constants.Count && constants.Count <= plan.Types.Length)];
+        CallPlan[] fitting =
+        [
+            .. plans.Where(plan => plan.Required <= constants.Count && constants.Count <= plan.Types.Length),
+        ];
         foreach (CallPlan plan in fitting)
         {
             try
             {
-                return NewCall(target, plan, [.. constants.Select((constant, i) => reader.Read(constant, plan.Types[i], null))]);
+                return NewCall(
+                    target,
+                    plan,
+                    [.. constants.Select((constant, i) => reader.Read(constant, plan.Types[i], null))]
+                );
             }
             catch (ContentException) when (plan != fitting[^1]) { }
         }

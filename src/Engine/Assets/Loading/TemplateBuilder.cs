@@ -3,7 +3,18 @@ namespace Engine.Assets;
 /// <summary>Builds a tree of objects in two passes, so that a member may refer to anything in it.</summary>
 internal sealed class TemplateBuilder(ValueReader reader, AssetLibrary library)
 {
-    private static readonly string[] Keys = ["name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] Keys =
+    [
+        "name",
+        "active",
+        "tag",
+        "layer",
+        "position",
+        "rotation",
+        "scale",
+        "components",
+        "children",
+    ];
 
     private readonly List<(Component Component, ContentNode Node)> _components = [];
 

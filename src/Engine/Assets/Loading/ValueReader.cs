@@ -20,7 +20,9 @@ internal sealed class ValueReader(AssetLibrary library)
         Type type = node.Tag == null ? declared : TypeCatalog.Find(node.Tag, declared, node);
         return !type.IsAbstract
             ? ValueKinds.New(type)
-            : throw node.Error($"Say which {type.Name} this is with a tag, such as !{TypeCatalog.All.FirstOrDefault(other => !other.IsAbstract && other.IsAssignableTo(type))?.Name}.");
+            : throw node.Error(
+                $"Say which {type.Name} this is with a tag, such as !{TypeCatalog.All.FirstOrDefault(other => !other.IsAbstract && other.IsAssignableTo(type))?.Name}."
+            );
     }
 
     public void At(SceneObject? here, Action read)
@@ -45,7 +47,11 @@ internal sealed class ValueReader(AssetLibrary library)
         {
             AuthoredMember member =
                 AuthoredMember.Find(type, name.Text)
-                ?? throw name.Unknown($"{type.Name} has no member", name.Text, AuthoredMember.Of(type).Select(known => known.Name));
+                ?? throw name.Unknown(
+                    $"{type.Name} has no member",
+                    name.Text,
+                    AuthoredMember.Of(type).Select(known => known.Name)
+                );
             Set(target, member, value);
         }
         return target;
@@ -76,7 +82,8 @@ internal sealed class ValueReader(AssetLibrary library)
         if (node.IsScalar && (type.IsInterface || type == typeof(object)))
             return type.IsInterface ? References.Resolve(node, type, Here) : ScalarReader.Guess(node.Text);
 
-        bool keepsCurrent = current != null && (node.Tag == null || current.GetType() == type) && current is not EngineObject;
+        bool keepsCurrent =
+            current != null && (node.Tag == null || current.GetType() == type) && current is not EngineObject;
         object target = keepsCurrent ? Copier.Copy(current)! : NewTagged(node, type);
         return node.IsList ? FillInOrder(target, node) : Fill(target, node);
     }
@@ -89,14 +96,22 @@ internal sealed class ValueReader(AssetLibrary library)
     {
         MethodInfo? reader = OwnReaders.GetOrAdd(
             type,
-            static type => type.GetMethod("FromContent", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, [typeof(ContentNode)])
+            static type =>
+                type.GetMethod(
+                    "FromContent",
+                    BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic,
+                    [typeof(ContentNode)]
+                )
         );
         bool namesMembers = node.IsMap && !type.IsAbstract && AuthoredMember.Of(type).Length > 0;
         return namesMembers || node.Kind == NodeKind.Empty ? null : reader;
     }
 
     private static Type[]? ElementTypes(Type type, Type collection) =>
-        type.GetInterfaces().Prepend(type).FirstOrDefault(face => face.IsGenericType && face.GetGenericTypeDefinition() == collection)?.GenericTypeArguments;
+        type.GetInterfaces()
+            .Prepend(type)
+            .FirstOrDefault(face => face.IsGenericType && face.GetGenericTypeDefinition() == collection)
+            ?.GenericTypeArguments;
 
     private void Set(object target, AuthoredMember member, ContentNode value) =>
         member.SetValue(target, Read(value, member.Type, member.GetValue(target)));
@@ -105,7 +120,9 @@ internal sealed class ValueReader(AssetLibrary library)
     {
         AuthoredMember[] members = AuthoredMember.Of(target.GetType());
         if (list.Items.Count > members.Length)
-            throw list.Error($"{target.GetType().Name} takes at most [{string.Join(", ", members.Select(member => member.Name))}].");
+            throw list.Error(
+                $"{target.GetType().Name} takes at most [{string.Join(", ", members.Select(member => member.Name))}]."
+            );
 
         foreach ((ContentNode item, AuthoredMember member) in list.Items.Zip(members))
             Set(target, member, item);
@@ -130,7 +147,8 @@ internal sealed class ValueReader(AssetLibrary library)
 
         if (ElementTypes(type, typeof(IReadOnlyDictionary<,>)) is [Type keyType, Type valueType] pair)
         {
-            var map = (IDictionary)ValueKinds.New(type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(pair) : type);
+            var map = (IDictionary)
+                ValueKinds.New(type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(pair) : type);
             foreach ((ContentNode key, ContentNode value) in node.Entries)
                 map[Read(key, keyType, null)!] = Read(value, valueType, null);
             return map;

@@ -33,15 +33,20 @@ internal sealed class YamlReader(ContentFile file)
 
     private ContentNode ReadNode()
     {
-        if (_parser.TryConsume(out AnchorAlias? alias))
-            return _anchors.GetValueOrDefault(alias.Value) ?? throw file.Error((int)alias.Start.Line, $"There is no anchor \"{alias.Value}\".");
+        if (_parser.TryConsume<AnchorAlias>(out var alias))
+            return _anchors.GetValueOrDefault(alias.Value)
+                ?? throw file.Error((int)alias.Start.Line, $"There is no anchor \"{alias.Value}\".");
 
         NodeEvent start = _parser.Consume<NodeEvent>();
         int line = (int)start.Start.Line;
         string? tag = start.Tag.IsEmpty ? null : start.Tag.Value.TrimStart('!');
         ContentNode node = start switch
         {
-            YamlDotNet.Core.Events.Scalar scalar => new(KindOf(scalar), file, line) { Tag = tag, RawText = scalar.Value },
+            YamlDotNet.Core.Events.Scalar scalar => new(KindOf(scalar), file, line)
+            {
+                Tag = tag,
+                RawText = scalar.Value,
+            },
             SequenceStart => new(NodeKind.List, file, line) { Tag = tag, RawItems = ReadItems() },
             _ => new(NodeKind.Map, file, line) { Tag = tag, RawEntries = ReadEntries() },
         };

@@ -34,7 +34,8 @@ public sealed class AuthoredMember
     public static AuthoredMember[] Of(Type type) => Known.GetOrAdd(type, Discover);
 
     /// <summary>Where a class hides a member of its base, this finds the class's own.</summary>
-    public static AuthoredMember? Find(Type type, string name) => Array.FindLast(Of(type), member => member.Name == name);
+    public static AuthoredMember? Find(Type type, string name) =>
+        Array.FindLast(Of(type), member => member.Name == name);
 
     public object? GetValue(object owner) => _field != null ? _field.GetValue(owner) : _property!.GetValue(owner);
 
@@ -53,13 +54,18 @@ public sealed class AuthoredMember
         var properties = type.GetProperties(Declared).ToList();
         foreach (FieldInfo field in type.GetFields(Declared).OrderBy(field => field.MetadataToken))
         {
-            PropertyInfo? backed = field.Name[0] == '<' ? properties.Find(each => field.Name == $"<{each.Name}>k__BackingField") : null;
+            PropertyInfo? backed =
+                field.Name[0] == '<' ? properties.Find(each => field.Name == $"<{each.Name}>k__BackingField") : null;
             if (backed != null)
                 properties.Remove(backed);
 
             bool isPublic = backed != null ? backed.SetMethod?.IsPublic == true : field.IsPublic && IsSettable(field);
             MemberInfo declared = backed ?? (MemberInfo)field;
-            if ((isPublic || IsMarked(declared)) && !declared.IsDefined(typeof(TransientAttribute)) && !field.FieldType.IsAssignableTo(typeof(Delegate)))
+            if (
+                (isPublic || IsMarked(declared))
+                && !declared.IsDefined(typeof(TransientAttribute))
+                && !field.FieldType.IsAssignableTo(typeof(Delegate))
+            )
                 members.Add(new AuthoredMember(declared, field));
         }
         members.AddRange(properties.Where(IsMarked).Select(property => new AuthoredMember(property, null)));

@@ -19,7 +19,8 @@ public static class TypeCatalog
     private static ILookup<string, Type> ByName { get; } = All.ToLookup(type => type.Name);
 
     /// <summary>The classes that are a <typeparamref name="T"/> and can be made.</summary>
-    public static IEnumerable<Type> Concrete<T>() => All.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)));
+    public static IEnumerable<Type> Concrete<T>() =>
+        All.Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)));
 
     /// <summary>
     /// The one <paramref name="kind"/> of that name. Where several have it, the name takes as much of its outer class or
@@ -53,7 +54,8 @@ public static class TypeCatalog
     internal static bool IsOurs(Assembly assembly) => Assemblies.Contains(assembly);
 
     private static bool HasName(Type type, string name) =>
-        type.Name == name || (name.Contains('.') && $".{DottedName(type)}".EndsWith($".{name}", StringComparison.Ordinal));
+        type.Name == name
+        || (name.Contains('.') && $".{DottedName(type)}".EndsWith($".{name}", StringComparison.Ordinal));
 
     private static string DottedName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
 
@@ -69,7 +71,9 @@ public static class TypeCatalog
                 continue;
 
             // Ours are unsigned; the platform's and most libraries' are not.
-            foreach (AssemblyName reference in references.Where(name => name.GetPublicKeyToken() is not { Length: > 0 }))
+            foreach (
+                AssemblyName reference in references.Where(name => name.GetPublicKeyToken() is not { Length: > 0 })
+            )
                 pending.Push(Assembly.Load(reference));
         }
         return found;

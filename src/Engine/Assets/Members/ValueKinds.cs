@@ -31,12 +31,15 @@ internal static class ValueKinds
 
     /// <summary>Through its parameterless constructor; a positional record has none and starts out zeroed.</summary>
     public static object New(Type type) =>
-        HasConstructor(type) ? Activator.CreateInstance(type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(type);
+        HasConstructor(type)
+            ? Activator.CreateInstance(type, nonPublic: true)!
+            : RuntimeHelpers.GetUninitializedObject(type);
 
     public static bool HasConstructor(Type type) =>
         Constructible.GetOrAdd(
             type,
-            static type => type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) != null
+            static type =>
+                type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) != null
         );
 
     private static ValueKind Classify(Type type) =>
@@ -54,6 +57,9 @@ internal static class ValueKinds
 
     private static bool IsFlat(Type type) =>
         type.IsValueType
-            ? type.IsPrimitive || type.IsEnum || type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(field => IsFlat(field.FieldType))
+            ? type.IsPrimitive
+                || type.IsEnum
+                || type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .All(field => IsFlat(field.FieldType))
             : type == typeof(string) || type.IsAssignableTo(typeof(Type)) || type.IsDefined(typeof(SharedAttribute));
 }

@@ -20,7 +20,14 @@ internal sealed class CallPlan
     }
 
     private CallPlan(FieldInfo field) =>
-        (Name, _field, IsStatic, Types, Defaults, Required) = (field.Name, field, field.IsStatic, [field.FieldType], [null], 1);
+        (Name, _field, IsStatic, Types, Defaults, Required) = (
+            field.Name,
+            field,
+            field.IsStatic,
+            [field.FieldType],
+            [null],
+            1
+        );
 
     public string Name { get; }
     public bool IsStatic { get; }
@@ -30,11 +37,17 @@ internal sealed class CallPlan
 
     /// <summary>The public members of that name, or of any name, that an event can call.</summary>
     public static IEnumerable<CallPlan> Of(Type type, string name = "*") =>
-        type.GetMember(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+        type.GetMember(
+                name,
+                BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy
+            )
             .Select(member =>
                 member switch
                 {
-                    MethodInfo { IsSpecialName: false, IsGenericMethod: false } method => new CallPlan(method.Name, method),
+                    MethodInfo { IsSpecialName: false, IsGenericMethod: false } method => new CallPlan(
+                        method.Name,
+                        method
+                    ),
                     PropertyInfo { SetMethod: { IsPublic: true } setter } => new CallPlan(member.Name, setter),
                     FieldInfo { IsInitOnly: false, IsLiteral: false } field => new CallPlan(field),
                     _ => null,

@@ -78,6 +78,10 @@ public class SceneEvent<T1, T2, T3> : SceneEventBase<Action<T1, T2, T3>>
     {
         if (Calls.Length > 0)
             InvokeCalls(first, second, third);
-        Guard.Raise(Listeners, (first, second, third), static (listener, all) => listener(all.first, all.second, all.third));
+        Guard.Raise(
+            Listeners,
+            (first, second, third),
+            static (listener, all) => listener(all.first, all.second, all.third)
+        );
     }
 }
