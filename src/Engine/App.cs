@@ -14,6 +14,7 @@ public static class App
     public static string DataFolder { get; private set; } = "";
     public static string CacheFolder { get; private set; } = "";
     public static Settings Settings { get; private set; } = new();
+    public static string Version => typeof(App).Assembly.GetName().Version!.ToString(3);
     public static bool IsDevelopment { get; private set; }
     public static bool IsQuitting { get; internal set; }
 

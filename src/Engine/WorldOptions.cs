@@ -16,6 +16,8 @@ public sealed class WorldOptions
     /// <summary>The source of every random number that the game does not seed itself.</summary>
     public int Seed { get; set; }
 
+    public Int2 ScreenSize { get; set; } = new(1280, 720);
+
     public bool IsDevelopment { get; set; }
 
     /// <summary>The scene to boot into, in place of the first of the build list.</summary>

@@ -43,7 +43,10 @@ public sealed class ContentLoadingTests : IDisposable
 
         SceneObject second = room.Children[1];
         var sample = second.Require<Sample>();
-        Assert.Equal(("Lamp", 40, "40 W", Modes.Slow | Modes.Loud), (second.Name, sample.Power, sample.Text, sample.Mode));
+        Assert.Equal(
+            ("Lamp", 40, "40 W", Modes.Slow | Modes.Loud),
+            (second.Name, sample.Power, sample.Text, sample.Mode)
+        );
         Assert.Equal((3, new Span(1, 9), "#231D33FF"), (sample.Hidden, sample.Span, sample.Tint.ToString()));
         Assert.Same(Assert.Single(second.Children), sample.Friend!.SceneObject);
         Assert.Equal((Vector3.Up, new Vector3(2)), (sample.Friend.Position, sample.Friend.SceneObject.LocalScale));
@@ -79,7 +82,9 @@ public sealed class ContentLoadingTests : IDisposable
     public void An_event_passes_its_value_or_a_constant_and_listeners_may_leave_during_it()
     {
         var sample = _world
-            .Spawn("components: { Sample: { Fired: [{ call: Say }, { call: Sample.Say, arg: 2 }, { call: Power, arg: 8 }] } }")
+            .Spawn(
+                "components: { Sample: { Fired: [{ call: Say }, { call: Sample.Say, arg: 2 }, { call: Power, arg: 8 }] } }"
+            )
             .Require<Sample>();
         sample.Fired.Add(Once);
 
@@ -100,10 +105,16 @@ public sealed class ContentLoadingTests : IDisposable
     [InlineData("components:\n  Sample:\n    Powr: 1", "3: Sample has no member \"Powr\". Did you mean \"Power\"?")]
     [InlineData("components:\n  Sample: { Power: many }", "2: Expected a whole number, not \"many\".")]
     [InlineData("components: { Sample: { Mode: Slwo } }", "1: Modes has no value \"Slwo\". Did you mean \"Slow\"?")]
-    [InlineData("components: { Sample: { Friend: Tpi } }\nchildren: { Tip: }", "no child \"Tpi\". Did you mean \"Tip\"?")]
+    [InlineData(
+        "components: { Sample: { Friend: Tpi } }\nchildren: { Tip: }",
+        "no child \"Tpi\". Did you mean \"Tip\"?"
+    )]
     [InlineData("components: { Sample: { Sheet: test/lmap } }", "no file \"test/lmap\". Did you mean \"test/lamp\"?")]
     [InlineData("components: { Sample: { Fired: { call: Sample.Sya } } }", "\"Sya\". Did you mean \"Say\"?")]
-    [InlineData("base: test/lamp\nwith: { powre: 2 }", "1: test/lamp has no parameter \"powre\". Did you mean \"power\"?")]
+    [InlineData(
+        "base: test/lamp\nwith: { powre: 2 }",
+        "1: test/lamp has no parameter \"powre\". Did you mean \"power\"?"
+    )]
     [InlineData("base: test/bad", "1: This is its own base.")]
     [InlineData("name: A\nchildren: [unclosed", "This is not YAML.")]
     public void A_mistake_is_reported_with_its_file_line_and_the_nearest_name(string yaml, string expected)

@@ -45,12 +45,14 @@ public sealed class MathsTests
 
     [Fact]
     public void Hsv_round_trips() =>
-        Gen.Byte.Array[3].Sample(parts =>
-        {
-            var color = Color.FromBytes(parts[0], parts[1], parts[2]);
-            (float hue, float saturation, float value) = color.ToHsv();
-            return Color.FromHsv(hue, saturation, value).Packed == color.Packed;
-        });
+        Gen
+            .Byte.Array[3]
+            .Sample(parts =>
+            {
+                var color = Color.FromBytes(parts[0], parts[1], parts[2]);
+                (float hue, float saturation, float value) = color.ToHsv();
+                return Color.FromHsv(hue, saturation, value).Packed == color.Packed;
+            });
 
     [Fact]
     public void Whole_numbers_exclude_the_top_and_neighbouring_seeds_are_unrelated()

@@ -66,7 +66,9 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void A_component_that_disables_itself_on_creation_waits_until_it_is_enabled()
     {
-        SceneObject shy = _world.Spawn("{ name: A, components: { Recorder: { Created: { call: Enabled, arg: false } } } }");
+        SceneObject shy = _world.Spawn(
+            "{ name: A, components: { Recorder: { Created: { call: Enabled, arg: false } } } }"
+        );
         _world.Step();
         Assert.Equal("A(Clone).create", Trace.Take());
 

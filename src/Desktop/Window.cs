@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The native window and its OpenGL context.</summary>
+public sealed class Window : IPlatform, IDisposable
+{
+    public Window(Int2 size)
+    {
+        // The window library crashes, rather than fails, when it finds no display.
+        if (OperatingSystem.IsLinux() && !X11.CanConnect())
+            throw new StartException(
+                "There is no display to open a window on. Without a screen, `xvfb-run ./play` works."
+            );
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(size.X, size.Y, "Brix");
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public Int2 Size
+    {
+        get => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        set => Raylib.SetWindowSize(value.X, value.Y);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool WaitsForRefresh
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            if (value)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public string Clipboard
+    {
+        get => Raylib.GetClipboardText_();
+        set => Raylib.SetClipboardText(value);
+    }
+
+    public float RefreshRate =>
+        Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and int rate ? rate : 60f;
+
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Present() => Raylib.SwapScreenBuffer();
+
+    public void OpenLink(Uri address)
+    {
+        string opener =
+            OperatingSystem.IsWindows() ? "explorer"
+            : OperatingSystem.IsMacOS() ? "open"
+            : "xdg-open";
+        try
+        {
+            Process.Start(opener, [address.AbsoluteUri]).Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception exception)
+        {
+            Log.Warning($"Cannot open a link with {opener}: {exception.Message}");
+        }
+    }
+
+    public void Rumble(float strength, float seconds) => Raylib.SetGamepadVibration(0, strength, strength, seconds);
+
+    public void Dispose() => Raylib.CloseWindow();
+}

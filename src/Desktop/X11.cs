@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop;
+
+/// <summary>The few calls into the Linux display server that the window library does not offer.</summary>
+internal static unsafe partial class X11
+{
+    private const string Core = "libX11.so.6";
+    private const string Input = "libXi.so.6";
+
+    public static bool CanConnect()
+    {
+        nint display = NativeLibrary.TryLoad(Core, out _) ? XOpenDisplay(0) : 0;
+        if (display != 0)
+            XCloseDisplay(display);
+        return display != 0;
+    }
+
+    public static bool HasRawInput => OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Input, out _);
+
+    [LibraryImport(Core)]
+    public static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(Core)]
+    public static partial void XCloseDisplay(nint display);
+
+    [LibraryImport(Core)]
+    public static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(Core)]
+    public static partial int XPending(nint display);
+
+    [LibraryImport(Core)]
+    public static partial void XNextEvent(nint display, EventCookie* cookie);
+
+    [LibraryImport(Core)]
+    public static partial int XGetEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(Core)]
+    public static partial void XFreeEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(Input)]
+    public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport(Input)]
+    public static partial void XISelectEvents(nint display, nint window, EventMask* masks, int count);
+
+    public struct EventMask
+    {
+        public int Device;
+        public int Length;
+        public int* Bits;
+    }
+
+    /// <summary>Laid out for 64-bit processes, and as large as any event.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    public struct EventCookie
+    {
+        [FieldOffset(36)]
+        public int Kind;
+
+        [FieldOffset(48)]
+        public RawEvent* Data;
+    }
+
+    [StructLayout(LayoutKind.Explicit)]
+    public struct RawEvent
+    {
+        [FieldOffset(56)]
+        public int Button;
+    }
+}

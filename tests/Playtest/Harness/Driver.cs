@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Desktop;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Playtest;
+
+/// <summary>The real game on a made-up clock, with or without a window. Any logged error fails the next step.</summary>
+public sealed partial class Driver : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly Request _request;
+    private readonly string? _temporaryFolder;
+    private readonly WindowHost? _window;
+    private readonly World _world;
+    private readonly ErrorSink _errors = new();
+
+    public Driver(Request request, Action<WorldOptions>? prepare = null)
+    {
+        _request = request;
+        DataFolder =
+            request.DataFolder ?? (_temporaryFolder = Directory.CreateTempSubdirectory("brix-playtest-").FullName);
+        Clock = new FakeTimeProvider(
+            new DateTimeOffset(request.Date ?? new DateOnly(2026, 3, 14), new TimeOnly(12, 0), TimeSpan.Zero)
+        );
+
+        WorldOptions options = Composition.NewOptions(DataFolder);
+        (options.Clock, options.Seed) = (Clock, request.Seed);
+        options.LogSinks.Add(_errors);
+        prepare?.Invoke(options);
+
+        _window = request.Window || request.Shots != null ? new WindowHost(options) : null;
+        _world = _window?.World ?? new World(options);
+    }
+
+    public string DataFolder { get; }
+    public FakeTimeProvider Clock { get; }
+    public int Frames { get; private set; }
+    public bool HasWindow => _window != null;
+
+    /// <summary>Empty in the scenario's own process; otherwise what <see cref="StartStage"/> was given.</summary>
+    public string Stage => _request.Stage;
+
+    /// <summary>These go into the last line of the output.</summary>
+    public OrderedDictionary<string, object> Figures { get; } = [];
+
+    public void Boot() => _world.Boot();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++, Frames++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            if (_window != null)
+                _window.Step(FrameSeconds);
+            else
+                _world.Step(FrameSeconds);
+            ExpectNoErrors();
+        }
+    }
+
+    public void Run(float seconds) => Step(Scalar.RoundToInt(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds, and fails when nothing has moved on in that much game time.</summary>
+    public void Until(
+        Func<bool> condition,
+        float within = 20f,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (float waited = 0f; !condition(); waited += FrameSeconds)
+        {
+            if (waited > within)
+                throw new ExpectationFailed($"Waited {within} s for {what}");
+            Step();
+        }
+    }
+
+    public void Expect(bool truth, [CallerArgumentExpression(nameof(truth))] string what = "")
+    {
+        if (!truth)
+            throw new ExpectationFailed($"Expected {what}");
+    }
+
+    public void ExpectNoErrors()
+    {
+        if (_errors.Count > 0)
+            throw new ExpectationFailed($"Logged: {string.Join('\n', _errors.Take(5))}");
+    }
+
+    public void Resize(int width, int height)
+    {
+        var size = new Int2(width, height);
+        _window?.Window.Size = size;
+        for (var waited = Stopwatch.StartNew(); _window != null && _window.Window.Size != size; Thread.Sleep(5))
+        {
+            Expect(waited.Elapsed.TotalSeconds < 10, "the window to take its new size");
+            WindowHost.PumpEvents();
+        }
+        Screen.Size = size;
+        Step(3);
+    }
+
+    /// <summary>Starts this scenario again in another process, on the same data folder, with <see cref="Stage"/> set.</summary>
+    public Process StartStage(string stage) =>
+        Process.Start(
+            new ProcessStartInfo(Environment.ProcessPath!, [_request.Name, "--stage", stage, "--data-dir", DataFolder])
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+
+    /// <summary>Quits the game, as closing its window would.</summary>
+    public void Quit()
+    {
+        if (!World.Exists)
+            return;
+
+        _window?.Dispose();
+        _world.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        if (_temporaryFolder != null)
+            Directory.Delete(_temporaryFolder, recursive: true);
+    }
+
+    private sealed class ErrorSink : List<LogEntry>, ILogSink
+    {
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Error)
+                Add(entry);
+        }
+    }
+}
