@@ -15,3 +15,9 @@ public interface IContentChecked
     /// <summary>Runs once, on the template or asset, when its file and all that it refers to are whole.</summary>
     void CheckContent(ContentNode node);
 }
+
+/// <summary>A component whose map may hold keys that are no members. It reads them itself, when it is checked.</summary>
+public interface IHasShorthands : IContentChecked
+{
+    bool IsShorthand(string key);
+}

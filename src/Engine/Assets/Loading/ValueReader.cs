@@ -45,6 +45,9 @@ internal sealed class ValueReader(AssetLibrary library)
         Type type = target.GetType();
         foreach ((ContentNode name, ContentNode value) in map.Entries)
         {
+            if (target is IHasShorthands terse && terse.IsShorthand(name.Text))
+                continue;
+
             AuthoredMember member =
                 AuthoredMember.Find(type, name.Text)
                 ?? throw name.Unknown(
