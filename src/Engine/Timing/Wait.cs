@@ -12,9 +12,12 @@ public readonly struct Wait
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame);
     public static Wait PhysicsStep => new(WaitKind.PhysicsStep);
 
-    internal WaitKind Kind { get; }
+    public WaitKind Kind { get; }
     internal double Amount { get; }
     internal object? Subject { get; }
+
+    /// <summary>The plain wait for the next frame, as opposed to a count of frames or a timed wait.</summary>
+    public bool IsNextFrame => Kind == WaitKind.Frames && Amount == 0;
 
     /// <summary>At least one. Frames go on at time scale 0.</summary>
     public static Wait Frames(int count) => new(WaitKind.Frames, count);
@@ -51,7 +54,7 @@ public readonly struct Wait
     }
 }
 
-internal enum WaitKind
+public enum WaitKind
 {
     Frames,
     Seconds,
