@@ -1,0 +1,154 @@
+using System.Collections;
+
+namespace ZanServices;
+
+/// <summary>
+/// What the two native lists share: a count and an indexed read of views into the list, and an enumerator that stops
+/// when the native count changes under it.
+/// </summary>
+public sealed class NativeListEnumerator<T> : IEnumerator<T>
+    where T : class
+{
+    private readonly Func<int> _count;
+    private readonly Func<int, T> _getitem;
+    private int currentIndex = -1;
+    private T? currentObject;
+    private readonly int currentSize;
+
+    internal NativeListEnumerator(Func<int> count, Func<int, T> getitem)
+    {
+        (_count, _getitem) = (count, getitem);
+        currentSize = count();
+    }
+
+    public T Current =>
+        currentIndex == -1 ? throw new InvalidOperationException("Enumeration not started.")
+        : currentIndex > currentSize - 1 ? throw new InvalidOperationException("Enumeration finished.")
+        : currentObject ?? throw new InvalidOperationException("Collection modified.");
+
+    object IEnumerator.Current => Current;
+
+    public bool MoveNext()
+    {
+        int size = _count();
+        bool moved = currentIndex + 1 < size && size == currentSize;
+        if (moved)
+        {
+            currentIndex++;
+            currentObject = _getitem(currentIndex);
+        }
+        else
+        {
+            if (size == currentSize)
+                currentIndex = size;
+            currentObject = null;
+        }
+        return moved;
+    }
+
+    public void Reset()
+    {
+        currentIndex = -1;
+        currentObject = null;
+        if (_count() != currentSize)
+            throw new InvalidOperationException("Collection modified.");
+    }
+
+    public void Dispose()
+    {
+        currentIndex = -1;
+        currentObject = null;
+    }
+}
+
+/// <summary>A native list of services strings.</summary>
+public class std_vector_String : IDisposable, IEnumerable<String>
+{
+    private nint cPtr;
+    private protected bool cMemOwn;
+    private protected readonly object Gate = new();
+
+    internal std_vector_String(nint cPtr, bool cMemoryOwn) => (this.cPtr, cMemOwn) = (cPtr, cMemoryOwn);
+
+    ~std_vector_String() => Dispose(false);
+
+    internal static nint getCPtr(std_vector_String? obj) => obj == null ? 0 : obj.cPtr;
+
+    public uint size()
+    {
+        uint count = zanservicesNative.std_vector_String_size(cPtr);
+        GC.KeepAlive(this);
+        return count;
+    }
+
+    public int Count => (int)size();
+
+    public String this[int index] => getitem(index);
+
+    /// <summary>A view into the list; an index that the library rejects throws the error it raised.</summary>
+    public String getitem(int index)
+    {
+        var item = new String(zanservicesNative.std_vector_String_getitem(cPtr, index), false);
+        GC.KeepAlive(this);
+        zanservicesNative.PendingException.ThrowIfPending();
+        return item;
+    }
+
+    public NativeListEnumerator<String> GetEnumerator() => new(() => Count, getitem);
+
+    IEnumerator<String> IEnumerable<String>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        lock (Gate)
+        {
+            if (cPtr == 0)
+                return;
+            if (cMemOwn)
+            {
+                cMemOwn = false;
+                zanservicesNative.delete_std_vector_String(cPtr);
+            }
+            cPtr = 0;
+        }
+    }
+}
+
+/// <summary>A native list of services strings that the binding can make. Nothing adds to it.</summary>
+public class Vector_String : std_vector_String
+{
+    private nint cPtr;
+
+    internal Vector_String(nint cPtr, bool cMemoryOwn)
+        : base(zanservicesNative.Vector_String_upcast(cPtr), cMemoryOwn) => this.cPtr = cPtr;
+
+    public Vector_String()
+        : this(zanservicesNative.new_Vector_String_0(), true) { }
+
+    internal static nint getCPtr(Vector_String? obj) => obj == null ? 0 : obj.cPtr;
+
+    protected override void Dispose(bool disposing)
+    {
+        lock (Gate)
+        {
+            if (cPtr != 0)
+            {
+                if (cMemOwn)
+                {
+                    cMemOwn = false;
+                    zanservicesNative.delete_Vector_String(cPtr);
+                }
+                cPtr = 0;
+            }
+            base.Dispose(disposing);
+        }
+    }
+}
