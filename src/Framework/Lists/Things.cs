@@ -1,0 +1,33 @@
+namespace Zantrel.Solderon.RuntimeSets;
+
+/// <summary>A sample member: in its set while enabled.</summary>
+public sealed class Thing : Component
+{
+    public ThingRuntimeSet RuntimeSet = null!;
+
+    protected override void OnEnable() => RuntimeSet.Add(this);
+
+    protected override void OnDisable() => RuntimeSet.Remove(this);
+}
+
+public sealed class ThingDisabler : Component
+{
+    public ThingRuntimeSet Set = null!;
+
+    // Backwards, because each thing leaves the set as it is deactivated.
+    public void DisableAll()
+    {
+        for (int i = Set.Items.Count - 1; i >= 0; i--)
+        {
+            if (i < Set.Items.Count)
+                Set.Items[i].SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Does nothing on an empty set.</summary>
+    public void DisableRandom()
+    {
+        if (Set.Items.Count > 0)
+            Set.Items[Rng.Shared.Range(0, Set.Items.Count)].SceneObject.SetActive(false);
+    }
+}
