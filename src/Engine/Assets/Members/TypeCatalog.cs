@@ -59,11 +59,12 @@ public static class TypeCatalog
 
     private static string DottedName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
 
-    // An assembly loads on first use, so the ones that only content names are reached through their referrers.
+    // An assembly loads on first use, so the ones that only content names are reached through their referrers. The
+    // compiler drops a reference that no code uses, so those beside the program that build on the engine count too.
     private static HashSet<Assembly> FindAssemblies()
     {
         HashSet<Assembly> found = [EngineAssembly];
-        var pending = new Stack<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        var pending = new Stack<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Concat(BesideTheProgram()));
         while (pending.TryPop(out Assembly? assembly))
         {
             AssemblyName[] references = assembly.IsDynamic ? [] : assembly.GetReferencedAssemblies();
@@ -77,5 +78,36 @@ public static class TypeCatalog
                 pending.Push(Assembly.Load(reference));
         }
         return found;
+    }
+
+    private static IEnumerable<Assembly> BesideTheProgram()
+    {
+        string engine = EngineAssembly.GetName().Name!;
+        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll"))
+        {
+            if (BuildsOn(file, engine) && AssemblyName.GetAssemblyName(file) is { } name)
+                yield return Assembly.Load(name);
+        }
+    }
+
+    // Reads the references without loading the assembly; ours are unsigned.
+    private static bool BuildsOn(string file, string engine)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            using var reader = new System.Reflection.PortableExecutable.PEReader(stream);
+            if (!reader.HasMetadata)
+                return false;
+            var metadata = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(reader);
+            return metadata.GetAssemblyDefinition().PublicKey.IsNil
+                && metadata.AssemblyReferences.Any(handle =>
+                    metadata.GetString(metadata.GetAssemblyReference(handle).Name) == engine
+                );
+        }
+        catch (Exception exception) when (exception is IOException or BadImageFormatException)
+        {
+            return false;
+        }
     }
 }
