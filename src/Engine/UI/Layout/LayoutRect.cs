@@ -234,7 +234,10 @@ public sealed partial class LayoutRect : Component
         foreach (SceneObject child in SceneObject.Children)
             child.Get<LayoutRect>()?.Place();
         foreach (Component component in SceneObject.Components)
+        {
             (component as LayoutElement)?.OnResized();
+            (component as Graphic)?.OnRectChanged();
+        }
         MarkParentLayout();
     }
 

@@ -1,0 +1,33 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A screen that takes the mouse, the keys and the pad while it is open: nothing outside it can be pointed at or
+/// focused. It takes the focus when it opens and gives it back when it closes.
+/// </summary>
+public sealed class Modal : Component
+{
+    /// <summary>What has the focus when it opens; else its top-left control.</summary>
+    public Selectable? FirstFocus;
+
+    private Selectable? _before;
+
+    protected override void OnEnable()
+    {
+        UiSystem ui = UiSystem.Current;
+        _before = ui.Focused;
+        ui.AddModal(this);
+        if (_before != null && !_before.SceneObject.IsUnder(SceneObject))
+            ui.Select(null);
+        if (FirstFocus != null && FirstFocus.IsInteractable)
+            ui.Select(FirstFocus, fromNavigation: ui.IsRingShown || _before != null);
+    }
+
+    protected override void OnDisable()
+    {
+        UiSystem ui = UiSystem.Current;
+        ui.RemoveModal(this);
+        if (ui.Focused == null || ui.Focused.SceneObject.IsUnder(SceneObject))
+            ui.Select(_before.IsAlive() && _before.IsActiveAndEnabled ? _before : null);
+        _before = null;
+    }
+}

@@ -1,0 +1,195 @@
+using Engine.Binding;
+using Engine.Input;
+using Engine.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// One line of typed text. A click, Enter or A starts typing; Enter ends it and submits, Escape puts the text back. What
+/// is typed is shown as it stands, never read as tags, and what does not fit scrolls out of view.
+/// </summary>
+public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler, ICancelHandler, IEditable
+{
+    public Label? TextLabel;
+    public Label? Placeholder;
+
+    /// <summary>The most characters that it takes.</summary>
+    public int CharacterLimit = 40;
+
+    public SceneEvent<string> Changed = new();
+    public SceneEvent<string> Submitted = new();
+    public SceneEvent<bool> EditingChanged = new();
+
+    public event Action? Edited;
+
+    private string _before = "";
+
+    public string Text
+    {
+        get;
+        set
+        {
+            value = Limited(value ?? "");
+            if (field == value)
+                return;
+
+            field = value;
+            Show();
+            Changed.Invoke(value);
+        }
+    } = "";
+
+    public bool IsEditing { get; private set; }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsInteractable && !IsEditing)
+            BeginEditing();
+    }
+
+    public void OnSubmit()
+    {
+        if (!IsInteractable)
+            return;
+
+        if (!IsEditing)
+        {
+            BeginEditing();
+            return;
+        }
+        EndEditing();
+        Submitted.Invoke(Text);
+    }
+
+    public void OnCancel()
+    {
+        if (!IsEditing)
+        {
+            UiEvents.HandlerOf<ICancelHandler>(SceneObject.Parent)?.OnCancel();
+            return;
+        }
+        Text = _before;
+        EndEditing();
+    }
+
+    public void BeginEditing()
+    {
+        if (IsEditing)
+            return;
+
+        UiSystem.Current.Select(this, fromNavigation: UiSystem.Current.IsRingShown);
+        (IsEditing, _before) = (true, Text);
+        Show();
+        EditingChanged.Invoke(true);
+    }
+
+    public void EndEditing()
+    {
+        if (!IsEditing)
+            return;
+
+        IsEditing = false;
+        Show();
+        EditingChanged.Invoke(false);
+    }
+
+    public override void OnMove(MoveEvent move)
+    {
+        // Left and right belong to the text while typing.
+        if (IsEditing && move.Direction.X != 0f)
+        {
+            move.Use();
+            return;
+        }
+        EndEditing();
+        base.OnMove(move);
+    }
+
+    public override void OnDeselect()
+    {
+        base.OnDeselect();
+        EndEditing();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        TextLabel?.Rich = false;
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        EndEditing();
+        base.OnDisable();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsEditing)
+            return;
+
+        string typed = Keyboard.Typed;
+        bool erase = Keyboard.WasPressed(Key.Backspace);
+        if (typed.Length == 0 && !erase)
+        {
+            Blink();
+            return;
+        }
+
+        string text = Text;
+        if (erase && text.Length > 0)
+            text = text[..^(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? 2 : 1)];
+        foreach (char character in typed)
+        {
+            if (!char.IsControl(character))
+                text += character;
+        }
+        string before = Text;
+        Text = text;
+        if (Text != before)
+            Edited?.Invoke();
+    }
+
+    private bool _caretOn;
+
+    private void Blink()
+    {
+        bool on = Time.UnscaledNow % 1f < 0.55f;
+        if (on != _caretOn)
+            Show();
+    }
+
+    private string Limited(string text)
+    {
+        if (text.Length <= CharacterLimit)
+            return text;
+
+        int cut = CharacterLimit;
+        if (cut > 0 && char.IsHighSurrogate(text[cut - 1]))
+            cut--;
+        return text[..cut];
+    }
+
+    private void Show()
+    {
+        _caretOn = IsEditing && Time.UnscaledNow % 1f < 0.55f;
+        if (TextLabel != null)
+        {
+            TextLabel.Rich = false;
+            (TextLabel.Wrap, TextLabel.Shrink) = (false, false);
+            TextLabel.Text = _caretOn ? Text + "|" : Text;
+            TextLabel.SceneObject.SetActive(Text.Length > 0 || IsEditing);
+            KeepEndInView(TextLabel);
+        }
+        Placeholder?.SceneObject.SetActive(Text.Length == 0 && !IsEditing);
+    }
+
+    /// <summary>A text wider than the field shows its end, where the typing is.</summary>
+    private static void KeepEndInView(Label label)
+    {
+        float room = label.LayoutRect.Parent?.Width ?? label.LayoutRect.Width;
+        float width = label.PreferredWidth;
+        label.Align = width > room - 4f ? TextAlign.Right : TextAlign.Left;
+    }
+}

@@ -1,0 +1,214 @@
+using Engine.Input;
+using Engine.Rendering.Painting;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+public sealed class ControlTests
+{
+    [Fact]
+    public void A_button_is_clicked_by_the_mouse_the_keys_and_the_pad()
+    {
+        using var ui = new UiFixture();
+        Button button = ui.Control<Button>("Play", new Vector2(0, 100), new Vector2(300, 90));
+        int clicks = 0;
+        button.Clicked.Add(() => clicks++);
+        ui.World.Step();
+
+        ui.Click(new Vector2(0, 100));
+        ui.Click(new Vector2(0, -300)); // beside it
+        Assert.Equal(1, clicks);
+
+        ui.Press(Key.Down); // takes the focus
+        ui.Press(Key.Enter);
+        ui.Press(PadButton.A);
+        Assert.Equal(3, clicks);
+        Assert.True(UiSystem.Current.IsRingShown);
+    }
+
+    [Fact]
+    public void A_disabled_button_and_one_under_a_blocker_take_no_input_of_any_kind()
+    {
+        using var ui = new UiFixture();
+        Button off = ui.Control<Button>("Off", new Vector2(-300, 0), new Vector2(200, 80));
+        Button covered = ui.Control<Button>("Covered", new Vector2(300, 0), new Vector2(200, 80));
+        off.Interactable = false;
+        int clicks = 0;
+        off.Clicked.Add(() => clicks++);
+        covered.Clicked.Add(() => clicks++);
+        SceneObject fader = ui.Element("Fader", new Vector2(300, 0), new Vector2(400, 300));
+        fader.Add<Image>().Color = Color.Black with { A = 0.5f };
+        ui.World.Step();
+
+        ui.Click(new Vector2(-300, 0));
+        ui.Click(new Vector2(300, 0));
+        covered.Select();
+        ui.Press(Key.Enter);
+        ui.Press(PadButton.A);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(ControlState.Disabled, off.Get<Slab>()!.State);
+        Assert.False(UiSystem.Current.IsReachable(covered));
+    }
+
+    [Fact]
+    public void Arrows_move_the_focus_to_the_nearest_control_that_way()
+    {
+        using var ui = new UiFixture();
+        Button left = ui.Control<Button>("Left", new Vector2(-300, 0), new Vector2(200, 80));
+        Button right = ui.Control<Button>("Right", new Vector2(300, 0), new Vector2(200, 80));
+        Button below = ui.Control<Button>("Below", new Vector2(-280, -200), new Vector2(200, 80));
+        Button farRight = ui.Control<Button>("FarRight", new Vector2(700, 30), new Vector2(200, 80));
+        ui.World.Step();
+        left.Select();
+
+        ui.Press(Key.Right);
+        Assert.Same(right, UiSystem.Current.Focused);
+        ui.Press(PadButton.Right);
+        Assert.Same(farRight, UiSystem.Current.Focused);
+        ui.Press(Key.Left);
+        ui.Press(Key.Left);
+        ui.Press(Key.Down);
+        Assert.Same(below, UiSystem.Current.Focused);
+        ui.Press(Key.Down); // nothing further down: it stays
+        Assert.Same(below, UiSystem.Current.Focused);
+    }
+
+    [Fact]
+    public void A_modal_takes_the_pointer_and_the_focus_and_gives_the_focus_back()
+    {
+        using var ui = new UiFixture();
+        Button behind = ui.Control<Button>("Behind", new Vector2(0, 300), new Vector2(200, 80));
+        int behindClicks = 0;
+        behind.Clicked.Add(() => behindClicks++);
+        SceneObject dialog = ui.Element("Dialog", new Vector2(0, -100), new Vector2(600, 400));
+        dialog.SetActive(false);
+        Button yes = ui.Control<Button>("Yes", new Vector2(0, -100), new Vector2(200, 80), dialog);
+        dialog.Add<Modal>().FirstFocus = yes;
+        ui.World.Step();
+        behind.Select();
+
+        dialog.SetActive(true);
+        ui.World.Step();
+        ui.Click(new Vector2(0, 300));
+        ui.Press(Key.Up);
+
+        Assert.Equal(0, behindClicks);
+        Assert.Same(yes, UiSystem.Current.Focused);
+        dialog.SetActive(false);
+        Assert.Same(behind, UiSystem.Current.Focused);
+    }
+
+    [Fact]
+    public void Pointer_events_come_in_their_order_and_keep_one_record_for_a_press()
+    {
+        using var ui = new UiFixture();
+        SceneObject handle = ui.Element("Handle", Vector2.Zero, new Vector2(100, 100));
+        handle.Add<Image>();
+        EventLog log = handle.Add<EventLog>();
+        ui.World.Step();
+
+        ui.Input.MovePointer(ui.Pixel(Vector2.Zero));
+        ui.World.Step();
+        ui.Input.Set(MouseButton.Left, true);
+        ui.World.Step();
+        for (int i = 1; i <= 3; i++)
+        {
+            ui.Input.MovePointer(ui.Pixel(new Vector2(i * 15, 0)));
+            ui.World.Step();
+        }
+        ui.Input.Set(MouseButton.Left, false);
+        ui.World.Step();
+
+        Assert.Equal(["enter", "down", "begin", "drag", "up", "drop", "end"], log.Seen.Distinct());
+        Assert.Single(log.Records.Distinct());
+        Assert.Equal(ui.Pixel(new Vector2(45, 0)), log.Records[0].Position);
+    }
+
+    [Fact]
+    public void A_drag_refused_at_its_start_sends_no_more_drag_events()
+    {
+        using var ui = new UiFixture();
+        SceneObject handle = ui.Element("Handle", Vector2.Zero, new Vector2(100, 100));
+        handle.Add<Image>();
+        EventLog log = handle.Add<EventLog>(log => log.Refuse = true);
+        ui.World.Step();
+
+        ui.Input.MovePointer(ui.Pixel(Vector2.Zero));
+        ui.World.Step();
+        ui.Input.Set(MouseButton.Left, true);
+        ui.World.Step();
+        ui.Input.MovePointer(ui.Pixel(new Vector2(80, 0)));
+        ui.World.Step();
+        ui.Input.Set(MouseButton.Left, false);
+        ui.World.Step();
+
+        Assert.DoesNotContain("drag", log.Seen);
+        Assert.DoesNotContain("end", log.Seen);
+    }
+
+    [Fact]
+    public void An_idle_screen_of_many_elements_draws_in_few_calls_and_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        for (int i = 0; i < 250; i++)
+        {
+            Vector2 at = new(-900 + i % 25 * 72, -480 + i / 25 * 96);
+            SceneObject cell = ui.Element($"Cell{i}", at, new Vector2(64, 80));
+            cell.Add<Slab>();
+            Label label = ui.Element("Label", Vector2.Zero, new Vector2(60, 40), cell).Add<Label>();
+            label.Text = $"{i}";
+        }
+        var painter = new RecordingPainter(new Int2(1280, 720)) { Keeps = false };
+        ui.World.Step();
+        UiSystem.Current.Paint(painter);
+
+        painter.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.World.Step();
+        UiSystem.Current.Paint(painter);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(painter.Batches, 1, 3);
+    }
+
+    private sealed class EventLog
+        : Component,
+            IPointerEnterHandler,
+            IPointerDownHandler,
+            IPointerUpHandler,
+            IBeginDragHandler,
+            IDragHandler,
+            IEndDragHandler,
+            IDropHandler
+    {
+        public bool Refuse;
+        public List<string> Seen { get; } = [];
+        public List<PointerEvent> Records { get; } = [];
+
+        public void OnPointerEnter(PointerEvent pointer) => Seen.Add("enter");
+
+        public void OnPointerDown(PointerEvent pointer) => Note("down", pointer);
+
+        public void OnPointerUp(PointerEvent pointer) => Note("up", pointer);
+
+        public void OnBeginDrag(PointerEvent pointer)
+        {
+            Note("begin", pointer);
+            if (Refuse)
+                pointer.PointerDrag = null;
+        }
+
+        public void OnDrag(PointerEvent pointer) => Note("drag", pointer);
+
+        public void OnEndDrag(PointerEvent pointer) => Note("end", pointer);
+
+        public void OnDrop(PointerEvent pointer) => Note("drop", pointer);
+
+        private void Note(string what, PointerEvent pointer)
+        {
+            Seen.Add(what);
+            Records.Add(pointer);
+        }
+    }
+}
