@@ -1,0 +1,139 @@
+using CsCheck;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ControllerTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_move_into_a_wall_at_an_angle_slides_along_it()
+    {
+        Scenery.Box(new Vector3(0, 1.5f, 2), new Vector3(20, 3, 1));
+        CharacterController walker = Scenery.Walker(Vector3.Zero);
+
+        CollisionFlags flags = walker.Move(new Vector3(1, 0, 3));
+
+        Assert.Equal(CollisionFlags.Sides, flags);
+        Assert.Equal(1.5f - 0.4f, walker.Position.Z, 1);
+        Assert.Equal(1f, walker.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(10_000f)]
+    public void No_speed_takes_it_through_a_thin_wall(float distance)
+    {
+        Scenery.Box(new Vector3(0, 1.5f, 3), new Vector3(20, 3, 0.05f));
+        CharacterController walker = Scenery.Walker(Vector3.Zero);
+
+        walker.Move(new Vector3(0, 0, distance));
+
+        Assert.True(walker.Position.Z < 3f - 0.4f + 0.001f);
+    }
+
+    [Fact]
+    public void It_walks_through_a_two_unit_door_from_an_angle_without_snagging()
+    {
+        // A wall along x with a gap from -1 to 1.
+        Scenery.Box(new Vector3(-6, 1.5f, 5), new Vector3(10, 3, 0.4f));
+        Scenery.Box(new Vector3(6, 1.5f, 5), new Vector3(10, 3, 0.4f));
+        CharacterController walker = Scenery.Walker(new Vector3(-2.5f, 0, 2));
+
+        for (int frame = 0; frame < 120 && walker.Position.Z < 8f; frame++)
+        {
+            Vector3 goal = walker.Position.Z < 4.5f ? new Vector3(0, 0, 5) : new Vector3(0, 0, 9);
+            walker.Move((goal - walker.Position).Normalized * 0.1f);
+        }
+
+        Assert.True(walker.Position.Z >= 8f, $"stuck at {walker.Position}");
+    }
+
+    [Fact]
+    public void Writing_the_position_teleports_it_and_a_switched_off_controller_moves_freely()
+    {
+        Scenery.Box(new Vector3(0, 1.5f, 3), new Vector3(20, 3, 1));
+        CharacterController walker = Scenery.Walker(Vector3.Zero);
+        walker.Move(new Vector3(0, 0, 1));
+
+        walker.SceneObject.Position = new Vector3(0, 0, 10);
+        walker.Move(Vector3.Zero);
+        _world.Step();
+        Assert.Equal(new Vector3(0, 0, 10), walker.Position);
+
+        walker.DetectCollisions = false;
+        walker.Move(new Vector3(0, 0, -10));
+        Assert.Equal(Vector3.Zero, walker.Position);
+    }
+
+    [Fact]
+    public void Characters_block_each_other_and_a_move_made_of_bad_numbers_stays_put()
+    {
+        CharacterController first = Scenery.Walker(Vector3.Zero);
+        CharacterController second = Scenery.Walker(new Vector3(0, 0, 3));
+
+        first.Move(new Vector3(0, 0, 5));
+        Assert.Equal(3f - 0.8f, first.Position.Z, 1);
+
+        second.Move(new Vector3(float.NaN, 0, float.PositiveInfinity));
+        Assert.Equal(new Vector3(0, 0, 3), second.Position);
+    }
+
+    [Fact]
+    public void A_wall_that_appears_on_it_pushes_it_out()
+    {
+        CharacterController walker = Scenery.Walker(new Vector3(0, 0, 0.3f));
+        Scenery.Box(new Vector3(0, 1.5f, 0), new Vector3(4, 3, 0.5f));
+
+        walker.Move(Vector3.Zero);
+
+        Assert.True(walker.Position.Z >= 0.25f + 0.4f - 0.001f);
+    }
+}
+
+/// <summary>Each sample is a world of its own.</summary>
+public sealed class RandomWalkTests
+{
+    [Fact]
+    public void No_random_walk_or_dash_ends_inside_a_wall() =>
+        Gen.Int[0, int.MaxValue]
+            .Sample(
+                seed =>
+                {
+                    using var world = new TestWorld();
+                    var rng = new Random(seed);
+                    var walls = new List<BoxCollider>();
+                    for (int i = 0; i < 25; i++)
+                    {
+                        Vector3 at = new(Next(rng, -12, 12), 1.5f, Next(rng, -12, 12));
+                        if (at.XZ.Length() < 2f)
+                            continue;
+                        walls.Add(
+                            Scenery.Box(at, new Vector3(Next(rng, 0.1f, 4), 3, Next(rng, 0.1f, 4)), Next(rng, 0, 360))
+                        );
+                    }
+                    CharacterController walker = Scenery.Walker(Vector3.Zero);
+                    for (int step = 0; step < 60; step++)
+                    {
+                        float length = rng.Next(5) == 0 ? Next(rng, 3, 30) : Next(rng, 0, 0.3f);
+                        float angle = Next(rng, 0, MathF.Tau);
+                        walker.Move(new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * length);
+                        Vector3 centre = walker.Position + new Vector3(0, 1, 0);
+                        foreach (BoxCollider wall in walls)
+                        {
+                            Vector3 nearest = wall.ClosestPoint(centre);
+                            if ((nearest - centre).XZ.Length() < 0.4f - 0.002f)
+                                return false;
+                        }
+                    }
+                    return true;
+                },
+                iter: 100,
+                threads: 1
+            );
+
+    private static float Next(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
+}
