@@ -17,6 +17,8 @@ public sealed class WindowHost : IDisposable
         // The world disposes of its services in reverse, so the window goes last.
         Window = new Window(options.ScreenSize);
         options.Services.Add<IPlatform>(Window);
+        if (Desktop.Audio.RaylibSoundDevice.Open() is { } sound)
+            options.Services.Add<Engine.Audio.ISoundDevice>(sound);
         World = new World(options);
         _input = new RealInput();
     }
