@@ -1,0 +1,115 @@
+namespace Kit.Characters;
+
+/// <summary>
+/// Walks the character: from the input manager's stick when input is authorised, or from <see cref="SetMovement"/>
+/// for brains and path followers. Movement starts and stops at once. The speed is
+/// <c>MovementSpeed × min(MovementSpeedMultiplier, MaximumMovementSpeedMultiplier) × ContextSpeedMultiplier</c>.
+/// </summary>
+public class CharacterMovement : CharacterAbility
+{
+    public float WalkSpeed = 6f;
+
+    /// <summary>Below this length the input counts as none.</summary>
+    public float IdleThreshold = 0.05f;
+
+    public float MovementSpeedMultiplier = 1f;
+    public float MaximumMovementSpeedMultiplier = float.MaxValue;
+
+    [Authored(nameof(InputAuthorized))]
+    private bool _inputAuthorized = true;
+
+    private readonly List<float> _contextSpeeds = [];
+    private Vector2 _input;
+
+    public CharacterMovement() => MovementSpeed = WalkSpeed;
+
+    /// <summary>The speed before multipliers; a run sets it, and a reset puts the walk speed back.</summary>
+    public float MovementSpeed { get; set; }
+
+    /// <summary>While set the character does not move, whatever asks; apart from whether it reads the stick.</summary>
+    public bool MovementForbidden { get; set; }
+
+    /// <summary>Whether the stick drives the character. Taking it away stops what the stick had asked.</summary>
+    public bool InputAuthorized
+    {
+        get => _inputAuthorized;
+        set
+        {
+            if (_inputAuthorized && !value)
+                _input = Vector2.Zero;
+            _inputAuthorized = value;
+        }
+    }
+
+    /// <summary>The top of the context stack, 1 when it is empty.</summary>
+    public float ContextSpeedMultiplier => _contextSpeeds.Count > 0 ? _contextSpeeds[^1] : 1f;
+
+    public float Speed =>
+        MovementSpeed * MathF.Min(MovementSpeedMultiplier, MaximumMovementSpeedMultiplier) * ContextSpeedMultiplier;
+
+    /// <summary>The movement asked for, in world x and z, before the speed.</summary>
+    public Vector2 CurrentInput => _input;
+
+    public bool IsMoving => !MovementForbidden && _input.LengthSquared() > IdleThreshold * IdleThreshold;
+
+    public void SetMovement(Vector2 worldXZ) =>
+        _input = float.IsFinite(worldXZ.X + worldXZ.Y) ? worldXZ.ClampLength(1f) : Vector2.Zero;
+
+    public void SetHorizontalMovement(float x) => SetMovement(new Vector2(x, _input.Y));
+
+    public void SetVerticalMovement(float z) => SetMovement(new Vector2(_input.X, z));
+
+    public void ResetSpeed() => MovementSpeed = WalkSpeed;
+
+    public void PushContextSpeedMultiplier(float multiplier) => _contextSpeeds.Add(multiplier);
+
+    public void PopContextSpeedMultiplier()
+    {
+        if (_contextSpeeds.Count > 0)
+            _contextSpeeds.RemoveAt(_contextSpeeds.Count - 1);
+    }
+
+    public override void ResetAbility()
+    {
+        _input = Vector2.Zero;
+        ResetSpeed();
+    }
+
+    protected override void Initialization()
+    {
+        base.Initialization();
+        ResetSpeed();
+    }
+
+    protected override void HandleInput()
+    {
+        if (_inputAuthorized && InputManager != null)
+            SetMovement(InputManager.PrimaryMovement);
+    }
+
+    protected override void ProcessAbility()
+    {
+        if (Character == null || Controller == null)
+            return;
+
+        StateMachine<MovementState> state = Character.MovementState;
+        if (state.CurrentState == MovementState.Dashing)
+            return;
+
+        bool alive = Character.ConditionState.CurrentState == ConditionState.Normal;
+        if (!IsMoving || !alive || !AbilityAuthorized)
+        {
+            Controller.SetMovement(Vector3.Zero);
+            if (state.CurrentState == MovementState.Walking)
+                state.ChangeState(MovementState.Idle);
+            return;
+        }
+
+        if (state.CurrentState == MovementState.Idle)
+        {
+            ResetSpeed();
+            state.ChangeState(MovementState.Walking);
+        }
+        Controller.SetMovement(_input.X0Y * Speed);
+    }
+}

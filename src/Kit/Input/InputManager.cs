@@ -1,0 +1,140 @@
+using Engine.Input;
+using Kit.Core;
+
+namespace Kit.Input;
+
+/// <summary>
+/// The player's movement, aim and buttons, one per scene. Keys and pads are polled each frame; touch controls write
+/// through <see cref="SetMovement"/>, <see cref="SetSecondaryMovement"/> and the buttons. Polling never overwrites
+/// what a stick set: a stick's value stands while the keys and pads are at rest.
+/// </summary>
+[RunOrder(-200)]
+public sealed class InputManager : SingleInstance<InputManager>
+{
+    /// <summary>Whether keys and pads are read. Touch controls still write while it is off.</summary>
+    public bool InputDetectionActive = true;
+
+    /// <summary>Whether movement is turned by <see cref="CameraYaw"/>, so that up on the stick is up on the screen.</summary>
+    public bool RotateInputBasedOnCamera = true;
+
+    /// <summary>Below this length a stick counts as at rest.</summary>
+    public float DeadZone = 0.1f;
+
+    private Vector2 _primaryFromStick;
+    private Vector2 _secondaryFromStick;
+    private Vector2 _primaryPolled;
+    private Vector2 _secondaryPolled;
+
+    public InputManager()
+    {
+        ActionButtons = new InputButton[5];
+        for (int i = 0; i < ActionButtons.Length; i++)
+            ActionButtons[i] = new InputButton($"Action{i + 1}");
+    }
+
+    public InputButton ShootButton { get; } = new("Shoot");
+    public InputButton DashButton { get; } = new("Dash");
+    public InputButton RunButton { get; } = new("Run");
+    public InputButton PauseButton { get; } = new("Pause");
+
+    /// <summary>Action 1 to action 5, at 0 to 4.</summary>
+    public InputButton[] ActionButtons { get; }
+
+    /// <summary>Degrees about up of the camera that looks at the player, written by the camera.</summary>
+    public float CameraYaw { get; set; }
+
+    /// <summary>While set, the secondary movement aims the weapon.</summary>
+    public bool AimOverride { get; set; }
+
+    /// <summary>The movement, turned by the camera.</summary>
+    public Vector2 PrimaryMovement => ApplyCameraRotation(RawPrimaryMovement);
+
+    public Vector2 SecondaryMovement => ApplyCameraRotation(RawSecondaryMovement);
+
+    public Vector2 RawPrimaryMovement => _primaryPolled != Vector2.Zero ? _primaryPolled : _primaryFromStick;
+
+    public Vector2 RawSecondaryMovement => _secondaryPolled != Vector2.Zero ? _secondaryPolled : _secondaryFromStick;
+
+    public InputButton ActionButton(int number) => ActionButtons[Math.Clamp(number, 1, 5) - 1];
+
+    public void SetMovement(Vector2 movement) => _primaryFromStick = Finite(movement);
+
+    public void SetSecondaryMovement(Vector2 movement) => _secondaryFromStick = Finite(movement);
+
+    /// <summary>A 2D input on the ground, turned by the camera's yaw when that is asked for.</summary>
+    public Vector2 ApplyCameraRotation(Vector2 input)
+    {
+        if (!RotateInputBasedOnCamera || CameraYaw == 0f)
+            return input;
+
+        (float sin, float cos) = MathF.SinCos(CameraYaw * Scalar.DegToRad);
+        return new Vector2(input.X * cos + input.Y * sin, -input.X * sin + input.Y * cos);
+    }
+
+    /// <summary>Zero movement, and every button let go, as when a death screen takes over.</summary>
+    public void ResetInput()
+    {
+        _primaryFromStick = _secondaryFromStick = _primaryPolled = _secondaryPolled = Vector2.Zero;
+        AimOverride = false;
+        ShootButton.Clear();
+        DashButton.Clear();
+        RunButton.Clear();
+        PauseButton.Clear();
+        foreach (InputButton button in ActionButtons)
+            button.Clear();
+    }
+
+    protected override void OnFrame()
+    {
+        if (InputDetectionActive)
+            Poll();
+        else
+            _primaryPolled = _secondaryPolled = Vector2.Zero;
+
+        ShootButton.Advance();
+        DashButton.Advance();
+        RunButton.Advance();
+        PauseButton.Advance();
+        foreach (InputButton button in ActionButtons)
+            button.Advance();
+    }
+
+    protected override void OnDisable() => ResetInput();
+
+    private void Poll()
+    {
+        _primaryPolled = AtRest(Vector2.Clamp(Keyboard.Direction + Gamepad.LeftStick, -Vector2.One, Vector2.One));
+        _secondaryPolled = AtRest(Gamepad.RightStick);
+
+        Follow(ShootButton, NamedInput.IsHeld("fire"), Keyboard.WasPressed(Key.J) || Mouse.WasPressed(MouseButton.Left));
+        Follow(DashButton, Keyboard.IsHeld(Key.Space) || Gamepad.IsHeld(PadButton.A), Keyboard.WasPressed(Key.Space));
+        Follow(RunButton, Keyboard.IsHeld(Key.LeftShift) || Gamepad.IsHeld(PadButton.LeftBumper), false);
+        Follow(PauseButton, Keyboard.IsHeld(Key.Escape) || Gamepad.IsHeld(PadButton.Start), false);
+        Follow(ActionButtons[1], Keyboard.IsHeld(Key.Digit2) || Gamepad.IsHeld(PadButton.X), false);
+        Follow(ActionButtons[2], Keyboard.IsHeld(Key.Digit3) || Gamepad.IsHeld(PadButton.Y), false);
+        Follow(ActionButtons[3], Keyboard.IsHeld(Key.Digit4) || Gamepad.IsHeld(PadButton.B), false);
+        Follow(ActionButtons[4], Keyboard.IsHeld(Key.E) || Gamepad.IsHeld(PadButton.RightBumper), false);
+    }
+
+    private readonly HashSet<InputButton> _heldByPolling = [];
+
+    /// <summary>Presses and releases on the edges of a key alone, so a touch control's hold is left alone.</summary>
+    private void Follow(InputButton button, bool held, bool tapped)
+    {
+        bool wasHeld = _heldByPolling.Contains(button);
+        if ((held || tapped) && !wasHeld)
+        {
+            button.Press();
+            _heldByPolling.Add(button);
+        }
+        if (!held && (wasHeld || tapped))
+        {
+            button.Release();
+            _heldByPolling.Remove(button);
+        }
+    }
+
+    private Vector2 AtRest(Vector2 value) => value.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : value;
+
+    private static Vector2 Finite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : default;
+}

@@ -1,0 +1,100 @@
+using Engine.Input;
+using Kit.Input;
+
+namespace Kit.Tests.Input;
+
+public sealed class InputManagerTests
+{
+    [Fact]
+    public void A_touch_tap_inside_one_frame_still_holds_down_and_up_one_frame_each()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        world.Step();
+
+        input.ShootButton.Press();
+        input.ShootButton.Release();
+        List<ButtonState> states = [];
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+            states.Add(input.ShootButton.State);
+        }
+
+        Assert.Equal([ButtonState.ButtonDown, ButtonState.ButtonUp, ButtonState.Off], states);
+    }
+
+    [Fact]
+    public void A_held_key_goes_down_then_pressed_then_up_for_one_frame()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        List<ButtonState> states = [];
+        InputFeed.Current.Set(Key.Space, true);
+        Step();
+        Step();
+        InputFeed.Current.Set(Key.Space, false);
+        Step();
+        Step();
+
+        Assert.Equal([ButtonState.ButtonDown, ButtonState.ButtonPressed, ButtonState.ButtonUp, ButtonState.Off], states);
+
+        void Step()
+        {
+            world.Step();
+            states.Add(input.DashButton.State);
+        }
+    }
+
+    [Fact]
+    public void Polling_leaves_what_a_stick_or_a_touch_button_set_alone()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        input.SetMovement(new Vector2(0f, 0.8f));
+        input.ShootButton.Press();
+        world.Step(3);
+
+        Assert.Equal(new Vector2(0f, 0.8f), input.PrimaryMovement);
+        Assert.Equal(ButtonState.ButtonPressed, input.ShootButton.State);
+
+        // Keys win while they are held, and the stick is back once they rest.
+        InputFeed.Current.Set(Key.D, true);
+        world.Step();
+        Assert.Equal(new Vector2(1f, 0f), input.PrimaryMovement);
+        InputFeed.Current.Set(Key.D, false);
+        world.Step();
+        Assert.Equal(new Vector2(0f, 0.8f), input.PrimaryMovement);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(-90f, -1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    public void Movement_is_turned_by_the_camera_so_that_up_is_up_on_screen(float yaw, float x, float y)
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        input.CameraYaw = yaw;
+        input.SetMovement(Vector2.UnitY);
+
+        Assert.Equal(x, input.PrimaryMovement.X, 4);
+        Assert.Equal(y, input.PrimaryMovement.Y, 4);
+        Assert.Equal(Vector2.UnitY, input.RawPrimaryMovement);
+    }
+
+    [Fact]
+    public void Switched_off_detection_reads_no_keys()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        input.InputDetectionActive = false;
+        InputFeed.Current.Set(Key.W, true);
+        InputFeed.Current.Set(Key.J, true);
+        world.Step(2);
+
+        Assert.Equal(Vector2.Zero, input.PrimaryMovement);
+        Assert.Equal(ButtonState.Off, input.ShootButton.State);
+    }
+}
