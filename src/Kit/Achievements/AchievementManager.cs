@@ -130,7 +130,8 @@ public sealed class AchievementManager : WorldSystem
         {
             saved = RecordJson.Read<SavedAchievements>(File.ReadAllText(SavePath));
         }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException || SafeFile.IsDiskFault(exception))
+        catch (Exception exception)
+            when (exception is System.Text.Json.JsonException || SafeFile.IsDiskFault(exception))
         {
             // A damaged save is kept aside rather than overwritten, and the player starts from nothing.
             Log.Warning($"The achievements could not be read: {exception.Message}");
@@ -194,6 +195,10 @@ public sealed class AchievementManager : WorldSystem
         public SavedAchievement() { }
 
         public SavedAchievement(Achievement achievement) =>
-            (Id, Unlocked, Progress) = (achievement.AchievementId, achievement.UnlockedStatus, achievement.ProgressCurrent);
+            (Id, Unlocked, Progress) = (
+                achievement.AchievementId,
+                achievement.UnlockedStatus,
+                achievement.ProgressCurrent
+            );
     }
 }

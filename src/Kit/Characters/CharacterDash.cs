@@ -36,9 +36,10 @@ public class CharacterDash : CharacterAbility
             return false;
 
         Vector3 flat = direction.WithY(0f);
-        _direction = float.IsFinite(flat.X + flat.Z) && flat.LengthSquared() > 1e-6f
-            ? flat.Normalized
-            : Controller.CurrentDirection;
+        _direction =
+            float.IsFinite(flat.X + flat.Z) && flat.LengthSquared() > 1e-6f
+                ? flat.Normalized
+                : Controller.CurrentDirection;
         Cooldown.TryUse();
         _dashing = true;
         _endsAt = Time.Now + MathF.Max(DashDuration, 0f);
@@ -57,7 +58,9 @@ public class CharacterDash : CharacterAbility
         _dashing = false;
         Controller?.SetMovement(Vector3.Zero);
         if (Character?.MovementState.CurrentState == MovementState.Dashing)
-            Character.MovementState.ChangeState(Movement is { IsMoving: true } ? MovementState.Walking : MovementState.Idle);
+            Character.MovementState.ChangeState(
+                Movement is { IsMoving: true } ? MovementState.Walking : MovementState.Idle
+            );
         PlayAbilityStopFeedbacks();
     }
 

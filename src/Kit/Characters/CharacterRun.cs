@@ -30,7 +30,9 @@ public class CharacterRun : CharacterAbility
             return;
 
         Movement?.ResetSpeed();
-        Character.MovementState.ChangeState(Movement is { IsMoving: true } ? MovementState.Walking : MovementState.Idle);
+        Character.MovementState.ChangeState(
+            Movement is { IsMoving: true } ? MovementState.Walking : MovementState.Idle
+        );
         PlayAbilityStopFeedbacks();
     }
 

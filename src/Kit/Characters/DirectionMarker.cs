@@ -18,8 +18,7 @@ public class DirectionMarker : CharacterAbility
             return;
 
         Quaternion facing = Quaternion.LookRotation(Controller.CurrentDirection);
-        Marker.Rotation = RotationSpeed > 0f
-            ? Marker.Rotation.RotateTowards(facing, RotationSpeed * Time.Delta)
-            : facing;
+        Marker.Rotation =
+            RotationSpeed > 0f ? Marker.Rotation.RotateTowards(facing, RotationSpeed * Time.Delta) : facing;
     }
 }

@@ -106,7 +106,11 @@ public sealed class InputManager : SingleInstance<InputManager>
         _primaryPolled = AtRest(Vector2.Clamp(Keyboard.Direction + Gamepad.LeftStick, -Vector2.One, Vector2.One));
         _secondaryPolled = AtRest(Gamepad.RightStick);
 
-        Follow(ShootButton, NamedInput.IsHeld("fire"), Keyboard.WasPressed(Key.J) || Mouse.WasPressed(MouseButton.Left));
+        Follow(
+            ShootButton,
+            NamedInput.IsHeld("fire"),
+            Keyboard.WasPressed(Key.J) || Mouse.WasPressed(MouseButton.Left)
+        );
         Follow(DashButton, Keyboard.IsHeld(Key.Space) || Gamepad.IsHeld(PadButton.A), Keyboard.WasPressed(Key.Space));
         Follow(RunButton, Keyboard.IsHeld(Key.LeftShift) || Gamepad.IsHeld(PadButton.LeftBumper), false);
         Follow(PauseButton, Keyboard.IsHeld(Key.Escape) || Gamepad.IsHeld(PadButton.Start), false);
@@ -136,5 +140,6 @@ public sealed class InputManager : SingleInstance<InputManager>
 
     private Vector2 AtRest(Vector2 value) => value.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : value;
 
-    private static Vector2 Finite(Vector2 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : default;
+    private static Vector2 Finite(Vector2 value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : default;
 }

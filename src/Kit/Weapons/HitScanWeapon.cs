@@ -30,7 +30,16 @@ public class HitScanWeapon : Weapon
             aim = Vector3.Forward;
         Vector3 origin = Position + Quaternion.LookRotation(aim).Rotate(ProjectileSpawnOffset);
 
-        if (!Physics.Raycast(origin, aim, out RaycastHit hit, HitScanMaxDistance, HitScanTargetLayers, QueryTriggers.Ignore))
+        if (
+            !Physics.Raycast(
+                origin,
+                aim,
+                out RaycastHit hit,
+                HitScanMaxDistance,
+                HitScanTargetLayers,
+                QueryTriggers.Ignore
+            )
+        )
         {
             LastHitPoint = origin + aim * HitScanMaxDistance;
             return;

@@ -36,7 +36,8 @@ public class Projectile : Component
     public virtual void Launch(Vector3 direction, Weapon? weapon, SceneObject? owner)
     {
         Vector3 flat = direction.WithY(0f);
-        _direction = float.IsFinite(flat.X + flat.Z) && flat.LengthSquared() > 1e-8f ? flat.Normalized : Vector3.Forward;
+        _direction =
+            float.IsFinite(flat.X + flat.Z) && flat.LengthSquared() > 1e-8f ? flat.Normalized : Vector3.Forward;
         Weapon = weapon;
         Rotation = Quaternion.LookRotation(_direction);
         if (_damage != null && owner != null)
@@ -66,8 +67,10 @@ public class Projectile : Component
             return;
 
         LayerMask mask = ObstacleMask | (_damage?.TargetLayerMask ?? LayerMask.None);
-        if (Physics.SphereCast(Position, Radius, _direction, out RaycastHit hit, step, mask, QueryTriggers.Ignore)
-            && !IsOwn(hit.Collider))
+        if (
+            Physics.SphereCast(Position, Radius, _direction, out RaycastHit hit, step, mask, QueryTriggers.Ignore)
+            && !IsOwn(hit.Collider)
+        )
         {
             Position += _direction * hit.Distance;
             _damage?.Colliding(hit.Collider, _direction);

@@ -60,9 +60,10 @@ public class ProjectileWeapon : Weapon
         float spread = Spread.Y;
         for (int i = 0; i < count; i++)
         {
-            float yaw = RandomSpread || count == 1
-                ? (spread == 0f ? 0f : Rng.Effects.Range(-spread * 0.5f, spread * 0.5f))
-                : Scalar.LerpUnclamped(-spread * 0.5f, spread * 0.5f, i / (float)(count - 1));
+            float yaw =
+                RandomSpread || count == 1
+                    ? (spread == 0f ? 0f : Rng.Effects.Range(-spread * 0.5f, spread * 0.5f))
+                    : Scalar.LerpUnclamped(-spread * 0.5f, spread * 0.5f, i / (float)(count - 1));
             Fire(origin, Quaternion.AngleAxis(yaw, Vector3.Up).Rotate(aim));
         }
     }

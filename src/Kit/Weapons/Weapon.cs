@@ -154,7 +154,11 @@ public abstract class Weapon : Component
 
     private void ApplyMovementMultiplier()
     {
-        if (!ModifyMovementWhileAttacking || _movementModified || Owner?.FindAbility<CharacterMovement>() is not { } movement)
+        if (
+            !ModifyMovementWhileAttacking
+            || _movementModified
+            || Owner?.FindAbility<CharacterMovement>() is not { } movement
+        )
             return;
 
         MovementMultiplierStorage = movement.MovementSpeedMultiplier;

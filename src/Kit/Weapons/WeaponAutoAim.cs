@@ -111,7 +111,14 @@ public class WeaponAutoAim : Component
                 continue;
             if (
                 distance > 1e-4f
-                && Physics.Raycast(RaycastOrigin, delta, out RaycastHit hit, distance, ObstacleMask, QueryTriggers.Ignore)
+                && Physics.Raycast(
+                    RaycastOrigin,
+                    delta,
+                    out RaycastHit hit,
+                    distance,
+                    ObstacleMask,
+                    QueryTriggers.Ignore
+                )
                 && hit.Collider != _hits[i]
             )
                 continue;

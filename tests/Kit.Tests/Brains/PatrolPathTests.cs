@@ -13,7 +13,12 @@ public sealed class PatrolPathTests
         PatrolPath path = new SceneObject("Walker").Add<PatrolPath>(p =>
         {
             p.CycleOption = cycle;
-            p.Points = [new() { Offset = Vector3.Zero }, new() { Offset = Vector3.Right }, new() { Offset = Vector3.Forward }];
+            p.Points =
+            [
+                new() { Offset = Vector3.Zero },
+                new() { Offset = Vector3.Right },
+                new() { Offset = Vector3.Forward },
+            ];
         });
         world.Step();
 
@@ -29,7 +34,9 @@ public sealed class PatrolPathTests
     {
         using var world = new TestWorld();
         var walker = new SceneObject("Walker") { Rotation = Quaternion.AngleAxis(90f, Vector3.Up) };
-        PatrolPath path = walker.Add<PatrolPath>(p => p.Points = [new() { Offset = new Vector3(0f, 0f, 2f), Delay = 1f }]);
+        PatrolPath path = walker.Add<PatrolPath>(p =>
+            p.Points = [new() { Offset = new Vector3(0f, 0f, 2f), Delay = 1f }]
+        );
         walker.Position = new Vector3(10f, 0f, 10f);
         world.Step();
 

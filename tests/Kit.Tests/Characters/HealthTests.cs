@@ -57,10 +57,7 @@ public sealed class HealthTests : IDisposable
         health.Damage(4, gun, 0.1f, 0f, Vector3.Forward);
         health.Damage(int.MaxValue, null, 0f, 0f, Vector3.Zero);
 
-        Assert.Equal(
-            ["hit 6", "taken 10->6 by Gun", "hit 0", "taken 6->0 by none", "death", "PlayerDeath"],
-            _trace
-        );
+        Assert.Equal(["hit 6", "taken 10->6 by Gun", "hit 0", "taken 6->0 by none", "death", "PlayerDeath"], _trace);
         Assert.True(health.IsDead);
     }
 
@@ -121,7 +118,9 @@ public sealed class HealthTests : IDisposable
     public void A_health_with_a_master_hands_over_the_whole_hit_and_set_health_leaves_the_master_alone()
     {
         Health leader = Spawn();
-        SceneObject companion = _world.Spawn("components: { Character: {}, Health: { InitialHealth: 5, MaximumHealth: 5 } }");
+        SceneObject companion = _world.Spawn(
+            "components: { Character: {}, Health: { InitialHealth: 5, MaximumHealth: 5 } }"
+        );
         Health follower = companion.Require<Health>();
         follower.MasterHealth = leader;
         Listen();

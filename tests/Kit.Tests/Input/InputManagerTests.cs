@@ -37,7 +37,10 @@ public sealed class InputManagerTests
         Step();
         Step();
 
-        Assert.Equal([ButtonState.ButtonDown, ButtonState.ButtonPressed, ButtonState.ButtonUp, ButtonState.Off], states);
+        Assert.Equal(
+            [ButtonState.ButtonDown, ButtonState.ButtonPressed, ButtonState.ButtonUp, ButtonState.Off],
+            states
+        );
 
         void Step()
         {
