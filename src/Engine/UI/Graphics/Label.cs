@@ -19,6 +19,9 @@ public sealed class Label : Graphic
     private (string Text, float Width, float Height, float Size, int Version) _laidOut = ("", -1f, -1f, -1f, -1);
     private int _version;
 
+    // Text is read, not pressed: the pointer goes through to what it lies on.
+    public Label() => RaycastTarget = false;
+
     public string Text
     {
         get;
@@ -145,9 +148,11 @@ public sealed class Label : Graphic
             if (drawn.Page == null)
                 continue;
 
-            float scale = glyph.Size * pixels / drawn.PixelSize / pixels;
+            // One pixel of the glyph to one of the window, on whole pixels, unless it is too big to draw whole.
+            bool whole = drawn.PixelSize < GlyphAtlas.MaxPixelSize;
+            float scale = whole ? 1f / pixels : glyph.Size / drawn.PixelSize;
             Vector2 pen = new(left + glyph.X, top + glyph.Baseline);
-            if (MathF.Abs(scale * pixels - 1f) < 0.01f)
+            if (whole)
                 pen = mesh.Snap(pen);
             var quad = new Rect(pen + drawn.Quad.Min * scale, drawn.Quad.Size * scale);
             Color color = glyph.Color == Color ? Color : glyph.Color with { A = glyph.Color.A * alpha };

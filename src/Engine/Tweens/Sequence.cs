@@ -1,0 +1,78 @@
+namespace Engine.Tweens;
+
+/// <summary>
+/// Tweens and calls at set times of one timeline, after its own delay. Its length is where its last step ends, so a step
+/// set later than the rest still runs.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<(float At, Tween? Tween, Action? Call)> _steps = [];
+    private float _last; // where the last appended step ended
+    private float _shown = -1f;
+
+    internal Sequence() => Register();
+
+    public int Count => _steps.Count;
+
+    /// <summary>After everything so far.</summary>
+    public Sequence Append(Tween tween) => Insert(Duration, tween);
+
+    /// <summary>At the same time as the step appended last.</summary>
+    public Sequence Join(Tween tween) => Insert(_last, tween);
+
+    public Sequence Insert(float at, Tween tween)
+    {
+        Adopt(tween);
+        _last = MathF.Max(0f, at);
+        _steps.Add((_last, tween, null));
+        Duration = MathF.Max(Duration, _last + tween.Delay + tween.FullDuration);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        Duration += MathF.Max(0f, seconds);
+        return this;
+    }
+
+    public Sequence AppendCallback(Action call) => InsertCallback(Duration, call);
+
+    public Sequence InsertCallback(float at, Action call)
+    {
+        _steps.Add((MathF.Max(0f, at), null, call));
+        Duration = MathF.Max(Duration, at);
+        return this;
+    }
+
+    protected override void Apply(float progress, int loop)
+    {
+        float time = Duration * (LoopType == LoopType.Yoyo && loop % 2 == 1 ? 1f - progress : progress);
+        float before = _shown;
+        _shown = time;
+        foreach ((float at, Tween? tween, Action? call) in _steps)
+        {
+            if (call != null)
+            {
+                // A call runs when the timeline passes its time going forward.
+                if (!IsBackwards && before < at && at <= time || at == 0f && before < 0f)
+                    call();
+                continue;
+            }
+
+            float local = time - at - tween!.Delay;
+            if (tween.IsComplete && local >= tween.FullDuration)
+                continue;
+            if (local >= 0f || before > at)
+                tween.Goto(MathF.Max(0f, local));
+        }
+        if (progress == 0f && before > 0f)
+            _shown = -1f;
+    }
+
+    private void Adopt(Tween tween)
+    {
+        tween.Parent = this;
+        tween.Pause();
+        Tweener.Current.Forget(tween);
+    }
+}
