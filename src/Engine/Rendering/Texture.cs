@@ -86,3 +86,16 @@ public sealed class Texture2D : Texture
         return texture;
     }
 }
+
+public static class BuiltinTextures
+{
+    extension(Texture2D)
+    {
+        /// <summary>Built in, shared: never change its pixels.</summary>
+        public static Texture2D White => Graphics.Defaults.White;
+
+        public static Texture2D Black => Graphics.Defaults.Black;
+
+        public static Texture2D Red => Graphics.Defaults.Red;
+    }
+}

@@ -1,0 +1,157 @@
+// The built-in screen effects. Combine draws one of several effects by "_Mode": 0 bloom, 1 chromatic aberration,
+// 2 grain, 3 vignette, 4 and 5 tilt-shift (band, disc).
+#lod 0
+#common
+uniform sampler2D _MainTex;
+uniform sampler2D _GlowTex;
+uniform sampler2D _CameraDepthTexture;
+uniform vec4 _Params;
+uniform vec4 _Tint = vec4(1.0);
+uniform vec4 _BlurDirection;
+uniform float _Mode;
+
+#pass Copy
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+void main() { fragColor = texture(_MainTex, vUv); }
+
+#pass Threshold
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+void main()
+{
+    vec3 color = linearFromSrgb(texture(_MainTex, vUv).rgb);
+    float brightness = max(color.r, max(color.g, color.b));
+    float keep = max(brightness - _Params.x * 0.5, 0.0) / max(brightness, 1e-4);
+    fragColor = vec4(color * keep, 1.0);
+}
+
+#pass Blur
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+void main()
+{
+    vec2 step = _BlurDirection.xy / vec2(textureSize(_MainTex, 0));
+    vec4 sum = texture(_MainTex, vUv) * 0.227;
+    sum += (texture(_MainTex, vUv + step * 1.38) + texture(_MainTex, vUv - step * 1.38)) * 0.316;
+    sum += (texture(_MainTex, vUv + step * 3.23) + texture(_MainTex, vUv - step * 3.23)) * 0.070;
+    fragColor = sum;
+}
+
+#pass Combine
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+
+vec4 tiltShift(bool disc)
+{
+    float away = disc ? length(vUv - 0.5) * 2.0 : abs(vUv.y - 0.5) * 2.0;
+    float blur = clamp((away - _Params.x) / max(_Params.y, 1e-3), 0.0, 1.0) * _Params.z * 3.0;
+    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+    vec4 sum = vec4(0.0);
+    for (int i = 0; i < 8; i++)
+    {
+        float angle = float(i) * 0.785398;
+        sum += texture(_MainTex, vUv + vec2(cos(angle), sin(angle)) * texel * blur);
+    }
+    return mix(texture(_MainTex, vUv), sum / 8.0, clamp(blur, 0.0, 1.0));
+}
+
+void main()
+{
+    int mode = int(_Mode + 0.5);
+    vec4 color = texture(_MainTex, vUv);
+    if (mode == 0)
+    {
+        vec3 glow = texture(_GlowTex, vUv).rgb * _Params.y * linearFromSrgb(_Tint.rgb);
+        color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
+    }
+    else if (mode == 1)
+    {
+        vec2 offset = (vUv - 0.5) * _Params.x * 0.02;
+        color.r = texture(_MainTex, vUv - offset).r;
+        color.b = texture(_MainTex, vUv + offset).b;
+    }
+    else if (mode == 2)
+    {
+        vec2 cell = floor(gl_FragCoord.xy / max(_Params.y, 1.0)) + _Params.w * 17.0;
+        float noise = fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+        color.rgb += noise * _Params.x * 0.25;
+    }
+    else if (mode == 3)
+    {
+        float edge = length(vUv - _Params.zw) * 1.4142;
+        float dark = smoothstep(1.0 - _Params.x, 1.0 - _Params.x + max(_Params.y, 0.01) * 2.0, edge);
+        color.rgb = mix(color.rgb, _Tint.rgb, dark * _Params.x);
+    }
+    else
+        color = tiltShift(mode == 5);
+    fragColor = color;
+}
+
+#pass Occlusion
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+void main()
+{
+    vec2 texel = 1.0 / vec2(textureSize(_CameraDepthTexture, 0)) * 4.0;
+    float here = texture(_CameraDepthTexture, vUv).r;
+    float occlusion = 0.0;
+    for (int i = 0; i < 8; i++)
+    {
+        float angle = float(i) * 0.785398;
+        float there = texture(_CameraDepthTexture, vUv + vec2(cos(angle), sin(angle)) * texel).r;
+        occlusion += clamp((here - there) * 400.0 * _Params.y, 0.0, 1.0);
+    }
+    vec4 color = texture(_MainTex, vUv);
+    color.rgb = mix(color.rgb, _Tint.rgb, occlusion / 8.0 * _Params.x);
+    fragColor = color;
+}
+
+#pass Focus
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+in vec2 vUv;
+out vec4 fragColor;
+void main()
+{
+    float depth = texture(_CameraDepthTexture, vUv).r * 2.0 - 1.0;
+    float near = _ProjectionParams.y, far = _ProjectionParams.z;
+    float distance = 2.0 * near * far / (far + near - depth * (far - near));
+    float blur = clamp(abs(distance - _Params.x) / max(_Params.x, 0.01) * _Params.y, 0.0, 4.0);
+    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+    vec4 sum = texture(_MainTex, vUv);
+    for (int i = 0; i < 8; i++)
+    {
+        float angle = float(i) * 0.785398;
+        sum += texture(_MainTex, vUv + vec2(cos(angle), sin(angle)) * texel * blur);
+    }
+    fragColor = sum / 9.0;
+}

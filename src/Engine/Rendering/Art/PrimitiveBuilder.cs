@@ -1,0 +1,187 @@
+namespace Engine.Rendering;
+
+/// <summary>Builds flat-shaded primitives into one mesh. Every face has vertices of its own, so its normal is its own.</summary>
+public sealed class PrimitiveBuilder
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _indices = [];
+    private Matrix4x4 _pose = Matrix4x4.Identity;
+    private Color _color;
+
+    public void Add(ModelPart part)
+    {
+        Quaternion rotation = Quaternion.CreateFromYawPitchRoll(
+            part.Rotation.Y * Scalar.DegToRad,
+            part.Rotation.X * Scalar.DegToRad,
+            part.Rotation.Z * Scalar.DegToRad
+        );
+        _pose =
+            Matrix4x4.CreateScale(part.Size)
+            * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(part.Position);
+        _color = part.Color with { A = part.Slot / 255f };
+        switch (part.Shape)
+        {
+            case PrimitiveShape.Box:
+                Box();
+                break;
+            case PrimitiveShape.Cylinder:
+                Round(part.Segments, 0.5f);
+                break;
+            case PrimitiveShape.Cone:
+                Round(part.Segments, 0f);
+                break;
+            case PrimitiveShape.Sphere:
+                Sphere(part.Segments);
+                break;
+            case PrimitiveShape.Prism:
+                Prism();
+                break;
+        }
+    }
+
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name);
+        mesh.SetVertices(_positions);
+        mesh.SetNormals(_normals);
+        mesh.SetUVs(0, _uvs);
+        mesh.SetColors(_colors);
+        mesh.SetTriangles(_indices, 0);
+        return mesh;
+    }
+
+    // A unit cube around the origin.
+    private void Box()
+    {
+        Vector3[] corners =
+        [
+            new(-0.5f, -0.5f, -0.5f),
+            new(0.5f, -0.5f, -0.5f),
+            new(0.5f, 0.5f, -0.5f),
+            new(-0.5f, 0.5f, -0.5f),
+            new(-0.5f, -0.5f, 0.5f),
+            new(0.5f, -0.5f, 0.5f),
+            new(0.5f, 0.5f, 0.5f),
+            new(-0.5f, 0.5f, 0.5f),
+        ];
+        Quad(corners[0], corners[3], corners[2], corners[1]); // back, −z
+        Quad(corners[5], corners[6], corners[7], corners[4]); // front, +z
+        Quad(corners[4], corners[7], corners[3], corners[0]); // left, −x
+        Quad(corners[1], corners[2], corners[6], corners[5]); // right, +x
+        Quad(corners[3], corners[7], corners[6], corners[2]); // top
+        Quad(corners[4], corners[0], corners[1], corners[5]); // bottom
+    }
+
+    // A wedge whose ridge runs along z at the top of the box, above x = 0.
+    private void Prism()
+    {
+        Vector3 a = new(-0.5f, -0.5f, -0.5f),
+            b = new(0.5f, -0.5f, -0.5f),
+            c = new(0f, 0.5f, -0.5f);
+        Vector3 d = new(-0.5f, -0.5f, 0.5f),
+            e = new(0.5f, -0.5f, 0.5f),
+            f = new(0f, 0.5f, 0.5f);
+        Triangle(a, c, b);
+        Triangle(d, e, f);
+        Quad(d, f, c, a);
+        Quad(b, c, f, e);
+        Quad(d, a, b, e);
+    }
+
+    // A cylinder (top radius 0.5) or a cone (top radius 0), along y.
+    private void Round(int segments, float topRadius)
+    {
+        Vector3 bottomCentre = new(0f, -0.5f, 0f),
+            topCentre = new(0f, 0.5f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            Vector3 p0 = Rim(i, segments, 0.5f, -0.5f),
+                p1 = Rim(i + 1, segments, 0.5f, -0.5f);
+            Vector3 q0 = Rim(i, segments, topRadius, 0.5f),
+                q1 = Rim(i + 1, segments, topRadius, 0.5f);
+            if (topRadius > 0f)
+            {
+                Quad(p1, q1, q0, p0);
+                Triangle(topCentre, q0, q1);
+            }
+            else
+                Triangle(p1, topCentre, p0);
+            Triangle(bottomCentre, p1, p0);
+        }
+    }
+
+    private void Sphere(int segments)
+    {
+        int rings = Math.Max(2, segments / 2);
+        for (int ring = 0; ring < rings; ring++)
+        {
+            float low = -MathF.PI / 2f + MathF.PI * ring / rings,
+                high = -MathF.PI / 2f + MathF.PI * (ring + 1) / rings;
+            for (int i = 0; i < segments; i++)
+            {
+                Vector3 a = OnSphere(low, i, segments),
+                    b = OnSphere(low, i + 1, segments);
+                Vector3 c = OnSphere(high, i, segments),
+                    d = OnSphere(high, i + 1, segments);
+                if (ring == 0)
+                    Triangle(b, d, c);
+                else if (ring == rings - 1)
+                    Triangle(b, c, a);
+                else
+                    Quad(b, d, c, a);
+            }
+        }
+    }
+
+    private static Vector3 OnSphere(float latitude, int i, int segments)
+    {
+        float angle = MathF.Tau * i / segments;
+        return new Vector3(
+                MathF.Cos(latitude) * MathF.Sin(angle),
+                MathF.Sin(latitude),
+                MathF.Cos(latitude) * MathF.Cos(angle)
+            ) * 0.5f;
+    }
+
+    private static Vector3 Rim(int i, int segments, float radius, float y)
+    {
+        float angle = MathF.Tau * i / segments;
+        return new Vector3(MathF.Sin(angle) * radius, y, MathF.Cos(angle) * radius);
+    }
+
+    // Corners clockwise seen from the side that the face looks to.
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        int first = Face(a, b, c, d);
+        _indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+    }
+
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        int first = Face(a, b, c);
+        _indices.AddRange([first, first + 1, first + 2]);
+    }
+
+    private int Face(params ReadOnlySpan<Vector3> corners)
+    {
+        int first = _positions.Count;
+        Vector3 a = Vector3.Transform(corners[0], _pose),
+            b = Vector3.Transform(corners[1], _pose);
+        Vector3 c = Vector3.Transform(corners[2], _pose);
+        Vector3 normal = Mesh.FaceNormal(a, b, c);
+        // A part scaled inside out would face the wrong way; keep its faces outward.
+        bool mirrored = _pose.GetDeterminant() < 0f;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(corners[mirrored ? corners.Length - 1 - i : i], _pose));
+            _normals.Add(mirrored ? -normal : normal);
+            _colors.Add(_color);
+            _uvs.Add(new Vector2(i is 1 or 2 ? 1f : 0f, i >= 2 ? 1f : 0f));
+        }
+        return first;
+    }
+}

@@ -1,0 +1,264 @@
+namespace Engine.Rendering;
+
+/// <summary>Light above the threshold bleeds into its surroundings.</summary>
+[PostProcess(typeof(BloomRenderer), PostProcessEvent.AfterStack, "Bloom")]
+public sealed class Bloom : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+
+    /// <summary>Linear brightness from which light blooms.</summary>
+    public FloatParameter Threshold = new(1f);
+
+    /// <summary>1..10: how far the glow spreads.</summary>
+    public FloatParameter Diffusion = new(7f);
+
+    public ColorParameter Color = new() { Value = Engine.Maths.Color.White };
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+/// <summary>Colours split toward the edges of the screen.</summary>
+[PostProcess(typeof(ChromaticAberrationRenderer), PostProcessEvent.AfterStack, "Chromatic aberration")]
+public sealed class ChromaticAberration : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+
+    /// <summary>Three taps instead of a smooth spectrum.</summary>
+    public BoolParameter FastMode = new(false);
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+/// <summary>Film grain that changes every frame.</summary>
+[PostProcess(typeof(GrainRenderer), PostProcessEvent.AfterStack, "Grain")]
+public sealed class Grain : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+    public FloatParameter Size = new(1f);
+    public BoolParameter Colored = new(true);
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+/// <summary>Darkens creases and corners, from the depth texture.</summary>
+[PostProcess(typeof(AmbientOcclusionRenderer), PostProcessEvent.BeforeStack, "Ambient occlusion")]
+public sealed class AmbientOcclusion : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+
+    /// <summary>World units.</summary>
+    public FloatParameter Radius = new(0.3f);
+
+    public ColorParameter Color = new() { Value = Engine.Maths.Color.Black };
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+/// <summary>Darkens the edges of the screen.</summary>
+[PostProcess(typeof(VignetteRenderer), PostProcessEvent.AfterStack, "Vignette")]
+public sealed class Vignette : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+    public FloatParameter Smoothness = new(0.2f);
+    public ColorParameter Color = new() { Value = Engine.Maths.Color.Black };
+    public Vector2Parameter Center = new() { Value = new Vector2(0.5f) };
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+/// <summary>Blurs what lies off the focus distance.</summary>
+[PostProcess(typeof(DepthOfFieldRenderer), PostProcessEvent.BeforeStack, "Depth of field")]
+public sealed class DepthOfField : PostProcessEffectSettings
+{
+    /// <summary>World units from the camera.</summary>
+    public FloatParameter FocusDistance = new(10f);
+
+    /// <summary>The f-number: lower blurs more.</summary>
+    public FloatParameter Aperture = new(5.6f);
+
+    /// <summary>Millimetres.</summary>
+    public FloatParameter FocalLength = new(50f);
+}
+
+/// <summary>The shared shader of the built-in effects and the ids of what they set.</summary>
+internal static class PostShader
+{
+    public const string Name = "brix/post";
+    public const int Copy = 0,
+        Threshold = 1,
+        Blur = 2,
+        Combine = 3,
+        Occlusion = 4,
+        Focus = 5;
+    public static readonly int Intensity = ShaderProperty.Id("_Intensity");
+    public static readonly int Parameters = ShaderProperty.Id("_Params");
+    public static readonly int Tint = ShaderProperty.Id("_Tint");
+    public static readonly int Direction = ShaderProperty.Id("_BlurDirection");
+    public static readonly int Glow = ShaderProperty.Id("_GlowTex");
+    public static readonly int Mode = ShaderProperty.Id("_Mode");
+}
+
+public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>
+{
+    private static readonly int Down = ShaderProperty.Id("_BloomDown");
+    private static readonly int Across = ShaderProperty.Id("_BloomAcross");
+
+    public override void Render(PostProcessRenderContext context)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        CommandBuffer command = context.Command;
+        // A quarter-size glow, blurred twice as far as the diffusion asks; a replaced diffusion takes effect at once.
+        int width = Math.Max(1, context.Width / 4),
+            height = Math.Max(1, context.Height / 4);
+        command.GetTemporaryRT(Down, width, height, DepthBits.None, context.SourceFormat);
+        command.GetTemporaryRT(Across, width, height, DepthBits.None, context.SourceFormat);
+        sheet.Properties.SetVector(
+            PostShader.Parameters,
+            new Vector4(Settings.Threshold.Value, Settings.Intensity.Value, 0f, 0f)
+        );
+        command.BlitFullscreenTriangle(context.Source, RenderTargetId.Temporary(Down), sheet, PostShader.Threshold);
+        float spread = Math.Clamp(Settings.Diffusion.Value, 1f, 10f) * 0.25f;
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(spread, 0f, 0f, 0f));
+        command.BlitFullscreenTriangle(
+            RenderTargetId.Temporary(Down),
+            RenderTargetId.Temporary(Across),
+            sheet,
+            PostShader.Blur
+        );
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(0f, spread, 0f, 0f));
+        command.BlitFullscreenTriangle(
+            RenderTargetId.Temporary(Across),
+            RenderTargetId.Temporary(Down),
+            sheet,
+            PostShader.Blur
+        );
+        command.SetGlobalTexture(PostShader.Glow, RenderTargetId.Temporary(Down));
+        sheet.Properties.SetColor(PostShader.Tint, Settings.Color.Value);
+        sheet.Properties.SetFloat(PostShader.Mode, 0f);
+        command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        command.ReleaseTemporaryRT(Down);
+        command.ReleaseTemporaryRT(Across);
+    }
+}
+
+/// <summary>Effects that draw in one pass of the combining shader, told apart by its mode.</summary>
+public abstract class CombinedEffectRenderer<T> : PostProcessEffectRenderer<T>
+    where T : PostProcessEffectSettings
+{
+    protected abstract int Mode { get; }
+
+    protected abstract Vector4 Values { get; }
+
+    protected virtual Color Tint => Color.White;
+
+    public override void Render(PostProcessRenderContext context)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        sheet.Properties.SetFloat(PostShader.Mode, Mode);
+        sheet.Properties.SetVector(PostShader.Parameters, Values);
+        sheet.Properties.SetColor(PostShader.Tint, Tint);
+        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+    }
+}
+
+public sealed class ChromaticAberrationRenderer : CombinedEffectRenderer<ChromaticAberration>
+{
+    protected override int Mode => 1;
+    protected override Vector4 Values => new(Settings.Intensity.Value, Settings.FastMode.Value ? 1f : 0f, 0f, 0f);
+}
+
+public sealed class GrainRenderer : CombinedEffectRenderer<Grain>
+{
+    protected override int Mode => 2;
+    protected override Vector4 Values =>
+        new(
+            Settings.Intensity.Value,
+            Settings.Size.Value,
+            Settings.Colored.Value ? 1f : 0f,
+            Engine.Timing.Time.FrameCount % 64
+        );
+}
+
+public sealed class VignetteRenderer : CombinedEffectRenderer<Vignette>
+{
+    protected override int Mode => 3;
+    protected override Vector4 Values =>
+        new(Settings.Intensity.Value, Settings.Smoothness.Value, Settings.Center.Value.X, Settings.Center.Value.Y);
+    protected override Color Tint => Settings.Color.Value;
+}
+
+public sealed class AmbientOcclusionRenderer : PostProcessEffectRenderer<AmbientOcclusion>
+{
+    public override DepthTextureMode GetCameraFlags() => DepthTextureMode.Depth;
+
+    public override void Render(PostProcessRenderContext context)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        sheet.Properties.SetVector(
+            PostShader.Parameters,
+            new Vector4(Settings.Intensity.Value, Settings.Radius.Value, 0f, 0f)
+        );
+        sheet.Properties.SetColor(PostShader.Tint, Settings.Color.Value);
+        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Occlusion);
+    }
+}
+
+public sealed class DepthOfFieldRenderer : PostProcessEffectRenderer<DepthOfField>
+{
+    public override DepthTextureMode GetCameraFlags() => DepthTextureMode.Depth;
+
+    public override void Render(PostProcessRenderContext context)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        // The blur grows with the focal length and falls with the f-number, as a lens does.
+        float strength = Settings.FocalLength.Value / 50f / MathF.Max(Settings.Aperture.Value, 0.1f) * 5.6f;
+        sheet.Properties.SetVector(PostShader.Parameters, new Vector4(Settings.FocusDistance.Value, strength, 0f, 0f));
+        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Focus);
+    }
+}
+
+public enum TiltShiftMode
+{
+    /// <summary>A band across the screen stays sharp.</summary>
+    Horizontal,
+
+    /// <summary>A disc around the centre stays sharp.</summary>
+    Radial,
+}
+
+/// <summary>An image hook on a camera: blurs toward the top and bottom, or away from the centre, as a toy photograph does.</summary>
+public sealed class TiltShift : Component, IImageEffect
+{
+    public TiltShiftMode Mode;
+
+    /// <summary>0..1 of the screen that stays sharp.</summary>
+    public float Area = 0.5f;
+
+    public float Spread = 1f;
+
+    public float BlurStrength = 1f;
+
+    private Material? _material;
+
+    public void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    {
+        _material ??= new Material(Shader.Find(PostShader.Name)!);
+        _material.SetFloat(PostShader.Mode, Mode == TiltShiftMode.Horizontal ? 4f : 5f);
+        _material.SetVector(PostShader.Parameters, new Vector4(Area, Spread, BlurStrength, 0f));
+        Graphics.Blit(source, destination, _material, PostShader.Combine);
+    }
+
+    protected override void OnDestroy() => _material?.DestroyNow();
+}
+
+/// <summary>A camera component that changes the picture after the post stack: it is given what the camera drew and where it goes.</summary>
+public interface IImageEffect
+{
+    /// <summary>Must draw <paramref name="source"/>, changed or not, into <paramref name="destination"/>.</summary>
+    void OnRenderImage(RenderTexture source, RenderTexture? destination);
+}

@@ -1,0 +1,243 @@
+using System.Reflection;
+
+namespace Engine.Rendering;
+
+public enum PostProcessEvent
+{
+    BeforeTransparent,
+    BeforeStack,
+    AfterStack,
+}
+
+/// <summary>Pairs an effect's settings with the renderer that draws it.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class PostProcessAttribute(Type renderer, PostProcessEvent at, string menuItem = "") : Attribute
+{
+    public Type Renderer { get; } = renderer;
+    public PostProcessEvent Event { get; } = at;
+    public string MenuItem { get; } = menuItem;
+}
+
+/// <summary>
+/// The settings of one effect in a profile. <see cref="Active"/> switches it within its profile; <see cref="Enabled"/> is
+/// a parameter that volumes blend like the others.
+/// </summary>
+public abstract class PostProcessEffectSettings
+{
+    [Authored("active")]
+    public bool Active = true;
+
+    [Authored("enabled")]
+    public BoolParameter Enabled = new(true);
+
+    /// <summary>Whether it has anything to draw now.</summary>
+    public virtual bool IsEnabledAndSupported(PostProcessRenderContext context) => Enabled.Value;
+
+    /// <summary>Every parameter, in declaration order.</summary>
+    public IReadOnlyList<ParameterOverride> Parameters =>
+        field ??= [.. ParameterFields(GetType()).Select(f => (ParameterOverride)f.GetValue(this)!)];
+
+    public void SetAllOverridesTo(bool state, bool excludeEnabled = true)
+    {
+        foreach (ParameterOverride parameter in Parameters)
+        {
+            if (!excludeEnabled || !ReferenceEquals(parameter, Enabled))
+                parameter.OverrideState = state;
+        }
+    }
+
+    internal PostProcessEffectSettings NewCopy()
+    {
+        var copy = (PostProcessEffectSettings)Activator.CreateInstance(GetType())!;
+        copy.Active = Active;
+        IReadOnlyList<ParameterOverride> mine = Parameters,
+            theirs = copy.Parameters;
+        for (int i = 0; i < mine.Count; i++)
+            theirs[i].CopyValue(mine[i]);
+        return copy;
+    }
+
+    internal static IEnumerable<FieldInfo> ParameterFields(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => field.FieldType.IsAssignableTo(typeof(ParameterOverride)))
+            .OrderBy(field => field.DeclaringType == typeof(PostProcessEffectSettings) ? 0 : 1)
+            .ThenBy(field => field.MetadataToken);
+}
+
+/// <summary>Draws one effect. The layer makes it once per camera, calls <see cref="Init"/>, then <see cref="Render"/> each frame.</summary>
+public abstract class PostProcessEffectRenderer
+{
+    public virtual void Init() { }
+
+    public abstract void Render(PostProcessRenderContext context);
+
+    public virtual void Release() { }
+
+    public virtual DepthTextureMode GetCameraFlags() => DepthTextureMode.None;
+
+    internal abstract void SetSettings(PostProcessEffectSettings settings);
+}
+
+public abstract class PostProcessEffectRenderer<T> : PostProcessEffectRenderer
+    where T : PostProcessEffectSettings
+{
+    public T Settings { get; private set; } = null!;
+
+    internal override void SetSettings(PostProcessEffectSettings settings) => Settings = (T)settings;
+}
+
+/// <summary>A list of effect settings, shared by the volumes that name it.</summary>
+public sealed class PostProcessProfile : DataAsset
+{
+    public List<PostProcessEffectSettings> Settings = [];
+
+    /// <summary>Set when an effect was added or removed, so that layers look again.</summary>
+    [Transient]
+    public bool IsDirty;
+
+    public bool TryGetSettings<T>(out T settings)
+        where T : PostProcessEffectSettings
+    {
+        foreach (PostProcessEffectSettings entry in Settings)
+        {
+            if (entry is T found)
+            {
+                settings = found;
+                return true;
+            }
+        }
+        settings = null!;
+        return false;
+    }
+
+    public T? GetSetting<T>()
+        where T : PostProcessEffectSettings => TryGetSettings(out T found) ? found : null;
+
+    public bool HasSettings<T>()
+        where T : PostProcessEffectSettings => TryGetSettings<T>(out _);
+
+    public bool HasSettings(Type type) => Settings.Exists(entry => entry.GetType() == type);
+
+    public T AddSettings<T>()
+        where T : PostProcessEffectSettings, new()
+    {
+        if (TryGetSettings(out T found))
+            throw new InvalidOperationException($"{AssetName} already has {typeof(T).Name}.");
+        var made = new T();
+        Settings.Add(made);
+        IsDirty = true;
+        return made;
+    }
+
+    public void RemoveSettings<T>()
+        where T : PostProcessEffectSettings
+    {
+        if (Settings.RemoveAll(entry => entry is T) > 0)
+            IsDirty = true;
+    }
+
+    /// <summary>A new profile with copies of every setting.</summary>
+    public PostProcessProfile Duplicate()
+    {
+        var copy = Create<PostProcessProfile>(made => made.AssetName = $"{AssetName} (Instance)");
+        foreach (PostProcessEffectSettings settings in Settings)
+            copy.Settings.Add(settings.NewCopy());
+        return copy;
+    }
+}
+
+/// <summary>A property block and a material for one shader, made once per layer, for effects to set and draw with.</summary>
+public sealed class PropertySheet(Material material)
+{
+    public PropertyBlock Properties { get; } = new();
+    public Material Material { get; } = material;
+
+    public void EnableKeyword(string keyword) => Material.EnableKeyword(keyword);
+
+    public void DisableKeyword(string keyword) => Material.DisableKeyword(keyword);
+
+    public void SetKeyword(string keyword, bool enabled) => Material.SetKeyword(keyword, enabled);
+
+    public void ClearKeywords()
+    {
+        foreach (string keyword in Material.Keywords.ToArray())
+            Material.DisableKeyword(keyword);
+    }
+}
+
+public sealed class PropertySheetFactory
+{
+    private readonly Dictionary<Shader, PropertySheet> _sheets = [];
+
+    public PropertySheet Get(Shader shader)
+    {
+        if (!_sheets.TryGetValue(shader, out PropertySheet? sheet))
+            _sheets[shader] = sheet = new PropertySheet(new Material(shader) { Name = $"{shader.Name} (Sheet)" });
+        return sheet;
+    }
+
+    public PropertySheet Get(string shaderName) =>
+        Get(Shader.Find(shaderName) ?? throw new InvalidOperationException($"There is no shader \"{shaderName}\"."));
+}
+
+/// <summary>What an effect renders with: its command buffer, where it reads, where it writes, and the camera.</summary>
+public sealed class PostProcessRenderContext
+{
+    public CommandBuffer Command { get; internal set; } = null!;
+    public RenderTargetId Source { get; internal set; }
+    public RenderTargetId Destination { get; internal set; }
+    public Camera Camera { get; internal set; } = null!;
+    public PropertySheetFactory PropertySheets { get; } = new();
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
+    public bool IsHdr { get; internal set; }
+    public RenderTextureFormat SourceFormat => IsHdr ? RenderTextureFormat.RGBA16F : RenderTextureFormat.RGBA8;
+
+    public void GetScreenSpaceTemporaryRT(
+        CommandBuffer command,
+        int nameId,
+        int widthOverride = 0,
+        int heightOverride = 0
+    ) =>
+        command.GetTemporaryRT(
+            nameId,
+            widthOverride > 0 ? widthOverride : Width,
+            heightOverride > 0 ? heightOverride : Height,
+            DepthBits.None,
+            SourceFormat
+        );
+}
+
+public static class PostProcessCommands
+{
+    /// <summary>Draws the source over the whole destination through a pass of the sheet, with the sheet's values.</summary>
+    public static void BlitFullscreenTriangle(
+        this CommandBuffer command,
+        RenderTargetId source,
+        RenderTargetId destination,
+        PropertySheet sheet,
+        int pass,
+        bool clear = false
+    )
+    {
+        command.SetGlobalTexture(ShaderProperty.MainTex, source);
+        command.SetRenderTarget(destination, clear ? LoadAction.Clear : LoadAction.DontCare, LoadAction.Load);
+        if (clear)
+            command.ClearRenderTarget(true, true, Color.Clear);
+        command.DrawMesh(
+            Graphics.State.Runner.FullScreen,
+            Matrix4x4.Identity,
+            sheet.Material,
+            0,
+            pass,
+            sheet.Properties
+        );
+    }
+
+    /// <summary>A copy through the plain blit.</summary>
+    public static void BlitFullscreenTriangle(
+        this CommandBuffer command,
+        RenderTargetId source,
+        RenderTargetId destination
+    ) => command.Blit(source, destination);
+}

@@ -1,0 +1,249 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Gives the cameras whose layer sees its object's layer a profile. Global volumes cover the whole world; among several,
+/// the higher priority wins where both override a value.
+/// </summary>
+public sealed class PostProcessVolume : Component
+{
+    [Authored(nameof(SharedProfile))]
+    private PostProcessProfile? _sharedProfile;
+
+    [Transient]
+    private PostProcessProfile? _ownProfile;
+
+    public bool IsGlobal = true;
+    public float Priority;
+
+    /// <summary>0..1: how much of the profile takes effect.</summary>
+    public float Weight = 1f;
+
+    public PostProcessProfile? SharedProfile
+    {
+        get => _sharedProfile;
+        set => (_sharedProfile, _ownProfile) = (value, null);
+    }
+
+    /// <summary>
+    /// This volume's own copy of its profile, made on first read; from then on it is what the layer, and every other
+    /// reader of this property, sees.
+    /// </summary>
+    public PostProcessProfile? Profile
+    {
+        get
+        {
+            if (_ownProfile == null && _sharedProfile != null)
+                _ownProfile = _sharedProfile.Duplicate();
+            return _ownProfile;
+        }
+        set => (_ownProfile, _sharedProfile) = (value, value);
+    }
+
+    /// <summary>What the layer blends: the own copy once there is one, else the shared profile.</summary>
+    public PostProcessProfile? ProfileInUse => _ownProfile ?? _sharedProfile;
+
+    public bool HasInstantiatedProfile => _ownProfile != null;
+
+    protected override void OnEnable() => PostVolumes.Current.Volumes.Add(this);
+
+    protected override void OnDisable() => PostVolumes.Current.Volumes.Remove(this);
+}
+
+internal sealed class PostVolumes : WorldSystem
+{
+    public static PostVolumes Current => World.Get<PostVolumes>();
+
+    public List<PostProcessVolume> Volumes { get; } = [];
+}
+
+/// <summary>
+/// The post stack of a camera: it blends the volumes on <see cref="VolumeLayer"/> into settings of its own and draws
+/// the effects that are on, after the transparent queue and before the image hooks.
+/// </summary>
+public sealed class PostProcessLayer : Component
+{
+    private readonly Dictionary<
+        Type,
+        (PostProcessEffectSettings Blended, PostProcessEffectRenderer Renderer)
+    > _effects = [];
+    private readonly List<PostProcessVolume> _sorted = [];
+
+    public LayerMask VolumeLayer = LayerMask.All;
+
+    internal PostProcessRenderContext Context { get; } = new();
+
+    internal CommandBuffer Commands { get; } = new("Post stack");
+
+    /// <summary>The blended settings of an effect, as it will draw this frame; null when no volume has it.</summary>
+    public T? GetSettings<T>()
+        where T : PostProcessEffectSettings =>
+        _effects.TryGetValue(typeof(T), out var effect) ? (T)effect.Blended : null;
+
+    /// <summary>Blends the volumes into each effect's settings; true when anything is to be drawn.</summary>
+    internal bool Prepare(Camera camera)
+    {
+        Context.Camera = camera;
+        foreach (var effect in _effects.Values)
+        {
+            if (effect.Renderer != null)
+                ResetToDefaults(effect.Blended);
+        }
+
+        _sorted.Clear();
+        foreach (PostProcessVolume volume in PostVolumes.Current.Volumes)
+        {
+            if (
+                volume.IsActiveAndEnabled
+                && volume.ProfileInUse != null
+                && VolumeLayer.Contains(volume.SceneObject.Layer)
+            )
+                _sorted.Add(volume);
+        }
+        // Lower priority first, so that higher ones blend over them.
+        _sorted.Sort(static (a, b) => a.Priority.CompareTo(b.Priority));
+
+        bool any = false;
+        foreach (PostProcessVolume volume in _sorted)
+        {
+            foreach (PostProcessEffectSettings settings in volume.ProfileInUse!.Settings)
+            {
+                if (!settings.Active)
+                    continue;
+                var effect = Effect(settings.GetType());
+                if (effect.Renderer == null)
+                    continue;
+                IReadOnlyList<ParameterOverride> from = settings.Parameters,
+                    into = effect.Blended.Parameters;
+                for (int i = 0; i < from.Count; i++)
+                {
+                    if (!from[i].OverrideState)
+                        continue;
+                    if (volume.Weight >= 1f)
+                        into[i].SetFrom(from[i]);
+                    else
+                        into[i].Blend(from[i], Scalar.Clamp01(volume.Weight));
+                    into[i].OverrideState = true;
+                }
+                effect.Blended.Active = true;
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>Every effect that is on, in order: custom ones before the stack, the built-in stack, custom ones after.</summary>
+    internal void Render(CommandRunner runner, RenderTexture source, RenderTexture? destination)
+    {
+        PostProcessRenderContext context = Context;
+        (context.Width, context.Height, context.IsHdr) = (
+            source.Width,
+            source.Height,
+            source.Format == RenderTextureFormat.RGBA16F
+        );
+
+        RenderTexture current = source;
+        foreach (PostProcessEvent stage in Stages)
+        {
+            foreach (var (type, effect) in _effects)
+            {
+                if (
+                    effect.Renderer == null
+                    || !effect.Blended.Active
+                    || StageOf(type) != stage
+                    || !effect.Blended.IsEnabledAndSupported(context)
+                )
+                    continue;
+                RenderTexture next = RenderTexture.GetTemporary(
+                    source.Width,
+                    source.Height,
+                    DepthBits.None,
+                    source.Format
+                );
+                Commands.Clear();
+                (context.Command, context.Source, context.Destination) = (Commands, current, next);
+                try
+                {
+                    effect.Renderer.Render(context);
+                    runner.Run(Commands, context.Camera);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, this);
+                }
+                if (!ReferenceEquals(current, source))
+                    RenderTexture.ReleaseTemporary(current);
+                current = next;
+            }
+        }
+        runner.Blit(current, destination, Graphics.Defaults.BlitMaterial, 0);
+        if (!ReferenceEquals(current, source))
+            RenderTexture.ReleaseTemporary(current);
+    }
+
+    internal DepthTextureMode CameraFlags()
+    {
+        DepthTextureMode flags = DepthTextureMode.None;
+        foreach (var effect in _effects.Values)
+        {
+            if (effect.Renderer != null && effect.Blended.Active)
+                flags |= effect.Renderer.GetCameraFlags();
+        }
+        return flags;
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var effect in _effects.Values)
+        {
+            if (effect.Renderer != null)
+                Guard.Run(effect.Renderer.Release);
+        }
+        _effects.Clear();
+    }
+
+    private static readonly PostProcessEvent[] Stages =
+    [
+        PostProcessEvent.BeforeTransparent,
+        PostProcessEvent.BeforeStack,
+        PostProcessEvent.AfterStack,
+    ];
+
+    private static PostProcessEvent StageOf(Type settings) =>
+        settings.GetCustomAttributes(typeof(PostProcessAttribute), true) is [PostProcessAttribute attribute]
+            ? attribute.Event
+            : PostProcessEvent.AfterStack;
+
+    private (PostProcessEffectSettings Blended, PostProcessEffectRenderer Renderer) Effect(Type type)
+    {
+        if (_effects.TryGetValue(type, out var effect))
+            return effect;
+
+        if (type.GetCustomAttributes(typeof(PostProcessAttribute), true) is not [PostProcessAttribute attribute])
+        {
+            Log.Warning($"{type.Name} names no renderer: give it [PostProcess(typeof(…))].");
+            _effects[type] = default;
+            return default;
+        }
+        var blended = (PostProcessEffectSettings)Activator.CreateInstance(type)!;
+        blended.Active = false;
+        var renderer = (PostProcessEffectRenderer)Activator.CreateInstance(attribute.Renderer)!;
+        renderer.SetSettings(blended);
+        Guard.Run(renderer.Init);
+        _effects[type] = (blended, renderer);
+        return (blended, renderer);
+    }
+
+    private readonly Dictionary<Type, PostProcessEffectSettings> _defaults = [];
+
+    private void ResetToDefaults(PostProcessEffectSettings blended)
+    {
+        if (!_defaults.TryGetValue(blended.GetType(), out PostProcessEffectSettings? defaults))
+            _defaults[blended.GetType()] = defaults = (PostProcessEffectSettings)
+                Activator.CreateInstance(blended.GetType())!;
+        IReadOnlyList<ParameterOverride> from = defaults.Parameters,
+            into = blended.Parameters;
+        for (int i = 0; i < from.Count; i++)
+            into[i].CopyValue(from[i]);
+        blended.Active = false;
+    }
+}

@@ -1,0 +1,110 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RendererTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Reading_the_material_gives_the_renderer_a_copy_of_its_own()
+    {
+        var shared = new Material(Shader.Find("brix/toon")!);
+        MeshRenderer first = new SceneObject("A").Add<MeshRenderer>(r => r.SharedMaterial = shared);
+        MeshRenderer second = new SceneObject("B").Add<MeshRenderer>(r => r.SharedMaterial = shared);
+
+        first.Material!.SetFloat("_StepFactor", 4f);
+
+        Assert.NotSame(shared, first.SharedMaterial);
+        Assert.Same(first.Material, first.SharedMaterial);
+        Assert.Same(shared, second.SharedMaterial);
+        Assert.Equal(0f, shared.GetFloat("_StepFactor"));
+    }
+
+    [Fact]
+    public void A_renderer_keeps_a_copy_of_the_block_it_is_given()
+    {
+        MeshRenderer renderer = new SceneObject("A").Add<MeshRenderer>();
+        var block = new PropertyBlock();
+        Assert.False(renderer.HasPropertyBlock);
+
+        renderer.SetPropertyBlock(block);
+        Assert.False(renderer.HasPropertyBlock); // an empty block is no block
+
+        block.SetVectorArray("_ColorArray", [Vector4.One]);
+        renderer.SetPropertyBlock(block);
+        block.SetVectorArray("_ColorArray", [Vector4.Zero]);
+
+        var read = new PropertyBlock();
+        renderer.GetPropertyBlock(read);
+        Assert.True(renderer.HasPropertyBlock);
+        Assert.Equal(Vector4.One, read.GetVectorArray("_ColorArray")[0]);
+    }
+
+    [Fact]
+    public void Every_face_of_every_primitive_faces_outward()
+    {
+        foreach (PrimitiveShape shape in Enum.GetValues<PrimitiveShape>())
+        {
+            var builder = new PrimitiveBuilder();
+            builder.Add(
+                new ModelPart
+                {
+                    Shape = shape,
+                    Size = new Vector3(2f, 1f, 3f),
+                    Position = new Vector3(5f, 0f, 0f),
+                    Segments = 8,
+                }
+            );
+            Mesh mesh = builder.ToMesh(shape.ToString());
+            Vector3 center = new(5f, 0f, 0f);
+            ReadOnlySpan<int> indices = mesh.Indices(0);
+            for (int i = 0; i < indices.Length; i += 3)
+            {
+                Vector3 a = mesh.Positions[indices[i]],
+                    b = mesh.Positions[indices[i + 1]],
+                    c = mesh.Positions[indices[i + 2]];
+                Vector3 normal = Mesh.FaceNormal(a, b, c);
+                if (normal == Vector3.Zero)
+                    continue;
+                Assert.True(
+                    Vector3.Dot(normal, (a + b + c) / 3f - center) > 0f,
+                    $"{shape}: triangle {i / 3} faces inward"
+                );
+                Assert.True(Vector3.Dot(normal, mesh.Normals[indices[i]]) > 0.99f, $"{shape}: its normal disagrees");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_model_in_content_builds_its_mesh_with_palette_slots_in_vertex_alpha()
+    {
+        _world.Write(
+            "models/test/crate.yaml",
+            """
+            !Model
+            Parts:
+              - { Shape: Box, Size: [1, 1, 1], Slot: 7 }
+              - { Shape: Cylinder, Size: [0.2, 1, 0.2], Position: [0, 1, 0], Color: "#ff0000" }
+            """
+        );
+
+        Mesh mesh = AssetStore.Load<Model>("models/test/crate").Mesh;
+
+        Assert.Equal(7, (int)MathF.Round(mesh.Colors[0].A * 255f));
+        Assert.Equal(Model.NoSlot, (int)MathF.Round(mesh.Colors[^1].A * 255f));
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), mesh.Bounds.Center);
+    }
+
+    [Fact]
+    public void A_bad_model_part_is_reported_with_its_line()
+    {
+        _world.Write("models/test/bad.yaml", "!Model\nParts:\n  - { Shape: Box }\n  - { Shape: Cone, Slot: 300 }\n");
+
+        var error = Assert.Throws<ContentException>(() => AssetStore.Load<Model>("models/test/bad"));
+
+        Assert.Contains("content/models/test/bad.yaml:4:", error.Message);
+    }
+}
