@@ -36,8 +36,24 @@ internal static class Synthesizer
             for (int i = length; i < end; i++)
                 samples[i % length] += mix[i];
         }
+        RemoveOffset(samples);
         Normalise(samples, clip.Peak);
         return samples;
+    }
+
+    // A lopsided wave leaves the signal off centre, which wastes headroom and thumps when it starts and stops.
+    private static void RemoveOffset(float[] samples)
+    {
+        // y[n] = x[n] - x[n-1] + r y[n-1]: a zero at 0 Hz with a pole just inside it, about 15 Hz here.
+        const float R = 0.998f;
+        float previousIn = 0f;
+        float previousOut = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float output = samples[i] - previousIn + R * previousOut;
+            (previousIn, previousOut) = (samples[i], output);
+            samples[i] = output;
+        }
     }
 
     private static IEnumerable<(float Start, float Gate, float Frequency)> Notes(AudioClip clip, SoundVoice voice)

@@ -221,3 +221,27 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0, AudioSystem.Current.PlayingCount);
     }
 }
+
+public sealed class SoundContentTests
+{
+    [Fact]
+    public void Every_sound_renders_without_clipping_and_effects_stay_short()
+    {
+        using var world = new TestWorld();
+        var effects = 0;
+        foreach (ContentFile file in AssetStore.Files("sounds"))
+        {
+            if (AssetStore.Load<DataAsset>(file.Path) is not AudioClip clip)
+                continue;
+            float loudest = clip.Samples.Max(MathF.Abs);
+
+            Assert.InRange(loudest, 0.2f, 0.99f);
+            if (clip.Loop)
+                Assert.Equal((int)(clip.Length * AudioClip.SampleRate), clip.Samples.Length);
+            else
+                Assert.True(clip.Seconds < 1f, $"{file.Path} lasts {clip.Seconds} s.");
+            effects += clip.Loop ? 0 : 1;
+        }
+        Assert.True(effects >= 14);
+    }
+}
