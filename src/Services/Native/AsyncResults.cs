@@ -193,7 +193,12 @@ public class Optional_Bool : IDisposable
     public Optional_Bool(bool value)
         : this(zanservicesNative.new_Optional_Bool_1(value), true) { }
 
-    ~Optional_Bool() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~Optional_Bool()
+    {
+        if (_gate != null)
+            Dispose(false);
+    }
 
     internal static nint getCPtr(Optional_Bool? obj) => obj == null ? 0 : obj.cPtr;
 
@@ -234,7 +239,12 @@ public class Optional_int32 : IDisposable
     public Optional_int32(int value)
         : this(zanservicesNative.new_Optional_int32_1(value), true) { }
 
-    ~Optional_int32() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~Optional_int32()
+    {
+        if (_gate != null)
+            Dispose(false);
+    }
 
     internal static nint getCPtr(Optional_int32? obj) => obj == null ? 0 : obj.cPtr;
 

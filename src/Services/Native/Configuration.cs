@@ -154,7 +154,12 @@ public class std_vector_EventTypeInfo : IDisposable, IEnumerable<EventTypeInfo>
 
     internal std_vector_EventTypeInfo(nint cPtr, bool cMemoryOwn) => (this.cPtr, cMemOwn) = (cPtr, cMemoryOwn);
 
-    ~std_vector_EventTypeInfo() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~std_vector_EventTypeInfo()
+    {
+        if (Gate != null)
+            Dispose(false);
+    }
 
     internal static nint getCPtr(std_vector_EventTypeInfo? obj) => obj == null ? 0 : obj.cPtr;
 

@@ -70,7 +70,12 @@ public class std_vector_String : IDisposable, IEnumerable<String>
 
     internal std_vector_String(nint cPtr, bool cMemoryOwn) => (this.cPtr, cMemOwn) = (cPtr, cMemoryOwn);
 
-    ~std_vector_String() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~std_vector_String()
+    {
+        if (Gate != null)
+            Dispose(false);
+    }
 
     internal static nint getCPtr(std_vector_String? obj) => obj == null ? 0 : obj.cPtr;
 

@@ -19,7 +19,12 @@ public class RootObject : IDisposable
         this.cPtr = cPtr;
     }
 
-    ~RootObject() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~RootObject()
+    {
+        if (Gate != null)
+            Dispose(false);
+    }
 
     /// <summary>False for a view.</summary>
     public bool OwnsNativeObject => cMemOwn;
@@ -87,7 +92,12 @@ public class RefCountedObject : IDisposable
         this.cPtr = cPtr;
     }
 
-    ~RefCountedObject() => Dispose(false);
+    // A constructor whose native call failed leaves an object without fields, and nothing to release.
+    ~RefCountedObject()
+    {
+        if (Gate != null)
+            Dispose(false);
+    }
 
     public bool OwnsNativeObject => cMemOwn;
 
