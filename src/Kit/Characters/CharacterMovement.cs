@@ -1,3 +1,5 @@
+using Engine.Physics;
+
 namespace Kit.Characters;
 
 /// <summary>
@@ -15,11 +17,21 @@ public class CharacterMovement : CharacterAbility
     public float MovementSpeedMultiplier = 1f;
     public float MaximumMovementSpeedMultiplier = float.MaxValue;
 
+    /// <summary>
+    /// An AI-type character that moves steers away from others of its layer within this distance, so that a pack
+    /// spreads round its prey rather than queueing behind one another. 0 turns it off.
+    /// </summary>
+    public float SpreadRadius = 1.5f;
+
+    /// <summary>How hard the spreading steers, against a stick at full length.</summary>
+    public float SpreadStrength = 0.8f;
+
     [Authored(nameof(InputAuthorized))]
     private bool _inputAuthorized = true;
 
     private readonly List<float> _contextSpeeds = [];
     private Vector2 _input;
+    private readonly Collider[] _neighbours = new Collider[12];
 
     public CharacterMovement() => MovementSpeed = WalkSpeed;
 
@@ -110,6 +122,43 @@ public class CharacterMovement : CharacterAbility
             ResetSpeed();
             state.ChangeState(MovementState.Walking);
         }
-        Controller.SetMovement(_input.X0Y * Speed);
+        Vector2 direction = _input;
+        if (Character.Type == CharacterType.AI && SpreadRadius > 0f)
+            direction = Spread(direction);
+        Controller.SetMovement(direction.X0Y * Speed);
+    }
+
+    private Vector2 Spread(Vector2 direction)
+    {
+        Vector3 centre = Position;
+        int count = Physics.OverlapSphere(
+            centre + new Vector3(0f, 1f, 0f),
+            SpreadRadius,
+            _neighbours,
+            1 << SceneObject.Layer,
+            QueryTriggers.Ignore
+        );
+        Vector2 away = Vector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            Collider other = _neighbours[i];
+            _neighbours[i] = null!;
+            if (other is not CharacterController || other.SceneObject.IsUnder(Character!.SceneObject))
+                continue;
+
+            Vector2 delta = (centre - other.Position).XZ;
+            float distance = delta.Length();
+            if (distance >= SpreadRadius)
+                continue;
+
+            // Two on the same spot part along a direction that each takes from its own identity.
+            Vector2 side = distance > 1e-4f ? delta / distance : Vector2.UnitX.Rotated(InstanceId * 137.5f);
+            away += side * (1f - distance / SpreadRadius);
+        }
+        if (away == Vector2.Zero)
+            return direction;
+
+        float length = direction.Length();
+        return (direction + away * SpreadStrength).ClampLength(MathF.Max(length, 0.5f));
     }
 }
