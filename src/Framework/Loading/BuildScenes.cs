@@ -18,7 +18,7 @@ public sealed class BuildScenes : DataAsset
 
     /// <summary>The persistent loading screen.</summary>
     [Transient]
-    public Component? Loader;
+    public BackgroundSceneLoading? Loader;
 
     /// <summary>Rebuilt at start-up, in build-index order.</summary>
     public List<SceneLoading> Data = [];
