@@ -139,6 +139,7 @@ public class CharacterMovement : CharacterAbility
             QueryTriggers.Ignore
         );
         Vector2 away = Vector2.Zero;
+        Vector2 heading = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : Vector2.Zero;
         for (int i = 0; i < count; i++)
         {
             Collider other = _neighbours[i];
@@ -152,8 +153,18 @@ public class CharacterMovement : CharacterAbility
                 continue;
 
             // Two on the same spot part along a direction that each takes from its own identity.
-            Vector2 side = distance > 1e-4f ? delta / distance : Vector2.UnitX.Rotated(InstanceId * 137.5f);
-            away += side * (1f - distance / SpreadRadius);
+            Vector2 from = distance > 1e-4f ? delta / distance : Vector2.UnitX.Rotated(InstanceId * 137.5f);
+            float weight = 1f - distance / SpreadRadius;
+            away += from * weight;
+
+            // One in the way ahead is passed on the side away from it, so a file fans out instead of queueing.
+            if (Vector2.Dot(-from, heading) > 0.3f)
+            {
+                float side = heading.X * -from.Y - heading.Y * -from.X;
+                if (MathF.Abs(side) < 0.05f)
+                    side = (InstanceId & 1) == 0 ? 1f : -1f;
+                away += new Vector2(heading.Y, -heading.X) * (side > 0f ? 1f : -1f) * weight;
+            }
         }
         if (away == Vector2.Zero)
             return direction;

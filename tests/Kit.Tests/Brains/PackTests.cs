@@ -13,8 +13,8 @@ public sealed class PackTests
         List<Character> pack = [];
         for (int i = 0; i < 8; i++)
         {
-            // All start on nearly one spot, as a spawner would leave them.
-            Character enemy = Arena.Walker(new Vector3(i * 0.01f, 0f, 0f), CharacterType.AI, "Enemies");
+            // In single file, as they would queue without spreading.
+            Character enemy = Arena.Walker(new Vector3(0f, 0f, -0.85f * i), CharacterType.AI, "Enemies");
             enemy.SceneObject.Add<ChaseAction>(chase => chase.MinimumDistance = 0.5f);
             enemy.SceneObject.Add<Brain>(brain =>
                 brain.States = [new BrainState { Name = "Chase", Actions = [enemy.Require<ChaseAction>()] }]
