@@ -43,7 +43,7 @@ public sealed class MainModule
     public ParticleValue StartRotation = 0f;
     public ParticleColor StartColor = Color.White;
 
-    /// <summary>Multiplies a downward pull of 9.81 units per second per second.</summary>
+    /// <summary>Multiplies the physics world's gravity.</summary>
     public ParticleValue GravityModifier = 0f;
     public SimulationSpace SimulationSpace = SimulationSpace.Local;
 
@@ -292,7 +292,7 @@ public sealed class TriggerModule
 {
     public bool Enabled;
 
-    /// <summary>Each is a ball of half its world scale's x, unless the collision world knows it better.</summary>
+    /// <summary>Each is its collider; one without is a ball of half its world scale's x.</summary>
     public List<SceneObject?> Colliders = [];
     public TriggerAction Enter = TriggerAction.Callback;
     public TriggerAction Exit = TriggerAction.Ignore;

@@ -1,29 +1,22 @@
 namespace Engine.Particles;
 
-/// <summary>Steps every enabled particle system and trail after the late frame.</summary>
+/// <summary>Steps every enabled particle system after the late frame.</summary>
 public sealed class ParticleSimulation : WorldSystem
 {
     private readonly List<ParticleSystem> _systems = [];
-    private readonly List<TrailRenderer> _trails = [];
 
     public ParticleSimulation() => Run(FramePhase.AfterLate, Step, order: 100);
 
-    /// <summary>What world collision and trigger volumes ask; set by the physics layer.</summary>
-    public IParticleCollisionWorld? CollisionWorld { get; set; }
+    /// <summary>What world collision and trigger volumes ask: the physics world, unless something else is set.</summary>
+    public IParticleCollisionWorld? CollisionWorld { get; set; } = new PhysicsCollisionWorld();
 
     public IReadOnlyList<ParticleSystem> Systems => _systems;
-
-    public IReadOnlyList<TrailRenderer> Trails => _trails;
 
     public static ParticleSimulation Current => World.Get<ParticleSimulation>();
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
-
-    internal void Add(TrailRenderer trail) => _trails.Add(trail);
-
-    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
 
     private void Step()
     {
@@ -33,11 +26,6 @@ public sealed class ParticleSimulation : WorldSystem
         {
             if (i < _systems.Count)
                 StepOne(_systems[i], seconds);
-        }
-        for (int i = _trails.Count - 1; i >= 0; i--)
-        {
-            if (i < _trails.Count)
-                _trails[i].Step(Time.Now);
         }
     }
 

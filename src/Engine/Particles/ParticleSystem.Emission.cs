@@ -2,8 +2,6 @@ namespace Engine.Particles;
 
 public sealed partial class ParticleSystem
 {
-    private const float Gravity = 9.81f;
-
     /// <summary>Emits that many particles now, with the system's own start values, whether it plays or not.</summary>
     public void Emit(int count)
     {

@@ -25,7 +25,7 @@ public sealed partial class ParticleSystem
 
         Matrix4x4 toWorld = SceneObject.LocalToWorld;
         Matrix4x4 toLocal = SceneObject.WorldToLocal;
-        Vector3 gravity = new(0f, -Gravity, 0f);
+        Vector3 gravity = Engine.Physics.Physics.Gravity;
         if (Main.SimulationSpace == SimulationSpace.Local)
             gravity = Vector3.TransformNormal(gravity, toLocal);
         float cycle = Main.Duration > 0f ? Scalar.Clamp01(_time / Main.Duration) : 0f;
@@ -46,10 +46,42 @@ public sealed partial class ParticleSystem
             i++;
         }
         AgeTrails(seconds);
+        MeasureBounds(toWorld);
 
         Notify();
         if (_stopPending && !_emitting && _count == 0)
             Finish();
+    }
+
+    /// <summary>The box that the living particles fill in the world, grown by their size.</summary>
+    public Bounds WorldBounds { get; private set; }
+
+    private void MeasureBounds(in Matrix4x4 toWorld)
+    {
+        if (_count == 0)
+        {
+            WorldBounds = default;
+            return;
+        }
+        Vector3 low = new(float.MaxValue);
+        Vector3 high = new(float.MinValue);
+        float largest = 0f;
+        for (int i = 0; i < _count; i++)
+        {
+            ref Particle particle = ref _particles[i];
+            low = Vector3.Min(low, particle.Position);
+            high = Vector3.Max(high, particle.Position);
+            largest = MathF.Max(largest, particle.Size);
+            for (int k = 0; k < particle.TrailCount; k++)
+            {
+                Vector3 point = _trailPoints[TrailSlot(i, particle.TrailHead - k)];
+                (low, high) = (Vector3.Min(low, point), Vector3.Max(high, point));
+            }
+        }
+        var box = new Bounds((low + high) * 0.5f, high - low);
+        if (Main.SimulationSpace == SimulationSpace.Local)
+            box = box.Transformed(toWorld);
+        WorldBounds = box.Grown(largest);
     }
 
     /// <summary>The hits of the last step on <paramref name="other"/>, written into <paramref name="into"/>.</summary>
