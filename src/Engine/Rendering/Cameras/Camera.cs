@@ -34,7 +34,7 @@ public enum DepthTextureMode
 /// Draws the world from its object's pose: it looks along its forward (+z). Screen and viewport points count from the
 /// bottom-left; screen points are pixels of its target, viewport points 0..1; a point's z is its distance along the view.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, Engine.UI.ICanvasCamera
 {
     private readonly List<CommandBuffer>[] _buffers =
     [
