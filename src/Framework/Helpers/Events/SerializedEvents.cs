@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Zantrel.Helpers.Events;
 
 // Scene events with fixed argument types, so that components can offer authored calls with those arguments.
@@ -26,3 +28,5 @@ public class SerializedEventSceneObject : SceneEvent<SceneObject>;
 
 /// <summary>An object's pose is the object itself, so this is the same as <see cref="SerializedEventSceneObject"/>.</summary>
 public class SerializedEventTransform : SceneEvent<SceneObject>;
+
+public class SerializedEventPointerEventData : SceneEvent<PointerEvent>;
