@@ -59,7 +59,12 @@ public sealed class TweenAnimation : Component
     /// <summary>Builds the tween when it wakes, not only when asked.</summary>
     public bool BuildOnWake = true;
 
+    /// <summary>Plays again from the start each time its object is shown, as a screen that slides in does.</summary>
+    public bool RestartOnEnable;
+
     public SceneEvent Completed = new();
+
+    private bool _woken;
 
     private Tween? _tween;
 
@@ -103,8 +108,15 @@ public sealed class TweenAnimation : Component
 
     public void Kill() => Tween?.Kill();
 
+    protected override void OnEnable()
+    {
+        if (_woken && RestartOnEnable)
+            Restart();
+    }
+
     protected override void OnFirstFrame()
     {
+        _woken = true;
         if (BuildOnWake && Tween == null)
             CreateTween();
     }

@@ -4,12 +4,17 @@ namespace Engine.UI;
 /// A screen that takes the mouse, the keys and the pad while it is open: nothing outside it can be pointed at or
 /// focused. It takes the focus when it opens and gives it back when it closes.
 /// </summary>
-public sealed class Modal : Component
+public sealed class Modal : Component, ICancelHandler
 {
     /// <summary>What has the focus when it opens; else its top-left control.</summary>
     public Selectable? FirstFocus;
 
+    /// <summary>Escape or the pad's B while it is open; nothing closes it unless something listens.</summary>
+    public SceneEvent Cancelled = new();
+
     private Selectable? _before;
+
+    public void OnCancel() => Cancelled.Invoke();
 
     protected override void OnEnable()
     {

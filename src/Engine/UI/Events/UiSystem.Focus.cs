@@ -58,9 +58,15 @@ public sealed partial class UiSystem
     }
 
     /// <summary>The reachable control nearest in that direction from this one, or null.</summary>
+    /// <remarks>
+    /// A candidate's centre must lie beyond this one's edge that faces the direction, or, where one holds the other,
+    /// beyond this one's centre. The nearest by the gap between their facing edges wins, and one far off to the side
+    /// counts as farther.
+    /// </remarks>
     public Selectable? FindNext(Selectable from, Vector2 direction)
     {
         Rect origin = ScreenRect(from.LayoutRect);
+        Vector2 axis = new(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (Selectable candidate in _selectables)
@@ -69,23 +75,43 @@ public sealed partial class UiSystem
                 continue;
 
             Rect rect = ScreenRect(candidate.LayoutRect);
-            Vector2 offset = rect.Center - origin.Center;
-            float along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            if (IsScrolledAway(candidate, rect, from))
                 continue;
 
-            // Within a cone about the direction, or level with this one across it.
-            Vector2 axis = new(MathF.Abs(direction.Y), MathF.Abs(direction.X));
-            float across = MathF.Abs(Vector2.Dot(offset, axis));
-            if (along < across * 0.5f && Gap(origin, rect, axis) > 0f)
+            bool nested = Holds(origin, rect) || Holds(rect, origin);
+            float beyond =
+                Vector2.Dot(rect.Center, direction)
+                - (nested ? Vector2.Dot(origin.Center, direction) : Reach(origin, direction));
+            if (beyond <= 0.5f)
                 continue;
 
-            float score = along + across * 2f;
+            float along = nested ? 0f : MathF.Max(0f, -Reach(rect, -direction) - Reach(origin, direction));
+            float gap = Gap(origin, rect, axis);
+            float across = MathF.Abs(Vector2.Dot(rect.Center - origin.Center, axis));
+            float score = along + gap * 2f + across * 0.1f;
             if (score < bestScore)
                 (best, bestScore) = (candidate, score);
         }
         return best;
     }
+
+    /// <summary>Out of its scroll view's sight: only a control of the same view may move the focus to it.</summary>
+    private static bool IsScrolledAway(Selectable candidate, Rect rect, Selectable from)
+    {
+        if (UiEvents.HandlerOf<ScrollView>(candidate.SceneObject.Parent) is not { Viewport: { } viewport } view)
+            return false;
+        return !from.SceneObject.IsUnder(view.SceneObject) && !ScreenRect(viewport).Overlaps(rect);
+    }
+
+    /// <summary>How far the rectangle reaches in a direction: its facing edge, measured along it.</summary>
+    private static float Reach(Rect rect, Vector2 direction) =>
+        MathF.Max(Vector2.Dot(rect.Min, direction), Vector2.Dot(rect.Max, direction));
+
+    private static bool Holds(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f
+        && inner.Y >= outer.Y - 0.5f
+        && inner.XMax <= outer.XMax + 0.5f
+        && inner.YMax <= outer.YMax + 0.5f;
 
     /// <summary>
     /// It takes input and nothing covers it: no modal above its screen, and nothing that blocks the pointer over its
@@ -135,7 +161,7 @@ public sealed partial class UiSystem
         selectable?.SceneObject.GetInParent<Canvas>()?.MarkChanged();
 
     /// <summary>A rectangle in window pixels, for telling directions apart.</summary>
-    internal static Rect ScreenRect(LayoutRect rect)
+    public static Rect ScreenRect(LayoutRect rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);

@@ -71,6 +71,9 @@ public sealed class Image : Graphic
     {
         Rect rect = LayoutRect.Rect;
         Color color = Shown(Color);
+        if (color.A <= 0f)
+            return;
+
         Rect uv = Sprite?.Uv ?? new Rect(0, 0, 1, 1);
         Texture? texture = Sprite?.Texture;
         if (PreserveAspect && Sprite != null)
