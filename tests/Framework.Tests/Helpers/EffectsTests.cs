@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Particles;
 using Engine.Rendering;
 using Zantrel.FX;
 using Zantrel.Helpers;
@@ -60,6 +61,32 @@ public sealed class EffectsTests
 
         Assert.False(reaction.Enabled);
         Assert.False(animator.Enabled);
+    }
+
+    [Fact]
+    public void A_particle_reaction_switches_itself_off_once_its_effect_has_died_out()
+    {
+        using var world = new TestWorld();
+        SceneObject burst = world.Spawn(
+            """
+            components: { ParticlesSystemReaction: {} }
+            children:
+              Sparks:
+                active: false
+                components:
+                  Engine.Particles.ParticleSystem:
+                    Main: { Duration: 0.2, Loop: false, StartLifetime: 0.3, PlayOnWake: false }
+                    Emission: { RateOverTime: 20 }
+            """
+        );
+        var reaction = burst.Get<ParticlesSystemReaction>()!;
+
+        Assert.True(burst.FindChild("Sparks")!.ActiveSelf);
+        world.Run(0.3f);
+        Assert.True(reaction.Enabled);
+        world.Run(0.5f);
+
+        Assert.False(reaction.Enabled);
     }
 
     [Fact]

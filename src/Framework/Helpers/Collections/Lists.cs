@@ -106,8 +106,9 @@ public static class Lists
 
     public static IList<T>? IfEmpty<T>(this IList<T>? self, IList<T>? other) => self is { Count: > 0 } ? self : other;
 
-    public static void IfEmpty<S, T>(ref S? self, Func<Type, S> initializer, Type type)
-        where S : IList<T>
+    /// <summary>Replaces a missing or empty list by what <paramref name="initializer"/> makes for the type.</summary>
+    public static void IfEmpty<S>(ref S? self, Func<Type, S> initializer, Type type)
+        where S : class, System.Collections.ICollection
     {
         if (self == null || self.Count == 0)
             self = initializer(type);

@@ -88,10 +88,10 @@ public static class CameraExtensions
         (Vector3 fromPosition, Quaternion fromRotation) = (source.Position, source.Rotation);
         (Vector3 toPosition, Quaternion toRotation) = (goal.Position, goal.Rotation);
         float start = Time.Now;
-        for (float progress = 0f; progress < 1f; )
+        for (float lerpPosition = 0f; lerpPosition < 1f; )
         {
-            progress = duration > 0f ? Scalar.Clamp01((Time.Now - start) / duration) : 1f;
-            float e = Scalar.Clamp01(duration > 0f ? easeFunction(progress) : 1f);
+            lerpPosition = duration > 0f ? Scalar.Clamp01((Time.Now - start) / duration) : 1f;
+            float e = Scalar.Clamp01(duration > 0f ? easeFunction(lerpPosition) : 1f);
             if (updateTarget)
                 (toPosition, toRotation) = (goal.Position, goal.Rotation);
             source.Position = fromPosition + (toPosition - fromPosition) * e;

@@ -193,10 +193,10 @@ public static class TransformExtensions
         (Vector3 position, Quaternion rotation, Vector3 scale) = (t.Position, t.Rotation, t.LocalScale);
         float start = Time.Now;
         float inverse = duration > 0f ? 1f / duration : float.PositiveInfinity;
-        for (float progress = 0f; progress < 1f; )
+        for (float lerpPosition = 0f; lerpPosition < 1f; )
         {
-            progress = duration > 0f ? Scalar.Clamp01((Time.Now - start) * inverse) : 1f;
-            float e = Scalar.Clamp01(duration > 0f ? easeFunction(progress) : 1f);
+            lerpPosition = duration > 0f ? Scalar.Clamp01((Time.Now - start) * inverse) : 1f;
+            float e = Scalar.Clamp01(duration > 0f ? easeFunction(lerpPosition) : 1f);
             t.Position = position + (targetPos - position) * e;
             t.Rotation = Quaternion.Slerp(rotation, targetRot, e);
             t.LocalScale = scale + (targetScale - scale) * e;
