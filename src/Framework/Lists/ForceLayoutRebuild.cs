@@ -1,0 +1,27 @@
+using Engine.UI;
+
+namespace Zantrel.Helpers.UI;
+
+/// <summary>Lays its rectangle out at once, so that the sizes and places of its children are final before they are measured.</summary>
+public sealed class ForceLayoutRebuild : Component
+{
+    /// <summary>Every frame as well; costly on long lists.</summary>
+    public bool forcePerFrame;
+
+    private LayoutRect? _rect;
+
+    protected override void OnCreate() => _rect = Get<LayoutRect>();
+
+    public void DoForceLayoutRebuild()
+    {
+        if (_rect == null)
+            throw new InvalidOperationException($"{SceneObject.Path} has no layout rectangle to rebuild.");
+        _rect.RebuildLayout();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (forcePerFrame)
+            DoForceLayoutRebuild();
+    }
+}
