@@ -26,6 +26,7 @@ public class Health : Component
     public SceneEvent Death = new();
     public SceneEvent Revived = new();
 
+    private Character? _character;
     private bool _invulnerable;
     private float _invulnerableUntil = float.NegativeInfinity;
     private bool _brainWasActive;
@@ -43,7 +44,7 @@ public class Health : Component
         set => (_invulnerable, _invulnerableUntil) = (value, float.NegativeInfinity);
     }
 
-    public Character? Character { get; private set; }
+    public Character? Character => _character ??= GetInParent<Character>(includeInactive: true);
 
     /// <summary>The direction of the last hit that took effect, for knockback and effects.</summary>
     public Vector3 LastDamageDirection { get; private set; }
@@ -123,7 +124,8 @@ public class Health : Component
 
         if (Character != null)
         {
-            Character.WeaponHandler?.StopShooting(evenIfUnauthorized: true);
+            Character.WeaponHandler?.ForceStop();
+            Character.WeaponHandler?.ShootStop(evenIfUnauthorized: true);
             if (Character.Brain is { } brain)
             {
                 _brainWasActive = brain.BrainActive;
@@ -157,7 +159,6 @@ public class Health : Component
 
     protected override void OnCreate()
     {
-        Character = GetInParent<Character>(includeInactive: true);
         CurrentHealth = InitialHealth;
     }
 

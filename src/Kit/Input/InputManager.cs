@@ -57,6 +57,22 @@ public sealed class InputManager : SingleInstance<InputManager>
 
     public InputButton ActionButton(int number) => ActionButtons[Math.Clamp(number, 1, 5) - 1];
 
+    /// <summary>A button by its name: "Shoot", "Dash", "Run", "Pause" or "Action1" to "Action5"; null for another.</summary>
+    public InputButton? Button(string name)
+    {
+        foreach (InputButton button in AllButtons())
+        {
+            if (button.Name == name)
+                return button;
+        }
+        return null;
+    }
+
+    /// <summary>For touch controls wired in content: presses the button of that name.</summary>
+    public void PressButton(string name) => Button(name)?.Press();
+
+    public void ReleaseButton(string name) => Button(name)?.Release();
+
     public void SetMovement(Vector2 movement) => _primaryFromStick = Finite(movement);
 
     public void SetSecondaryMovement(Vector2 movement) => _secondaryFromStick = Finite(movement);
@@ -89,7 +105,7 @@ public sealed class InputManager : SingleInstance<InputManager>
         if (InputDetectionActive)
             Poll();
         else
-            _primaryPolled = _secondaryPolled = Vector2.Zero;
+            StopPolling();
 
         ShootButton.Advance();
         DashButton.Advance();
@@ -100,6 +116,16 @@ public sealed class InputManager : SingleInstance<InputManager>
     }
 
     protected override void OnDisable() => ResetInput();
+
+    private IEnumerable<InputButton> AllButtons()
+    {
+        yield return ShootButton;
+        yield return DashButton;
+        yield return RunButton;
+        yield return PauseButton;
+        foreach (InputButton button in ActionButtons)
+            yield return button;
+    }
 
     private void Poll()
     {
@@ -121,6 +147,15 @@ public sealed class InputManager : SingleInstance<InputManager>
     }
 
     private readonly HashSet<InputButton> _heldByPolling = [];
+
+    /// <summary>What the keys held is let go, so a switch-off does not leave the hero running.</summary>
+    private void StopPolling()
+    {
+        _primaryPolled = _secondaryPolled = Vector2.Zero;
+        foreach (InputButton button in _heldByPolling)
+            button.Release();
+        _heldByPolling.Clear();
+    }
 
     /// <summary>Presses and releases on the edges of a key alone, so a touch control's hold is left alone.</summary>
     private void Follow(InputButton button, bool held, bool tapped)

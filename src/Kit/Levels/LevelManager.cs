@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Kit.Characters;
 using Kit.Core;
 using Kit.Events;
@@ -28,6 +29,9 @@ public class LevelManager : SingleInstance<LevelManager>, IEventListener<LevelEv
     public Character? MainPlayer => _players.Count > 0 ? _players[0] : null;
 
     public Checkpoint? CurrentCheckpoint { get; set; }
+
+    /// <summary>The level's extent: the box collider on the manager's object, which the run flow may resize.</summary>
+    public BoxCollider? LevelBounds => Get<BoxCollider>();
 
     public bool IsSpawnComplete { get; private set; }
 
