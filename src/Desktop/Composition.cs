@@ -16,6 +16,7 @@ public static class Composition
             Seed = Random.Shared.Next(),
         };
         options.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, "log.txt")));
+        LocalServices.LocalServicesHost.Install(options);
         return options;
     }
 

@@ -15,13 +15,21 @@ public static class LocalServicesHost
     public static string Install(WorldOptions options)
     {
         string folder = Path.Combine(options.DataFolder, FolderName);
+        var clock = new WorldClock();
         // Makes the folder if it can; where it cannot, every stand-in keeps what it would write.
-        ServicesLibrary.Open(folder, options.Clock);
+        ServicesLibrary.Open(folder, clock);
         ZanServices.zanservicesNative.Resolver = ServicesLibrary.GetExport;
         options
-            .Services.Add<IAttributionClient>(new LocalAttribution(folder, options.Clock))
-            .Add<ICrashReportClient>(new LocalCrashReports(folder, options.Clock))
-            .Add<ICustomEvents>(new LocalCustomEvents(folder, options.Clock));
+            .Services.Add<IAttributionClient>(new LocalAttribution(folder, clock))
+            .Add<ICrashReportClient>(new LocalCrashReports(folder, clock))
+            .Add<ICustomEvents>(new LocalCustomEvents(folder, clock));
         return folder;
+    }
+
+    // The clock of the world that runs now: the host may set its clock after the services are installed. It holds
+    // no world, since the library keeps its clock past the world's end.
+    private sealed class WorldClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => Time.Clock.GetUtcNow();
     }
 }

@@ -56,11 +56,11 @@ public sealed class BindingTests : IDisposable
         Func<string, nint> library = Z.zanservicesNative.Resolver;
         int asked = 0;
         Z.zanservicesNative.Resolver = name =>
-            name.EndsWith("new_Optional_int32_1") && ++asked == 1 ? 0 : library(name);
+            name.EndsWith("ZANSERVICES_SOURCE_LINE_get") && ++asked == 1 ? 0 : library(name);
         try
         {
-            Assert.Throws<EntryPointNotFoundException>(() => new Z.Optional_int32(3));
-            using var found = new Z.Optional_int32(3);
+            Assert.Throws<EntryPointNotFoundException>(() => Z.zanservices.SourceLine);
+            Assert.Equal(1, Z.zanservices.SourceLine);
             Assert.Equal(2, asked);
         }
         finally

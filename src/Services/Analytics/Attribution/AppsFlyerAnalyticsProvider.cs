@@ -17,8 +17,8 @@ public delegate void OnDeepLinkGenerated(bool success, string? deepLink);
 public class AppsFlyerAnalyticsProvider : AnalyticsProviderBase
 {
     public static readonly Dictionary<Enum, string> EventNameMap = [];
-    public static OnConversionDataReceived OnConversionDataReceived = static (_, _) => { };
-    public static OnDeepLinkDataReceived OnDeepLinkDataReceived = static (_, _) => { };
+    public static OnConversionDataReceived? OnConversionDataReceived = static (_, _) => { };
+    public static OnDeepLinkDataReceived? OnDeepLinkDataReceived = static (_, _) => { };
     private static readonly Logger Log = new(typeof(AppsFlyerAnalyticsProvider));
     public static AppsFlyerTrackerCallbacks? callbacks;
     public static AppsFlyerLinkGenerator? generator;
@@ -112,10 +112,10 @@ public class AppsFlyerAnalyticsProvider : AnalyticsProviderBase
     protected void AddSupportedEvent(Enum eventId, string name) => EventNameMap[eventId] = name;
 
     internal void TriggerCallbackDeepLink(bool success, AppsFlyerDeepLinkData? data) =>
-        OnDeepLinkDataReceived(success, data);
+        OnDeepLinkDataReceived?.Invoke(success, data);
 
     internal void TriggerCallbackConversion(bool success, AppsFlyerConversionData? data) =>
-        OnConversionDataReceived(success, data);
+        OnConversionDataReceived?.Invoke(success, data);
 }
 
 /// <summary>What the service knows of how the install came about.</summary>

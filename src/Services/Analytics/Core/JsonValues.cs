@@ -47,7 +47,7 @@ public static class JsonValues
             JsonValueKind.Object => ReadObject(element),
             JsonValueKind.Array => element.EnumerateArray().Select(Read).ToList(),
             JsonValueKind.String => element.GetString(),
-            JsonValueKind.Number => element.TryGetInt64(out long whole) ? whole : element.GetDouble(),
+            JsonValueKind.Number => element.TryGetInt64(out long whole) ? (object)whole : element.GetDouble(),
             JsonValueKind.True => true,
             JsonValueKind.False => false,
             _ => null,
