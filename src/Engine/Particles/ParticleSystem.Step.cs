@@ -2,7 +2,8 @@ namespace Engine.Particles;
 
 public sealed partial class ParticleSystem
 {
-    private readonly List<ParticleCollisionEvent> _collisions = [];
+    // Hits of one step; it grows to the busiest step seen and stays that size.
+    private readonly List<ParticleCollisionEvent> _collisions = new(64);
 
     /// <summary>One frame of the system: emission, then every particle, then what the frame's hits call.</summary>
     internal void Step(float frameSeconds)

@@ -88,4 +88,44 @@ public sealed class ParticleRendererTests : IDisposable
         Assert.Equal(1, device.Counters.DrawCalls);
         Assert.Equal(100, device.Counters.Triangles);
     }
+
+    [Fact]
+    public void Stepping_and_drawing_a_busy_system_allocates_nothing()
+    {
+        var ground = new SceneObject("Ground") { Position = new Vector3(0, -1, 0) };
+        (ParticleSystem system, ParticleRenderer renderer) = Burst(
+            0,
+            s =>
+            {
+                s.Emission.RateOverTime = 200f;
+                s.Main.GravityModifier = 1f;
+                s.Shape.Shape = EmitterShape.Sphere;
+                s.ColorOverLifetime.Enabled = true;
+                s.SizeOverLifetime.Enabled = true;
+                s.Trails.Enabled = true;
+                s.Collision.Enabled = true;
+                s.Collision.SetPlane(0, ground);
+                s.Trigger.Enabled = true;
+                s.Trigger.Colliders.Add(ground);
+            }
+        );
+        var geometry = new DynamicGeometry();
+        _world.Run(2f);
+        // The geometry's lists grow to the busiest frame once, and are reused from then on.
+        renderer.WriteGeometry(geometry, 0);
+        renderer.WriteGeometry(geometry, 1);
+        renderer.WriteGeometry(geometry, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            system.Step(TestWorld.FrameSeconds);
+            geometry.Clear();
+            renderer.WriteGeometry(geometry, 0);
+            renderer.WriteGeometry(geometry, 1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(system.ParticleCount > 100);
+    }
 }
