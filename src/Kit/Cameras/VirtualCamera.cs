@@ -1,0 +1,173 @@
+using Engine.Physics;
+using Kit.Characters;
+using Kit.Events;
+using Kit.Levels;
+
+namespace Kit.Cameras;
+
+/// <summary>
+/// A view that a <see cref="CameraBrain"/> may show: its object's pose, or, while it follows a target, a point behind
+/// the target along its own forward. Its local angles stay its own to write. Of the active ones, the highest
+/// <see cref="Priority"/> is live; on ties, the latest to become active.
+/// </summary>
+public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
+{
+    public int Priority;
+
+    /// <summary>What it follows; none keeps it where it is.</summary>
+    public SceneObject? Follow;
+
+    /// <summary>Takes the level's player as its target on a start-following event that names none.</summary>
+    public bool FollowsPlayer = true;
+
+    /// <summary>World units from the followed point, back along its forward.</summary>
+    public float Distance = 17f;
+
+    /// <summary>Added to the followed point, in world space.</summary>
+    public Vector3 Offset;
+
+    /// <summary>Seconds of the target's velocity that the view runs ahead by.</summary>
+    public float LeadTime = 0.35f;
+
+    /// <summary>The lead never goes farther than this, in world units.</summary>
+    public float MaxLead = 2.5f;
+
+    /// <summary>Seconds for the view to catch up with the followed point; 0 sticks to it.</summary>
+    public float Damping = 0.2f;
+
+    /// <summary>Seconds for the lead to settle, so that a change of direction swings the view gently.</summary>
+    public float LeadDamping = 0.5f;
+
+    /// <summary>The vertical angle in degrees that the brain gives its camera while this one is live; 0 leaves it.</summary>
+    public float FieldOfView = 35f;
+
+    /// <summary>The followed point is kept inside this box, seen from above.</summary>
+    public BoxCollider? Confiner;
+
+    private Vector3 _focus;
+    private Vector3 _focusVelocity;
+    private Vector3 _lead;
+    private Vector3 _leadVelocity;
+    private Vector3 _lastTarget;
+    private bool _following = true;
+    private bool _placed;
+
+    /// <summary>Whether it follows its target now; start- and stop-following events switch it.</summary>
+    public bool IsFollowing => _following && Follow.IsAlive();
+
+    /// <summary>The pose it offers, in world space.</summary>
+    public Vector3 ViewPosition => IsFollowing ? _focus - SceneObject.Forward * Distance : SceneObject.Position;
+
+    public Quaternion ViewRotation => SceneObject.Rotation;
+
+    internal int ActivationStamp { get; private set; }
+
+    /// <summary>Some brain shows it now.</summary>
+    public bool IsLive
+    {
+        get
+        {
+            foreach (CameraBrain brain in CameraRig.Current.Brains)
+            {
+                if (brain.LiveCamera == this)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    public void OnEvent(CameraRigEvent value)
+    {
+        switch (value.Type)
+        {
+            case CameraEventType.SetTargetCharacter:
+                if (value.TargetCharacter.IsAlive())
+                    SetTarget(value.TargetCharacter!.CameraTargetObject);
+                break;
+            case CameraEventType.StartFollowing:
+                if (value.TargetCharacter.IsAlive())
+                    SetTarget(value.TargetCharacter!.CameraTargetObject);
+                else if (!Follow.IsAlive() && FollowsPlayer && LevelManager.Current?.MainPlayer is { } player)
+                    SetTarget(player.CameraTargetObject);
+                _following = true;
+                break;
+            case CameraEventType.StopFollowing:
+                _following = false;
+                break;
+            case CameraEventType.SetConfiner:
+                Confiner = value.Bounds;
+                break;
+            case CameraEventType.RefreshPosition:
+                Snap();
+                break;
+        }
+    }
+
+    /// <summary>Follows another target, from where it is now.</summary>
+    public void SetTarget(SceneObject? target)
+    {
+        Follow = target;
+        _placed = false;
+    }
+
+    /// <summary>Jumps to the target with no catching up and no lead.</summary>
+    public void Snap()
+    {
+        _placed = false;
+        Track(0f);
+    }
+
+    protected override void OnEnable()
+    {
+        EventBus.Register(this);
+        ActivationStamp = CameraBrain.NextStamp();
+        CameraBrain.Register(this);
+        _placed = false;
+    }
+
+    protected override void OnDisable()
+    {
+        EventBus.Unregister(this);
+        CameraBrain.Unregister(this);
+    }
+
+    // After characters have moved in their frame hooks.
+    protected override void OnLateFrame() => Track(Time.Delta);
+
+    private void Track(float seconds)
+    {
+        if (!IsFollowing)
+            return;
+        Vector3 target = Follow!.Position + Offset;
+        if (!_placed)
+        {
+            (_focus, _lead, _lastTarget) = (Confine(target), Vector3.Zero, target);
+            (_focusVelocity, _leadVelocity) = (Vector3.Zero, Vector3.Zero);
+            _placed = true;
+            return;
+        }
+        if (seconds <= 0f)
+            return;
+
+        Vector3 velocity = ((target - _lastTarget) / seconds).WithY(0f);
+        _lastTarget = target;
+        Vector3 wanted = (velocity * LeadTime).ClampLength(MaxLead);
+        _lead = LeadDamping > 0f ? _lead.SmoothDamp(wanted, ref _leadVelocity, LeadDamping, seconds) : wanted;
+        // Catching up trails a moving target by about its velocity × the damping time: aim that much further on, so
+        // that the view ends up ahead by the lead.
+        Vector3 goal = Confine(target + _lead + _lead / MathF.Max(LeadTime, 1e-3f) * Damping);
+        _focus = Damping > 0f ? _focus.SmoothDamp(goal, ref _focusVelocity, Damping, seconds) : goal;
+    }
+
+    private Vector3 Confine(Vector3 point)
+    {
+        if (!Confiner.IsAlive() || !Confiner!.IsActiveAndEnabled)
+            return point;
+        Bounds box = Confiner.Bounds;
+        return new Vector3(
+            Scalar.Clamp(point.X, box.Min.X, box.Max.X),
+            point.Y,
+            Scalar.Clamp(point.Z, box.Min.Z, box.Max.Z)
+        );
+    }
+}
