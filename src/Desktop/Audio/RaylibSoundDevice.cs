@@ -27,6 +27,11 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
     /// <summary>The device, or null where there is no sound card: then the game is silent.</summary>
     public static RaylibSoundDevice? Open()
     {
+        if (!HasOutput())
+        {
+            Log.Info("No sound device: the game plays silently.");
+            return null;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -39,6 +44,24 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
             Log.Info($"No sound device: {exception.Message}");
         }
         return null;
+    }
+
+    // Asking the sound library to open a card that is not there fills the terminal with its complaints, so on Linux
+    // look first for a sound server's socket or a playback device.
+    private static bool HasOutput()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (
+            runtime != null
+            && (
+                File.Exists(Path.Combine(runtime, "pipewire-0"))
+                || File.Exists(Path.Combine(runtime, "pulse", "native"))
+            )
+        )
+            return true;
+        return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcm*p").Any();
     }
 
     public void Submit(ReadOnlySpan<float> stereo)

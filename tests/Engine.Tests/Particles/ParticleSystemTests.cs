@@ -162,7 +162,9 @@ public sealed class ParticleSystemTests : IDisposable
             components:
               ParticleSystem:
                 Main: { StartLifetime: [1, 2], StartColor: [[0, "#ff0000"], [1, "#0000ff"]] }
-                Emission: { RateOverTime: { Mode: Curve, MaxCurve: [[0, 0], [1, 10]], Multiplier: 2 } }
+                Emission:
+                  RateOverTime: { Mode: Curve, MaxCurve: [[0, 0], [1, 10]], Multiplier: 2 }
+                  Bursts: [{ Time: 0.5, Count: [2, 4], Cycles: 3 }]
             """
         );
         ParticleSystem first = template.Copy().Get<ParticleSystem>()!;
@@ -175,6 +177,27 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(Color.Red, second.Main.StartColor.Gradient!.ColorKeys[0].Color);
         Assert.Equal(ValueMode.TwoConstants, second.Main.StartLifetime.Mode);
         Assert.Equal(20f, second.Emission.RateOverTime.Evaluate(1f));
+        Assert.Equal(new Burst(0.5f, new ParticleValue(2f, 4f), Cycles: 3), second.Emission.GetBurst(0));
+    }
+
+    [Fact]
+    public void A_rate_over_distance_emits_as_the_emitter_moves()
+    {
+        ParticleSystem system = NewSystem(s =>
+        {
+            s.Main.StartLifetime = 10f;
+            s.Emission.RateOverDistance = 5f;
+        });
+        _world.Run(0.5f);
+        Assert.Equal(0, system.ParticleCount);
+
+        for (int i = 0; i < 20; i++)
+        {
+            system.SceneObject.Position += new Vector3(0.1f, 0f, 0f);
+            _world.Step();
+        }
+
+        Assert.InRange(system.ParticleCount, 9, 10);
     }
 
     [Fact]
