@@ -31,3 +31,26 @@ public sealed class ThingDisabler : Component
             Set.Items[Rng.Shared.Range(0, Set.Items.Count)].SceneObject.SetActive(false);
     }
 }
+
+/// <summary>Writes how many things are in the set, whenever the number changes.</summary>
+public sealed class ThingMonitor : Component
+{
+    public ThingRuntimeSet Set = null!;
+    public Engine.UI.Label Text = null!;
+
+    /// <summary>The count last written; -1 before the first.</summary>
+    public int previousCount = -1;
+
+    protected override void OnEnable() => Write();
+
+    protected override void OnFrame()
+    {
+        if (Set.ItemsCount != previousCount)
+        {
+            Write();
+            previousCount = Set.ItemsCount;
+        }
+    }
+
+    private void Write() => Text.Text = "There are " + Set.ItemsCount + " things.";
+}

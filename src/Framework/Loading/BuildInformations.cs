@@ -15,3 +15,25 @@ public sealed class BuildInformations : DataAsset
 
     public static BuildInformations? Load() => AssetStore.Find<BuildInformations>(assetDataPath);
 }
+
+/// <summary>Shows the build's identity in two labels.</summary>
+public sealed class BuildDescription : Component
+{
+    /// <summary>Left unset, the resource "BuildInformations".</summary>
+    public BuildInformations? Informations;
+
+    public Engine.UI.Label? Sha;
+    public Engine.UI.Label? Description;
+
+    protected override void OnCreate()
+    {
+        if (!Informations.IsAlive())
+            Informations = BuildInformations.Load();
+        if (Informations == null)
+            return;
+        if (Sha != null)
+            Sha.Text = Informations.Id;
+        if (Description != null)
+            Description.Text = Informations.Description;
+    }
+}

@@ -81,4 +81,17 @@ public sealed class RuntimeSetTests : IDisposable
         Assert.Equal(0, set.ItemsCount);
         Assert.All(things, thing => Assert.False(thing.SceneObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_monitor_shows_the_count_of_things()
+    {
+        var set = DataAsset.Create<ThingRuntimeSet>();
+        for (int i = 0; i < 5; i++)
+            new SceneObject().Add<Thing>(made => made.RuntimeSet = set);
+        var label = new SceneObject().Add<Engine.UI.Label>();
+        label.SceneObject.Add<ThingMonitor>(made => (made.Set, made.Text) = (set, label));
+        _world.Step();
+
+        Assert.Equal("There are 5 things.", label.Text);
+    }
 }

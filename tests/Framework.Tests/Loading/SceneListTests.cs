@@ -144,4 +144,13 @@ public sealed class SceneListTests : IDisposable
             entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Can only activate")
         );
     }
+
+    [Fact]
+    public void The_build_description_shows_the_build_id_in_the_labels_it_has()
+    {
+        var sha = new SceneObject().Add<Engine.UI.Label>();
+        sha.SceneObject.Add<Dazodav.Build.BuildDescription>(made => made.Sha = sha);
+
+        Assert.Equal(BuildContent.Version!.Id, sha.Text);
+    }
 }
