@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Desktop.Graphics;
 using Desktop.Input;
 using Engine.Input;
+using Engine.Rendering;
 
 namespace Desktop;
 
@@ -17,6 +19,8 @@ public sealed class WindowHost : IDisposable
         // The world disposes of its services in reverse, so the window goes last.
         Window = new Window(options.ScreenSize);
         options.Services.Add<IPlatform>(Window);
+        Device = new GlDevice();
+        options.Services.Add<IGraphicsDevice>(Device);
         if (Desktop.Audio.RaylibSoundDevice.Open() is { } sound)
             options.Services.Add<Engine.Audio.ISoundDevice>(sound);
         World = new World(options);
@@ -24,6 +28,7 @@ public sealed class WindowHost : IDisposable
     }
 
     public Window Window { get; }
+    public GlDevice Device { get; }
     public World World { get; }
 
     /// <summary>Runs in real time until the window is closed or the game quits.</summary>

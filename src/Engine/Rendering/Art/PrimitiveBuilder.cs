@@ -7,22 +7,20 @@ public sealed class PrimitiveBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
     private readonly List<Color> _colors = [];
+    private readonly List<Vector3> _outline = [];
     private readonly List<int> _indices = [];
     private Matrix4x4 _pose = Matrix4x4.Identity;
     private Color _color;
 
     public void Add(ModelPart part)
     {
-        Quaternion rotation = Quaternion.CreateFromYawPitchRoll(
-            part.Rotation.Y * Scalar.DegToRad,
-            part.Rotation.X * Scalar.DegToRad,
-            part.Rotation.Z * Scalar.DegToRad
-        );
+        Quaternion rotation = Quaternion.FromEuler(part.Rotation);
         _pose =
             Matrix4x4.CreateScale(part.Size)
             * Matrix4x4.CreateFromQuaternion(rotation)
             * Matrix4x4.CreateTranslation(part.Position);
         _color = part.Color with { A = part.Slot / 255f };
+        int first = _positions.Count;
         switch (part.Shape)
         {
             case PrimitiveShape.Box:
@@ -41,6 +39,20 @@ public sealed class PrimitiveBuilder
                 Prism();
                 break;
         }
+        SmoothOutline(first);
+    }
+
+    // Within one part, corners that share a place push the outline the same way: the mean of their faces' normals.
+    private void SmoothOutline(int first)
+    {
+        var sums = new Dictionary<Vector3, Vector3>();
+        for (int i = first; i < _positions.Count; i++)
+        {
+            Vector3 key = Vector3.Round(_positions[i] * 1000f);
+            sums[key] = sums.GetValueOrDefault(key) + _normals[i];
+        }
+        for (int i = first; i < _positions.Count; i++)
+            _outline.Add(sums[Vector3.Round(_positions[i] * 1000f)].Normalized);
     }
 
     public Mesh ToMesh(string name)
@@ -50,6 +62,7 @@ public sealed class PrimitiveBuilder
         mesh.SetNormals(_normals);
         mesh.SetUVs(0, _uvs);
         mesh.SetColors(_colors);
+        mesh.SetOutlineNormals(_outline);
         mesh.SetTriangles(_indices, 0);
         return mesh;
     }

@@ -19,6 +19,7 @@ public sealed class Mesh : EngineObject
         [],
     ];
     private readonly List<Color> _colors = [];
+    private readonly List<Vector3> _outlineNormals = [];
     private readonly List<List<int>> _subMeshes =
     [
         [],
@@ -65,6 +66,12 @@ public sealed class Mesh : EngineObject
     public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
     public ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(_colors);
 
+    /// <summary>
+    /// The directions that an ink outline pushes each vertex along: smooth where faces meet, so that the outline's
+    /// shell has no gaps at the edges of flat faces. Empty means the normals.
+    /// </summary>
+    public ReadOnlySpan<Vector3> OutlineNormals => CollectionsMarshal.AsSpan(_outlineNormals);
+
     public ReadOnlySpan<Vector2> Uv(int channel) => CollectionsMarshal.AsSpan(_uvs[channel]);
 
     public ReadOnlySpan<int> Indices(int subMesh) => CollectionsMarshal.AsSpan(_subMeshes[subMesh]);
@@ -89,6 +96,7 @@ public sealed class Mesh : EngineObject
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
+        _outlineNormals.Clear();
         foreach (List<Vector2> uv in _uvs)
             uv.Clear();
         _subMeshes.RemoveRange(1, _subMeshes.Count - 1);
@@ -109,6 +117,11 @@ public sealed class Mesh : EngineObject
 
     [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> colors) => Replace(_colors, colors);
+
+    [OverloadResolutionPriority(1)]
+    public void SetOutlineNormals(ReadOnlySpan<Vector3> normals) => Replace(_outlineNormals, normals);
+
+    public void SetOutlineNormals(List<Vector3> normals) => SetOutlineNormals(CollectionsMarshal.AsSpan(normals));
 
     public void SetColors(List<Color> colors) => SetColors(CollectionsMarshal.AsSpan(colors));
 
@@ -222,6 +235,7 @@ public static class MeshCopies
         copy.SetVertices(source.Positions);
         copy.SetNormals(source.Normals);
         copy.SetColors(source.Colors);
+        copy.SetOutlineNormals(source.OutlineNormals);
         for (int channel = 0; channel < 4; channel++)
             copy.SetUVs(channel, source.Uv(channel));
         copy.SubMeshCount = source.SubMeshCount;

@@ -460,8 +460,8 @@ internal sealed class RenderPipeline : WorldSystem
         float reach = sun.ShadowDistance;
         Vector3 direction = sun.Direction.Normalized;
         Vector3 up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        Matrix4x4 lightPose = Matrix4x4.CreateWorld(focus - direction * reach * 2f, -direction, up);
-        // CreateWorld looks down −z, as view space does; its inverse is the light's view.
+        // CreateWorld points −z along its forward, as view space looks; its inverse is the light's view.
+        Matrix4x4 lightPose = Matrix4x4.CreateWorld(focus - direction * reach * 2f, direction, up);
         Matrix4x4.Invert(lightPose, out Matrix4x4 view);
         // Snap to whole texels, so that shadows do not crawl as the camera moves.
         float texel = reach * 2f / size;

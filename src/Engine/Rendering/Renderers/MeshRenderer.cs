@@ -42,7 +42,7 @@ public sealed class MeshRenderer : Renderer
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (MaterialCount == 0 && _model != null)
+        if (MaterialCount == 0 && _model?.Material != null)
             SharedMaterial = _model.Material;
     }
 
@@ -56,9 +56,11 @@ public sealed class MeshRenderer : Renderer
         for (int subMesh = 0; subMesh < count; subMesh++)
         {
             // A renderer with more sub-meshes than materials draws the rest with its last one.
-            Material? material = MaterialAt(Math.Min(subMesh, MaterialCount - 1));
-            if (material != null)
-                collector.AddMesh(this, mesh, subMesh, material, world);
+            Material material =
+                (MaterialCount == 0 ? null : MaterialAt(Math.Min(subMesh, MaterialCount - 1)))
+                ?? _model?.Material
+                ?? Graphics.Defaults.ToonMaterial;
+            collector.AddMesh(this, mesh, subMesh, material, world);
         }
     }
 }

@@ -121,6 +121,9 @@ public sealed class RenderTexture : Texture
     /// <summary>The pixels in memory are newer than the device's, which uploads them before it reads the texture.</summary>
     public bool CpuIsNewer { get; internal set; }
 
+    /// <summary>The device has taken the pixels in memory.</summary>
+    public void MarkUploaded() => CpuIsNewer = false;
+
     /// <summary>The device drew into it: what memory holds is old.</summary>
     internal void DeviceDrew()
     {

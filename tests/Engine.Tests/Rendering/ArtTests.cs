@@ -1,0 +1,47 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class ArtTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_svg_files_of_a_folder_share_one_atlas_upright_with_their_pivots()
+    {
+        _world.Write(
+            "art/test/a.svg",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="20" data-pivot="0.5 0" data-ppu="10"><rect width="10" height="10" fill="#ff0000"/><rect y="10" width="10" height="10" fill="#0000ff"/></svg>"""
+        );
+        _world.Write(
+            "art/test/b.svg",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8" fill="#00ff00"/></svg>"""
+        );
+
+        var a = AssetStore.Load<Sprite>("art/test/a");
+        var b = AssetStore.Load<Sprite>("art/test/b");
+
+        Assert.Same(a.Texture, b.Texture);
+        Assert.Equal((10f, 20f), (a.Pixels.Width, a.Pixels.Height));
+        Assert.Equal(new Vector2(0.5f, 0f), a.Pivot);
+        Assert.Equal(10f, a.PixelsPerUnit);
+        var atlas = (Texture2D)a.Texture;
+        // Rows count from the bottom: the SVG's top (red) is the sprite's top.
+        Assert.Equal(1f, atlas.GetPixel((int)a.Pixels.X + 5, (int)a.Pixels.YMax - 2).R, 2);
+        Assert.Equal(1f, atlas.GetPixel((int)a.Pixels.X + 5, (int)a.Pixels.Y + 2).B, 2);
+    }
+
+    [Theory]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8">\n<rect width="8"</svg>""", 2)]
+    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"\n  data-pivot="0.5">\n</svg>""", 2)]
+    public void A_bad_svg_is_reported_with_its_line(string text, int line)
+    {
+        _world.Write("art/broken/bad.svg", text.Replace("\\n", "\n"));
+
+        var error = Assert.Throws<ContentException>(() => AssetStore.Load<Sprite>("art/broken/bad"));
+
+        Assert.Contains($"content/art/broken/bad.svg:{line}:", error.Message);
+    }
+}

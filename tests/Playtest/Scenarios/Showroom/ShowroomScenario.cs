@@ -1,0 +1,99 @@
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+
+namespace Playtest.Scenarios.Showroom;
+
+/// <summary>Draws the showroom in a real window and checks its pixels: not black, not mirrored, not upside down, also after a resize.</summary>
+internal sealed class ShowroomScenario : Scenario
+{
+    public override string Name => "showroom";
+
+    public override bool NeedsWindow => true;
+
+    public override void Play(Driver game)
+    {
+        ShowroomScene.Build();
+        using IDisposable badge = PaintLayers.Add(0, Badge);
+        game.Step(5);
+        game.Shot("room");
+        Check(game);
+
+        game.Resize(960, 540);
+        game.Shot("room-small");
+        Check(game);
+
+        game.Resize(1600, 900);
+        game.Shot("room-wide");
+        Check(game);
+    }
+
+    // A slab in the top-left corner of the screen, drawn by the painter.
+    private static void Badge(IPainter painter) =>
+        painter.Slab(
+            new Rect(16f, painter.TargetSize.Y - 76f, 220f, 60f),
+            new SlabStyle(
+                Color.FromBytes(0x2f, 0x2a, 0x4a),
+                Color.FromBytes(0x23, 0x1d, 0x33),
+                4f,
+                14f,
+                new Vector2(0f, -5f),
+                Color.FromBytes(0x23, 0x1d, 0x33)
+            )
+        );
+
+    private static void Check(Driver game)
+    {
+        byte[] pixels =
+            game.ScreenPixels(out Int2 size) ?? throw new ExpectationFailed("There is no window to look at.");
+        int lit = 0;
+        for (int i = 0; i < pixels.Length; i += 4 * 97)
+        {
+            if (pixels[i] + pixels[i + 1] + pixels[i + 2] > 60)
+                lit++;
+        }
+        game.Expect(lit > pixels.Length / (4 * 97) / 2, "most of the picture to be lit");
+
+        // The red crate stands left of the blue barrel, in the lower part of the screen: a mirrored or upturned picture fails.
+        Camera camera = ShowroomScene.Camera;
+        Expect(
+            game,
+            pixels,
+            size,
+            camera.WorldToScreenPoint(ShowroomScene.LeftMarker.Position + new Vector3(0f, 0.82f, 0f)),
+            red: true
+        );
+        Expect(
+            game,
+            pixels,
+            size,
+            camera.WorldToScreenPoint(ShowroomScene.RightMarker.Position + new Vector3(0f, 0.45f, 0f)),
+            red: false
+        );
+
+        // The painter's badge in the top-left corner: its fill, then outside it the world.
+        (byte r, byte g, byte b) = At(pixels, size, 120, 46);
+        game.Expect(
+            Near(r, 0x2f) && Near(g, 0x2a) && Near(b, 0x4a),
+            $"the badge's fill at the top-left, not ({r}, {g}, {b})"
+        );
+    }
+
+    private static void Expect(Driver game, byte[] pixels, Int2 size, Vector3 screen, bool red)
+    {
+        // Screen points count from the bottom; the picture's rows from the top.
+        (byte r, byte g, byte b) = At(pixels, size, (int)screen.X, size.Y - 1 - (int)screen.Y);
+        bool found = red ? r > g + 60 && r > b + 60 : b > r + 40 && b > g;
+        game.Expect(
+            found,
+            $"a {(red ? "red" : "blue")} marker at ({screen.X:0}, {screen.Y:0}) of {size.X}x{size.Y}, not ({r}, {g}, {b})"
+        );
+    }
+
+    private static (byte, byte, byte) At(byte[] pixels, Int2 size, int x, int row)
+    {
+        int i = (Math.Clamp(row, 0, size.Y - 1) * size.X + Math.Clamp(x, 0, size.X - 1)) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2]);
+    }
+
+    private static bool Near(byte value, int expected) => Math.Abs(value - expected) < 12;
+}
