@@ -11,20 +11,15 @@ public sealed partial class Driver
         return _window?.Device.ReadScreen(out size);
     }
 
-    /// <summary>Saves what the window shows as DIR/NAME.png when the run was given --shots.</summary>
-    public void Shot(string name)
+    private static void SaveScreen(string path, byte[] pixels, Int2 size)
     {
-        if (_request.Shots == null || ScreenPixels(out Int2 size) is not { } pixels)
-            return;
-
-        Directory.CreateDirectory(_request.Shots);
-        var info = new SKImageInfo(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
         // The window shows no transparency: a picture of it is opaque.
         for (int i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
+        var info = new SKImageInfo(size.X, size.Y, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         using SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(_request.Shots, $"{name}.png"), png.ToArray());
+        File.WriteAllBytes(path, png.ToArray());
     }
 }

@@ -10,6 +10,9 @@ internal sealed class ShowroomScenario : Scenario
 
     public override bool NeedsWindow => true;
 
+    // Its own empty scene: the boot scene's loading screen would lie over the room.
+    public override void Prepare(WorldOptions options) => options.StartScene = "scenes/Showroom";
+
     public override void Play(Driver game)
     {
         ShowroomScene.Build();
@@ -80,12 +83,22 @@ internal sealed class ShowroomScenario : Scenario
 
     private static void Expect(Driver game, byte[] pixels, Int2 size, Vector3 screen, bool red)
     {
-        // Screen points count from the bottom; the picture's rows from the top.
-        (byte r, byte g, byte b) = At(pixels, size, (int)screen.X, size.Y - 1 - (int)screen.Y);
-        bool found = red ? r > g + 60 && r > b + 60 : b > r + 40 && b > g;
+        // Screen points count from the bottom; the picture's rows from the top. A few pixels around the point must
+        // show the marker's colour, lit or in shade.
+        int x = (int)screen.X,
+            row = size.Y - 1 - (int)screen.Y,
+            matches = 0;
+        for (int dy = -3; dy <= 3; dy++)
+        for (int dx = -3; dx <= 3; dx++)
+        {
+            (byte r, byte g, byte b) = At(pixels, size, x + dx, row + dy);
+            if (red ? r > 60 && r > g * 1.5f && r > b * 1.5f : b > 50 && b > r * 1.4f && b > g)
+                matches++;
+        }
+        (byte cr, byte cg, byte cb) = At(pixels, size, x, row);
         game.Expect(
-            found,
-            $"a {(red ? "red" : "blue")} marker at ({screen.X:0}, {screen.Y:0}) of {size.X}x{size.Y}, not ({r}, {g}, {b})"
+            matches >= 16,
+            $"a {(red ? "red" : "blue")} marker at ({screen.X:0}, {screen.Y:0}) of {size.X}x{size.Y}, not ({cr}, {cg}, {cb})"
         );
     }
 
