@@ -167,10 +167,11 @@ public sealed class ScrollViewVisibleItemsDetector : Component
 
         // A placeholder that has left the content leaves the view too, wherever it is.
         _leaving.Clear();
-        foreach (LayoutRect placeholder in ItemsInViewCollection)
+        ObservableCollection<LayoutRect> inView = ItemsInViewCollection;
+        for (int i = 0; i < inView.Count; i++)
         {
-            if (!Inside(placeholder, bounds) || placeholder.SceneObject.Parent != itemsParent.SceneObject)
-                _leaving.Add(placeholder);
+            if (!Inside(inView[i], bounds) || inView[i].SceneObject.Parent != itemsParent.SceneObject)
+                _leaving.Add(inView[i]);
         }
         foreach (LayoutRect placeholder in _leaving)
         {

@@ -47,6 +47,7 @@ public sealed class BackgroundSceneLoading : Component
     private Action? _transitionFinished;
     private ScenesHandling.SceneLoadingDelegate? _onSceneLoading;
     private Action<Scene>? _onSceneActivated;
+    private string? _loadingText;
 
     /// <summary>Once: the load is about to start.</summary>
     public event Action? TransitionStarting
@@ -78,7 +79,7 @@ public sealed class BackgroundSceneLoading : Component
         if (loadingOperation != null)
             Log.Warning("Loading in progress " + loadingData?.Name, loadingData);
 
-        (beforeLoading, afterLoading) = (false, false);
+        (beforeLoading, afterLoading, _loadingText) = (false, false, null);
         (loadingData, loadingMode) = request != null ? (request, mode) : (LoadingData, null);
 
         if (loadingData != null && loadingData.Available)
@@ -114,7 +115,9 @@ public sealed class BackgroundSceneLoading : Component
                 : ProgressText(shown);
         if (StateDisplay != null)
             StateDisplay.Text =
-                shown >= 75 ? (completed ? "Done." : "Finishing...'") : "Loading scene '" + loadingData?.Name + "'";
+                shown >= 75
+                    ? (completed ? "Done." : "Finishing...'")
+                    : _loadingText ??= "Loading scene '" + loadingData?.Name + "'";
         if (shown >= 75 && Loading != null && LoadingComplete != null)
         {
             Loading.SetActive(false);
@@ -196,8 +199,10 @@ public sealed class BackgroundSceneLoading : Component
         }
     }
 
-    private static string ProgressText(float shown) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} %", (int)shown);
+    // Made once: the texts change every frame of a load.
+    private static readonly string[] Percentages = [.. Enumerable.Range(0, 100).Select(percent => $"{percent} %")];
+
+    private static string ProgressText(float shown) => Percentages[Math.Clamp((int)shown, 0, 99)];
 
     private static void RaiseOnce(ref Action? listeners)
     {

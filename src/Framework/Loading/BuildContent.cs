@@ -10,9 +10,9 @@ public static class BuildContent
     public static event Action? AfterSceneLoad;
 
     /// <summary>Loaded on first use and then kept; none while the build has no such resource.</summary>
-    public static Dazodav.Build.BuildInformations? Version => Cache.Version ??= Dazodav.Build.BuildInformations.Load();
+    public static Dazodav.Build.BuildInformations? Version => Cache._version ??= Dazodav.Build.BuildInformations.Load();
 
-    public static BuildScenes? Scenes => Cache.Scenes ??= LoadBuildScenes();
+    public static BuildScenes? Scenes => Cache._scenes ??= LoadBuildScenes();
 
     private static Cached Cache => World.Get<Cached>();
 
@@ -23,7 +23,7 @@ public static class BuildContent
     [StartupHook(StartupPhase.BeforeFirstScene)]
     public static void BeforeSceneLoaded()
     {
-        Cache.Version ??= Dazodav.Build.BuildInformations.Load();
+        Cache._version ??= Dazodav.Build.BuildInformations.Load();
         if (RequireScenes() is not { } scenes)
             return;
         scenes.BeforeFirstLoad();
@@ -50,7 +50,7 @@ public static class BuildContent
     /// <summary>The caches belong to a world: a restarted one reads its own content again.</summary>
     private sealed class Cached : WorldSystem
     {
-        public Dazodav.Build.BuildInformations? Version;
-        public BuildScenes? Scenes;
+        public Dazodav.Build.BuildInformations? _version;
+        public BuildScenes? _scenes;
     }
 }

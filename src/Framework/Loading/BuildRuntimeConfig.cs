@@ -1,5 +1,7 @@
 using System.ComponentModel;
 using Kit.DebugPanel;
+using Zantrel.Helpers;
+using Zantrel.Helpers.Extensions;
 
 namespace Dazodav.Build;
 
@@ -7,10 +9,8 @@ namespace Dazodav.Build;
 /// Whether this build behaves as a debug or a release build: one of its configurations, chosen when the asset wakes
 /// from when the debug panel may be opened.
 /// </summary>
-public sealed class BuildRuntimeConfig : DataAsset, INotifyPropertyChanged
+public sealed class BuildRuntimeConfig : SingletonAsset<BuildRuntimeConfig>, INotifyPropertyChanged
 {
-    public const string ResourceName = "BuildRuntimeConfig";
-
     /// <summary>Index 0 debug, 1 release.</summary>
     public List<Config> configs = [Config.DefaultDebug, Config.DefaultRelease];
 
@@ -18,8 +18,6 @@ public sealed class BuildRuntimeConfig : DataAsset, INotifyPropertyChanged
     private Config _activeConfig = Config.DefaultDebug;
 
     public event PropertyChangedEventHandler? PropertyChanged;
-
-    public static BuildRuntimeConfig? Instance => AssetStore.Find<BuildRuntimeConfig>(ResourceName);
 
     public Config ActiveConfig
     {
@@ -38,7 +36,7 @@ public sealed class BuildRuntimeConfig : DataAsset, INotifyPropertyChanged
     {
         if (index < 0 || index >= configs.Count)
         {
-            Log.Error($"<b>[Build Runtime Config]: No config index available: {index}.</b>");
+            Log.Error($"[Build Runtime Config]: No config index available: {index}.".Bold());
             return;
         }
         for (int i = 0; i < configs.Count; i++)
