@@ -20,6 +20,7 @@ public static class EventIdentifiers
         Register(typeof(Examples.GameAnalyticEvents), LibraryModule);
         Register(typeof(KIVRA.Examples.GameSpecificEvents), LibraryModule);
         Register(typeof(Zantrel.Fennows.Q7Brix.Analytics.BrixGameSpecificAppsFlyierProvider.CustomEventID), GameModule);
+        Register(typeof(Zantrel.Fennows.Q7Brix.Analytics.BrixGameSpecificEvents), GameModule);
     }
 
     /// <summary>Makes an enumeration's events readable from stored lists. Registering twice is harmless.</summary>

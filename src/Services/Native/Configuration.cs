@@ -190,7 +190,7 @@ public class std_vector_EventTypeInfo : IDisposable, IEnumerable<EventTypeInfo>
         return item;
     }
 
-    public NativeListEnumerator<EventTypeInfo> GetEnumerator() => new(() => Count, getitem);
+    public std_vector_EventTypeInfoEnumerator GetEnumerator() => new(this);
 
     IEnumerator<EventTypeInfo> IEnumerable<EventTypeInfo>.GetEnumerator() => GetEnumerator();
 
@@ -216,6 +216,22 @@ public class std_vector_EventTypeInfo : IDisposable, IEnumerable<EventTypeInfo>
             cPtr = 0;
         }
     }
+}
+
+/// <summary>Enumerates an event-type list from first to last; it fails once the list's native count changed.</summary>
+public sealed class std_vector_EventTypeInfoEnumerator : NativeListEnumerator<EventTypeInfo>
+{
+    private readonly std_vector_EventTypeInfo collectionRef;
+
+    public std_vector_EventTypeInfoEnumerator(std_vector_EventTypeInfo collection)
+    {
+        collectionRef = collection;
+        Begin();
+    }
+
+    private protected override int NativeCount() => collectionRef.Count;
+
+    private protected override EventTypeInfo Item(int index) => collectionRef.getitem(index);
 }
 
 public class Vector_EventTypeInfo : std_vector_EventTypeInfo

@@ -6,20 +6,18 @@ namespace ZanServices;
 /// What the two native lists share: a count and an indexed read of views into the list, and an enumerator that stops
 /// when the native count changes under it.
 /// </summary>
-public sealed class NativeListEnumerator<T> : IEnumerator<T>
+public abstract class NativeListEnumerator<T> : IEnumerator<T>
     where T : class
 {
-    private readonly Func<int> _count;
-    private readonly Func<int, T> _getitem;
     private int currentIndex = -1;
     private T? currentObject;
-    private readonly int currentSize;
+    private int currentSize;
 
-    internal NativeListEnumerator(Func<int> count, Func<int, T> getitem)
-    {
-        (_count, _getitem) = (count, getitem);
-        currentSize = count();
-    }
+    private protected void Begin() => currentSize = NativeCount();
+
+    private protected abstract int NativeCount();
+
+    private protected abstract T Item(int index);
 
     public T Current =>
         currentIndex == -1 ? throw new InvalidOperationException("Enumeration not started.")
@@ -30,12 +28,12 @@ public sealed class NativeListEnumerator<T> : IEnumerator<T>
 
     public bool MoveNext()
     {
-        int size = _count();
+        int size = NativeCount();
         bool moved = currentIndex + 1 < size && size == currentSize;
         if (moved)
         {
             currentIndex++;
-            currentObject = _getitem(currentIndex);
+            currentObject = Item(currentIndex);
         }
         else
         {
@@ -50,7 +48,7 @@ public sealed class NativeListEnumerator<T> : IEnumerator<T>
     {
         currentIndex = -1;
         currentObject = null;
-        if (_count() != currentSize)
+        if (NativeCount() != currentSize)
             throw new InvalidOperationException("Collection modified.");
     }
 
@@ -99,7 +97,7 @@ public class std_vector_String : IDisposable, IEnumerable<String>
         return item;
     }
 
-    public NativeListEnumerator<String> GetEnumerator() => new(() => Count, getitem);
+    public std_vector_StringEnumerator GetEnumerator() => new(this);
 
     IEnumerator<String> IEnumerable<String>.GetEnumerator() => GetEnumerator();
 
@@ -125,6 +123,22 @@ public class std_vector_String : IDisposable, IEnumerable<String>
             cPtr = 0;
         }
     }
+}
+
+/// <summary>Enumerates a string list from first to last; it fails once the list's native count changed.</summary>
+public sealed class std_vector_StringEnumerator : NativeListEnumerator<String>
+{
+    private readonly std_vector_String collectionRef;
+
+    public std_vector_StringEnumerator(std_vector_String collection)
+    {
+        collectionRef = collection;
+        Begin();
+    }
+
+    private protected override int NativeCount() => collectionRef.Count;
+
+    private protected override String Item(int index) => collectionRef.getitem(index);
 }
 
 /// <summary>A native list of services strings that the binding can make. Nothing adds to it.</summary>

@@ -205,7 +205,7 @@ public sealed class BindingTests : IDisposable
     {
         using var strings = new Z.Vector_String();
         Assert.Equal((0, 0u), (strings.Count, strings.size()));
-        using Z.NativeListEnumerator<Z.String> empty = strings.GetEnumerator();
+        using Z.std_vector_StringEnumerator empty = strings.GetEnumerator();
         Assert.Equal("Enumeration not started.", Assert.Throws<InvalidOperationException>(() => empty.Current).Message);
         Assert.False(empty.MoveNext());
         Assert.Equal("Enumeration finished.", Assert.Throws<InvalidOperationException>(() => empty.Current).Message);
@@ -220,7 +220,7 @@ public sealed class BindingTests : IDisposable
         }
         Assert.Equal(2, types.Count);
 
-        using Z.NativeListEnumerator<Z.EventTypeInfo> items = types.GetEnumerator();
+        using Z.std_vector_EventTypeInfoEnumerator items = types.GetEnumerator();
         Assert.True(items.MoveNext());
         Assert.Same(items.Current, items.Current);
         using (var more = new Z.EventTypeInfo(Z.EventType.GameStart))
