@@ -44,6 +44,7 @@ public sealed class PooledListTests : IDisposable
                 pooledItemsRoot: Pool
                 pooledItemsTemplate: Templates/Row:NumberedRow
                 maxVirtualItems: $rows
+                proxyPrefillItemsPerFrame: $perFrame
             children:
               Viewport:
                 components: { LayoutRect: { Anchor: Fill } }
@@ -65,9 +66,11 @@ public sealed class PooledListTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private (NumberedList List, ScrollView Scroll) Spawn(int rows, int throttle = 0)
+    private (NumberedList List, ScrollView Scroll) Spawn(int rows, int throttle = 0, int perFrame = 0)
     {
-        SceneObject canvas = _world.Spawn(List.Replace("$rows", $"{rows}").Replace("$throttle", $"{throttle}"));
+        SceneObject canvas = _world.Spawn(
+            List.Replace("$rows", $"{rows}").Replace("$throttle", $"{throttle}").Replace("$perFrame", $"{perFrame}")
+        );
         _world.Step(2);
         return (canvas.GetInChildren<NumberedList>()!, canvas.GetInChildren<ScrollView>()!);
     }
@@ -157,5 +160,22 @@ public sealed class PooledListTests : IDisposable
         _world.Step(2);
         Assert.Equal(Enumerable.Range(0, 10), Shown(list));
         Assert.All(list.TrackedItems, view => Assert.True(view.IsAlive()));
+    }
+
+    [Fact]
+    public void Proxies_made_over_several_frames_fill_the_rows_as_they_come()
+    {
+        (NumberedList list, _) = Spawn(200, perFrame: 1);
+        var counts = new List<int> { list.ProxyItems.Count };
+        for (int frame = 0; frame < 110; frame++)
+        {
+            _world.Step();
+            counts.Add(list.ProxyItems.Count);
+        }
+
+        Assert.All(counts.Zip(counts.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0, 2));
+        Assert.Equal(200, counts[^1]);
+        Assert.Equal(Enumerable.Range(0, 10), Shown(list));
+        Assert.Equal(15, RowViews(list));
     }
 }

@@ -1,3 +1,4 @@
+using Dazodav.Common;
 using Dazodav.Player;
 
 namespace Framework.Tests.Loading;
@@ -34,6 +35,7 @@ public sealed class SceneListTests : IDisposable
         Assert.Null(Build[-1]);
         Assert.Null(Build[3]);
         Assert.Equal(0.5f, Build.TimeSettings.timeScale);
+        Assert.Equal(("Scenes", LogTypesFlags.ALL), (BuildScenes.Logging.tag, BuildScenes.Logging.types));
         Assert.Same(BuildContent.Version, BuildContent.Version);
         Assert.False(string.IsNullOrWhiteSpace(BuildContent.Version!.Id));
 
