@@ -153,4 +153,30 @@ public sealed class BackgroundSceneLoadingTests : IDisposable
         Assert.NotNull(SceneDirector.FindByName("MenuRoot"));
         Assert.True(_screen.SceneObject.IsAlive());
     }
+
+    [Fact]
+    public void The_scene_list_offers_each_scene_not_loaded_and_a_tap_loads_it_unless_the_loader_is_busy()
+    {
+        _world.Write(
+            "test/scene-button.yaml",
+            "components: { LoadingSceneTrigger: {} }\nchildren: { Name: { components: { Label: {} } } }"
+        );
+        SceneObject display = _world.Spawn(
+            """
+            components: { ScenesDisplay: { DisplayRoot: Buttons, DisplayTemplate: test/scene-button } }
+            children: { Buttons: {} }
+            """
+        );
+        List<LoadingSceneTrigger> buttons = display.FindChild("Buttons")!.GetAllInChildren<LoadingSceneTrigger>();
+        Assert.Equal(["Menu", "Extra"], buttons.Select(button => button.Name!.Text));
+        Assert.All(buttons, button => Assert.Same(_screen, button.Loader));
+
+        buttons[1].DoLoading();
+        Assert.True(_screen.Enabled);
+        buttons[0].DoLoading(); // busy: ignored
+        _world.RunUntil(() => !_screen.Enabled);
+
+        Assert.Equal("Extra", SceneDirector.Active.Name);
+        Assert.Null(SceneDirector.Get("Menu"));
+    }
 }
