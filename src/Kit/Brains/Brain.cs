@@ -6,6 +6,8 @@ namespace Kit.Brains;
 /// A state machine for an enemy: each state runs its actions every frame and asks its transitions' decisions, which
 /// may send it to another state by name. Actions and decisions are components, so content wires them like others.
 /// </summary>
+// Before the path followers and movement that its actions drive.
+[RunOrder(-20)]
 public class Brain : Component
 {
     public List<BrainState> States = [];

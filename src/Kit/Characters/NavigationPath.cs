@@ -1,24 +1,53 @@
+using Engine.Navigation;
+
 namespace Kit.Characters;
 
-/// <summary>A path on the ground, refilled by each plan; its first corner is where it starts.</summary>
+/// <summary>
+/// A path on the ground, refilled by each plan; its first corner is where it starts. Off every walkable surface, as
+/// in a room without one, it is the straight line to the goal, along which the capsule still slides round walls.
+/// </summary>
 public sealed class NavigationPath
 {
+    private readonly NavMeshPath _path = new();
     private readonly List<Vector3> _corners = [];
 
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    public NavPathStatus Status { get; private set; } = NavPathStatus.Invalid;
+
     /// <summary>Whether the last plan reached the goal rather than stopping as near to it as it could.</summary>
-    public bool IsComplete { get; private set; }
+    public bool IsComplete => Status == NavPathStatus.Complete;
 
-    public void Clear() => _corners.Clear();
+    /// <summary>The areas that plans may cross.</summary>
+    public int AreaMask { get; set; } = NavMesh.AllAreas;
 
-    /// <summary>Plans from one point to another; false, with no corners, when no path exists at all.</summary>
-    public bool Find(Vector3 from, Vector3 to)
+    public void Clear()
     {
         _corners.Clear();
+        _path.Clear();
+        Status = NavPathStatus.Invalid;
+    }
+
+    /// <summary>Plans from one point to another; an unreachable goal gives the way to the nearest reachable point.</summary>
+    public void Find(Vector3 from, Vector3 to)
+    {
+        _corners.Clear();
+        if (!float.IsFinite(from.X + from.Y + from.Z + to.X + to.Y + to.Z))
+        {
+            Status = NavPathStatus.Invalid;
+            return;
+        }
+
+        if (NavMesh.CalculatePath(from, to, AreaMask, _path) && _path.Status != NavPathStatus.Invalid)
+        {
+            foreach (Vector3 corner in _path.Corners)
+                _corners.Add(corner);
+            Status = _path.Status;
+            return;
+        }
+
         _corners.Add(from);
         _corners.Add(to);
-        IsComplete = true;
-        return true;
+        Status = NavPathStatus.Invalid;
     }
 }

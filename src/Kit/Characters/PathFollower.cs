@@ -5,6 +5,8 @@ namespace Kit.Characters;
 /// every frame; the path is planned again about four times a second, and at once when the destination changes.
 /// Waypoint 0 is where the path starts: while it walks the next waypoint is 1 or more, and on arrival it is 0 or less.
 /// </summary>
+// Before the movement that it drives, so that a plan is walked in the frame it is made.
+[RunOrder(-10)]
 public class PathFollower : CharacterAbility
 {
     /// <summary>Within this distance on the ground a waypoint counts as reached.</summary>
