@@ -176,10 +176,10 @@ public sealed class CharacterController : CapsuleCollider
         {
             if (!shape.Ray(centre, direction, length, out float hit, out Vector2 n))
                 continue;
-            if (hit < 0f)
+            if (hit <= 1e-5f)
             {
-                // Already against it: it blocks only a move into it.
-                if (Vector2.Dot(direction, n) >= 0f)
+                // Already against it: it blocks only a move into it, not one along it that rounding tips inward.
+                if (Vector2.Dot(direction, n) >= -1e-3f)
                     continue;
                 hit = 0f;
             }

@@ -36,6 +36,24 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void Walking_round_a_corner_that_it_grazes_never_stalls_against_it()
+    {
+        // A wall whose corner is at (13.25, 5); the goal is up its side, so every walk grazes the corner.
+        Scenery.Box(new Vector3(13, 1.5f, 10), new Vector3(0.5f, 3, 10));
+        var goal = new Vector3(13.75f, 0, 10.25f);
+        int stalled = 0;
+        for (int start = 0; start < 200; start++)
+        {
+            CharacterController walker = Scenery.Walker(new Vector3(13.2f + start * 0.003f, 0, 2f));
+            for (int step = 0; step < 400 && Vector3.Distance(walker.Position, goal) > 0.2f; step++)
+                walker.Move((goal - walker.Position).WithY(0f).Normalized * 0.1f);
+            stalled += Vector3.Distance(walker.Position, goal) > 0.2f ? 1 : 0;
+            walker.SceneObject.DestroyNow();
+        }
+        Assert.Equal(0, stalled);
+    }
+
+    [Fact]
     public void It_walks_through_a_two_unit_door_from_an_angle_without_snagging()
     {
         // A wall along x with a gap from -1 to 1.
