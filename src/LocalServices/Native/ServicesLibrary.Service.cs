@@ -10,9 +10,10 @@ public static partial class ServicesLibrary
     public const string TelemetryFile = "telemetry.jsonl";
     private const string ProfileFile = "services-profile";
 
-    private static string _folder = Path.Combine(Path.GetTempPath(), "brix-services-unopened");
+    // Until the host opens the library there is no folder, and every line waits in the queue.
+    private static string _folder = "";
     private static TimeProvider _clock = TimeProvider.System;
-    private static RollingFile _telemetry = new(Path.Combine(_folder, TelemetryFile));
+    private static RollingFile? _telemetry;
     private static bool _configured;
     private static bool _gameStartQueued;
     private static string? _sessionId;
@@ -210,7 +211,7 @@ public static partial class ServicesLibrary
     // Writes the queue in order, and stops at the first line that cannot be written.
     private static void Deliver()
     {
-        if (_sessionId == null || _holdDelivery)
+        if (_sessionId == null || _holdDelivery || _telemetry == null)
             return;
 
         int written = 0;
@@ -255,6 +256,8 @@ public static partial class ServicesLibrary
     // Random, and kept per install: never anything that tells the machine or its user.
     private static string StoredProfileId()
     {
+        if (_folder.Length == 0)
+            return Guid.NewGuid().ToString();
         string path = Path.Combine(_folder, ProfileFile);
         try
         {

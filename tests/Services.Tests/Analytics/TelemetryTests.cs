@@ -283,4 +283,19 @@ public sealed class TelemetryTests
         Assert.False(telemetry.Impl.UnsentEvents.IsSaving);
         Assert.Equal("[]", File.ReadAllText(telemetry.Impl.EventsCache.FilePath));
     }
+
+    [Fact]
+    public void A_listening_frame_allocates_nothing()
+    {
+        using var telemetry = new Telemetry();
+        telemetry.Track();
+        telemetry.UntilListening();
+        telemetry.World.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+            telemetry.Manager.Update();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
