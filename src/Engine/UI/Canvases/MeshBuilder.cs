@@ -23,9 +23,11 @@ public sealed class MeshBuilder
     /// <summary>False on a world canvas, or where the graphic is turned: then nothing is snapped to whole pixels.</summary>
     public bool IsPixelAligned { get; private set; } = true;
 
+    private int _firstPiece;
+
     internal void Begin(Matrix4x4 toCanvas, float alpha, Rect? clip, float canvasScale, bool isWorld)
     {
-        (_toCanvas, _alpha, _clip) = (toCanvas, alpha, clip);
+        (_toCanvas, _alpha, _clip, _firstPiece) = (toCanvas, alpha, clip, Pieces.Count);
         float scale = new Vector2(toCanvas.M11, toCanvas.M12).Length();
         PixelsPerUnit = MathF.Max(0.01f, scale * canvasScale);
         IsPixelAligned = !isWorld && MathF.Abs(toCanvas.M12) < 1e-5f && MathF.Abs(toCanvas.M21) < 1e-5f;
@@ -63,7 +65,6 @@ public sealed class MeshBuilder
             return;
 
         int first = Vertices.Count;
-        var bounds = new Rect(float.MaxValue, float.MaxValue, 0, 0);
         Vector2 min = new(float.MaxValue),
             max = new(float.MinValue);
         foreach (PaintVertex vertex in vertices)
@@ -72,9 +73,29 @@ public sealed class MeshBuilder
             (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
             Vertices.Add(vertex with { Position = at, Color = vertex.Color with { A = vertex.Color.A * _alpha } });
         }
+        Rect bounds = Rect.FromMinMax(min, max);
+
+        // One graphic's calls of one texture are one piece: a label is one, not one for each glyph.
+        if (
+            Pieces.Count > _firstPiece
+            && Pieces[^1] is { Kind: CanvasBatch.PieceKind.Triangles } last
+            && last.Texture == texture
+            && last.VertexCount + vertices.Length <= ushort.MaxValue
+        )
+        {
+            foreach (ushort index in indices)
+                Indices.Add((ushort)(index + last.VertexCount));
+            Pieces[^1] = last with
+            {
+                Bounds = last.Bounds.Including(bounds),
+                VertexCount = last.VertexCount + vertices.Length,
+                IndexCount = last.IndexCount + indices.Length,
+            };
+            return;
+        }
+
         foreach (ushort index in indices)
-            Indices.Add((ushort)index);
-        bounds = Rect.FromMinMax(min, max);
+            Indices.Add(index);
         Pieces.Add(
             new CanvasBatch.Piece(
                 CanvasBatch.PieceKind.Triangles,
