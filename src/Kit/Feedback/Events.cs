@@ -1,3 +1,4 @@
+using Kit.Cameras;
 using Kit.Events;
 
 namespace Kit.Feedback;
@@ -11,8 +12,7 @@ public static class Channels
 }
 
 /// <summary>
-/// Asks the cameras on a channel to shake. The camera rig listens for it on the event bus; so does anything else that
-/// shakes with the screen.
+/// Asks the cameras to shake, and with them anything on the event bus that shakes with the screen on that channel.
 /// </summary>
 public record struct CameraShakeEvent(
     float Duration,
@@ -26,8 +26,14 @@ public record struct CameraShakeEvent(
     /// <summary>Raises it unless the player has switched shakes off.</summary>
     public static void Trigger(CameraShakeEvent shake)
     {
-        if (FeedbackSettings.Current.ShakeEnabled || shake.Stop)
-            EventBus.Raise(shake);
+        if (shake.Stop)
+            CameraShake.StopShaking();
+        else if (FeedbackSettings.Current.ShakeEnabled)
+            CameraShake.Shake(shake.Amplitude, shake.Duration, shake.Frequency);
+        else
+            return;
+
+        EventBus.Raise(shake);
     }
 }
 
