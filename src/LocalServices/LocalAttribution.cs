@@ -60,7 +60,7 @@ public sealed class LocalAttribution(string folder, TimeProvider clock) : IAttri
 
     public void setIsDebug(bool isDebug) => IsDebug = isDebug;
 
-    // Kept for the session only; nothing writes it.
+    // The file holds events only: the player's id is not written.
     public void setCustomerUserId(string id) { }
 
     public string? getAppsFlyerId() => _id;

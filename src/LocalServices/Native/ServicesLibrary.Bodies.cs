@@ -7,7 +7,7 @@ namespace LocalServices.Native;
 // their owner, the same on every call.
 public static partial class ServicesLibrary
 {
-    private const string SourceFile = "services.cpp";
+    private const string SourceFile = "ServicesLibrary.Bodies.cs";
     private const int SourceLine = 1;
 
     // Identifiers and strings
@@ -447,19 +447,22 @@ public static partial class ServicesLibrary
     private static void EventClient_setAttributeString(nint a, nint b, nint c) =>
         Call(
             (a, b, c),
-            static args => SetAttribute(args.a, args.b, JsonValue.Create(Text(args.c, "value") ?? ""), locked: true)
+            static args =>
+            {
+                Get<EventClientValue>(args.a, "self");
+                _clientAttributes[Text(args.b, "name") ?? ""] = Text(args.c, "value") ?? "";
+            }
         );
 
-    private static void SetAttribute(nint client, nint name, JsonNode? value, bool locked = false)
-    {
-        if (locked)
-        {
-            Get<EventClientValue>(client, "self");
-            _clientAttributes[Text(name, "name") ?? ""] = value;
-            return;
-        }
-        Call((client, name, value), static args => SetAttribute(args.client, args.name, args.value, locked: true));
-    }
+    private static void SetAttribute(nint client, nint name, JsonNode? value) =>
+        Call(
+            (client, name, value),
+            static args =>
+            {
+                Get<EventClientValue>(args.client, "self");
+                _clientAttributes[Text(args.name, "name") ?? ""] = args.value;
+            }
+        );
 
     [UnmanagedCallersOnly]
     private static int EventClient_sendSignal_0(nint a, nint b, nint c) =>

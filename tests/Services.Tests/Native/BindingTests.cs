@@ -46,7 +46,7 @@ public sealed class BindingTests : IDisposable
 
         Assert.True(Z.zanservicesNative.CallbacksRegistered);
         Assert.True(ServicesLibrary.CallbacksRegistered);
-        Assert.Equal("services.cpp", Z.zanservices.SourceFile);
+        Assert.Equal("ServicesLibrary.Bodies.cs", Z.zanservices.SourceFile);
         AssertEverythingReleased();
     }
 
