@@ -22,11 +22,18 @@ internal sealed class BootScenario : Scenario
         };
 
         int start = game.Frames;
+        game.Step(8);
+        game.Shot("fading-in");
         game.Until(() => screen.IsLoading);
         int loading = game.Frames;
+        game.Until(() => screen.Progress >= 50);
+        game.Shot("loading");
         game.Until(() => SceneDirector.Active.Name == "TitleScreen");
         int shown = game.Frames;
+        game.Step(8);
+        game.Shot("fading-out");
         game.Until(() => !screen.Enabled);
+        game.Shot("title");
 
         game.Expect(coverWhenShown == 1f);
         game.Expect(shown - loading >= 90);
