@@ -36,6 +36,20 @@ public sealed class ValuesTests
     }
 
     [Fact]
+    public void A_monitored_object_without_an_order_is_compared_by_equality()
+    {
+        int changes = 0;
+        var first = new object();
+        Monitored<object, string> watched = first;
+        watched.onAfterValueChange = (_, _, _) => changes++;
+
+        watched.Value = first;
+        watched.Value = new object();
+
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void A_monitored_result_runs_its_actions_on_every_update_that_holds()
     {
         bool source = true;

@@ -109,9 +109,18 @@ public struct MonitoredResult<V, U> : IMonitoredResult
 
 internal static class MonitoredValue
 {
+    // By the value's own three-way comparison; a type that has none is compared by equality instead.
+    private static class Same<V>
+    {
+        public static readonly Func<V, V, bool> Test =
+            typeof(IComparable<V>).IsAssignableFrom(typeof(V)) || typeof(IComparable).IsAssignableFrom(typeof(V))
+                ? static (a, b) => Comparer<V>.Default.Compare(a, b) == 0
+                : static (a, b) => EqualityComparer<V>.Default.Equals(a, b);
+    }
+
     public static void Set<V, U>(ref V wrapped, V value, U owner, ValueChange<U, V>? before, ValueChange<U, V>? after)
     {
-        if (Comparer<V>.Default.Compare(value, wrapped) == 0)
+        if (Same<V>.Test(value, wrapped))
             return;
         V old = wrapped;
         before?.Invoke(owner, old, value);
