@@ -20,7 +20,7 @@ public enum ParticleRenderMode
 /// </summary>
 public sealed class ParticleRenderer : Renderer
 {
-    /// <summary>The image of one particle; none draws a plain square of its colour.</summary>
+    /// <summary>The image of one particle; none draws a round dot of its colour.</summary>
     public Sprite? Sprite;
     public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
 
@@ -61,7 +61,7 @@ public sealed class ParticleRenderer : Renderer
         collector.AddDynamic(
             this,
             SharedMaterial ?? Graphics.Defaults.ParticleMaterial,
-            Sprite?.Texture ?? Graphics.Defaults.White,
+            Sprite?.Texture ?? ParticleSimulation.Current.Dot,
             system.ParticleCount * 4,
             0,
             centre

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Particles;
 
 /// <summary>Steps every enabled particle system after the late frame.</summary>
@@ -13,6 +15,26 @@ public sealed class ParticleSimulation : WorldSystem
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
     public static ParticleSimulation Current => World.Get<ParticleSimulation>();
+
+    /// <summary>A flat white disc with a soft rim: what a particle is drawn as when its renderer names no image.</summary>
+    public Texture2D Dot => field ??= MakeDot();
+
+    private static Texture2D MakeDot()
+    {
+        const int Size = 32;
+        var dot = new Texture2D(Size, Size, "particle dot");
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float distance = new Vector2(x + 0.5f - Size / 2f, y + 0.5f - Size / 2f).Length() / (Size / 2f);
+                // Solid to 80 % of the radius, then fading over the last fifth, so that small dots stay round.
+                dot.SetPixel(x, y, Color.White.WithAlpha(Scalar.Clamp01((1f - distance) / 0.2f)));
+            }
+        }
+        dot.Apply();
+        return dot;
+    }
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 

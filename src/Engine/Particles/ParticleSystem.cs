@@ -62,15 +62,19 @@ public sealed partial class ParticleSystem : Component
     protected override void OnDisable() => ParticleSimulation.Current.Remove(this);
 
     /// <summary>Emitting or holding particles, here or, with children, in any system below.</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool IsAlive(bool withChildren = true) => _emitting || _count > 0 || withChildren && AliveBelow(SceneObject);
+
+    // Walks the objects below without a list, as waits ask this every frame.
+    private static bool AliveBelow(SceneObject parent)
     {
-        if (_emitting || _count > 0)
-            return true;
-        if (!withChildren)
-            return false;
-        foreach (ParticleSystem child in Children())
+        foreach (SceneObject child in parent.Children)
         {
-            if (child._emitting || child._count > 0)
+            foreach (Component component in child.Components)
+            {
+                if (component is ParticleSystem { _emitting: true } or ParticleSystem { _count: > 0 })
+                    return true;
+            }
+            if (AliveBelow(child))
                 return true;
         }
         return false;
@@ -125,6 +129,8 @@ public sealed partial class ParticleSystem : Component
 
     private void StopOne(bool clear)
     {
+        // What is left plays out, even if it was paused.
+        _paused = false;
         if (_emitting)
             _stopPending = true;
         _emitting = false;

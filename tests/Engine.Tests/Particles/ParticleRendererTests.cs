@@ -116,6 +116,7 @@ public sealed class ParticleRendererTests : IDisposable
         renderer.WriteGeometry(geometry, 1);
         renderer.WriteGeometry(geometry, 1);
 
+        var alive = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++)
         {
@@ -123,8 +124,10 @@ public sealed class ParticleRendererTests : IDisposable
             geometry.Clear();
             renderer.WriteGeometry(geometry, 0);
             renderer.WriteGeometry(geometry, 1);
+            alive &= system.IsAlive(withChildren: true);
         }
 
+        Assert.True(alive);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(system.ParticleCount > 100);
     }

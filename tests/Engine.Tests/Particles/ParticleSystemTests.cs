@@ -108,7 +108,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void Pause_freezes_particles_and_play_goes_on_from_there()
+    public void Pause_freezes_particles_until_play_or_stop_lets_them_go_on()
     {
         ParticleSystem system = NewSystem(s =>
         {
@@ -126,6 +126,12 @@ public sealed class ParticleSystemTests : IDisposable
         system.Play();
         _world.Step();
         Assert.NotEqual(held, system.Particles[0].Position);
+
+        system.Pause();
+        system.Stop();
+        Assert.True(system.IsPlaying);
+        _world.Run(1.1f);
+        Assert.True(system.IsStopped);
     }
 
     [Fact]
