@@ -124,6 +124,38 @@ public sealed class BindingTests
         Assert.Equal(3, shop.Listeners); // the credits, the button and the slider remain
     }
 
+    [Fact]
+    public void A_repeater_keeps_one_row_per_item_in_order_inside_the_call_that_changes_the_list()
+    {
+        using var world = new TestWorld();
+        SceneObject list = world.Spawn(
+            """
+            components:
+              Repeater: { Template: Row }
+            children:
+              Row:
+                active: false
+                components:
+                  Label: {}
+                  Bind: { Text: Companion.Name }
+            """
+        );
+        Repeater repeater = list.Get<Repeater>()!;
+        var items = new ObservableList<Companion> { new("Halmont"), new("Astrine") };
+        repeater.Items = items;
+
+        items.Insert(1, new Companion("Ordell"));
+        Assert.Equal(["Halmont", "Ordell", "Astrine"], Rows());
+        items.RemoveAt(0);
+        Assert.Equal(["Ordell", "Astrine"], Rows());
+        items.Clear();
+        Assert.Empty(Rows());
+
+        string[] Rows() => [.. list.Children.Where(row => row.ActiveSelf).Select(row => row.Get<Label>()!.Text)];
+    }
+
+    public sealed record Companion(string Name);
+
     public sealed class ShopScreen : Component, INotifyPropertyChanged
     {
         private PropertyChangedEventHandler? _changed;

@@ -53,6 +53,29 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_sequence_is_written_in_content_as_a_list_of_feedbacks()
+    {
+        using var world = new TestWorld();
+        SceneObject door = world.Spawn(
+            """
+            components:
+              FeedbackPlayer:
+                Feedbacks:
+                  - !PauseFeedback { PauseDuration: 0.2 }
+                  - !EventFeedback { Raised: [{ target: ~Leaf, call: SetActive, arg: false }] }
+            children:
+              Leaf: {}
+            """
+        );
+
+        door.Get<FeedbackPlayer>()!.PlayFeedbacks();
+        world.Run(0.1f);
+        Assert.True(door.FindChild("Leaf")!.ActiveSelf);
+        world.Run(0.2f);
+        Assert.False(door.FindChild("Leaf")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_shaker_hears_its_channel_or_any_on_minus_one_while_disabled_and_stops_at_its_end()
     {
         using var world = new TestWorld();

@@ -179,6 +179,7 @@ internal sealed class ControlsScenario : Scenario
         game.Input.MoveSticks(Vector2.Zero, Vector2.Zero);
         game.Step();
         game.Expect(list.VerticalPosition < 0.5f);
+        game.Expect(Find<Button>("List/Viewport/Content/Halmont").State == ControlState.Normal); // its press has shown
 
         Find<Button>("List/Viewport/Content/Ordell/Buy").Select();
         game.Press(PadButton.A);

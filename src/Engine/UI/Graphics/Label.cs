@@ -56,6 +56,11 @@ public sealed class Label : Graphic
 
     public float LineSpacing = 1f;
 
+    /// <summary>A hard shadow of the text, drawn under it; none when zero. Down is negative.</summary>
+    public Vector2 ShadowOffset;
+
+    public Color ShadowColor = Color.FromBytes(0x23, 0x1d, 0x33);
+
     /// <summary>Makes its rectangle as high (and, unwrapped, as wide) as its text.</summary>
     public Fit Fit;
 
@@ -136,6 +141,13 @@ public sealed class Label : Graphic
             _ => rect.X,
         };
 
+        if (ShadowOffset != Vector2.Zero)
+            Glyphs(mesh, new Vector2(left, top) + ShadowOffset, shadow: true);
+        Glyphs(mesh, new Vector2(left, top), shadow: false);
+    }
+
+    private void Glyphs(MeshBuilder mesh, Vector2 origin, bool shadow)
+    {
         GlyphAtlas atlas = World.Get<GlyphAtlas>();
         float pixels = mesh.PixelsPerUnit;
         float alpha = Color.A;
@@ -151,11 +163,14 @@ public sealed class Label : Graphic
             // One pixel of the glyph to one of the window, on whole pixels, unless it is too big to draw whole.
             bool whole = drawn.PixelSize < GlyphAtlas.MaxPixelSize;
             float scale = whole ? 1f / pixels : glyph.Size / drawn.PixelSize;
-            Vector2 pen = new(left + glyph.X, top + glyph.Baseline);
+            Vector2 pen = origin + new Vector2(glyph.X, glyph.Baseline);
             if (whole)
                 pen = mesh.Snap(pen);
             var quad = new Rect(pen + drawn.Quad.Min * scale, drawn.Quad.Size * scale);
-            Color color = glyph.Color == Color ? Color : glyph.Color with { A = glyph.Color.A * alpha };
+            Color color =
+                shadow ? ShadowColor with { A = ShadowColor.A * alpha }
+                : glyph.Color == Color ? Color
+                : glyph.Color with { A = glyph.Color.A * alpha };
             mesh.Quad(drawn.Page, quad, drawn.Uv, Shown(color));
         }
     }
