@@ -298,4 +298,31 @@ public sealed class TelemetryTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Events_handed_back_to_an_unwritable_cache_go_to_the_next_session_of_the_run()
+    {
+        using var telemetry = new Telemetry();
+        Directory.CreateDirectory(
+            Path.Combine(telemetry.World.DataFolder, "cache", KivraAnalyticsProviderImpl.UnsentEventsFile + ".tmp")
+        );
+        telemetry.Track();
+        telemetry.UntilListening();
+        ServicesLibrary.HoldDelivery = true;
+        telemetry.Send(AnalyticsEventID.SessionStop, new() { ["stopCause"] = -1 });
+        telemetry.World.World.SetPaused(true);
+        telemetry.World.World.SetPaused(false);
+        telemetry.World.Step();
+        Assert.Equal(0, ServicesLibrary.UnsentCount);
+
+        ServicesLibrary.HoldDelivery = false;
+        ServicesLibrary.QueueNotification(ofEvents: false, type: 4);
+        telemetry.World.Run(10.2f);
+        telemetry.UntilListening();
+        telemetry.World.World.SetPaused(true);
+        telemetry.World.World.SetPaused(false);
+        telemetry.World.Step();
+
+        Assert.Equal(["GameStart", "mobile.stop"], telemetry.Names());
+    }
 }

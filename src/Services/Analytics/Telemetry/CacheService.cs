@@ -14,6 +14,10 @@ public class CacheService
     private InternalDataStorage? internalDataStorage;
     private ZanServices.AsyncResult_String? popEventsAsync;
 
+    // What the library handed back when the file could not be written: the library no longer holds it, so it is given
+    // back from here until a session takes it over.
+    private string? unwritten;
+
     public CacheService(bool debugLogs) => Log.Enable = debugLogs;
 
     public void Init(InternalDataStorage storage) => internalDataStorage = storage;
@@ -51,10 +55,10 @@ public class CacheService
     /// <summary>The stored text as a new services string, empty when there is none; the caller disposes of it.</summary>
     public ZanServices.String GetStoredEvents()
     {
-        string text = "";
+        string text = unwritten ?? "";
         try
         {
-            if (Path is { } path && File.Exists(path))
+            if (unwritten == null && Path is { } path && File.Exists(path))
                 text = File.ReadAllText(path);
         }
         catch (Exception exception) when (SafeFile.IsDiskFault(exception))
@@ -80,13 +84,31 @@ public class CacheService
             string temporary = path + ".tmp";
             File.WriteAllText(temporary, text);
             File.Move(temporary, path, overwrite: true);
+            unwritten = null;
             Log.Info("Save cached events completed with success. Path: " + path);
             return true;
         }
         catch (Exception exception) when (SafeFile.IsDiskFault(exception))
         {
+            unwritten = text;
             Log.Warn(string.Format("Failed to save to the KIVRA cache {0} because {1}", path, exception.Message));
             return false;
+        }
+    }
+
+    /// <summary>A new session has taken the stored events over: they are no longer to be given back.</summary>
+    public void TakenOver()
+    {
+        unwritten = null;
+        if (Path is not { } path || !File.Exists(path))
+            return;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (SafeFile.IsDiskFault(exception))
+        {
+            Log.Warn("Failure to delete cached file: " + path);
         }
     }
 

@@ -48,7 +48,8 @@ public class CreateSessionState : State
         {
             Log.Info("Session created OK. Issuing callbacks!");
             storage!.Initialized = true;
-            DeleteCachedFile(storage.PathToSaveCachedEvents);
+            // The library has taken the stored events over with the session.
+            storage.CacheService?.TakenOver();
             SetStatus(StateStatus.Completed);
         }
         else if (createSessionOp.hasFailed())
@@ -85,20 +86,5 @@ public class CreateSessionState : State
         using var application = new ZanServices.Vector_String();
         using var space = new ZanServices.Vector_String();
         createSessionOp = storage.Facade!.createSession(credentials, application, space, parameters);
-    }
-
-    // The library has taken the stored events over with the session.
-    private static void DeleteCachedFile(string? path)
-    {
-        if (path == null || !File.Exists(path))
-            return;
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("Failure to delete cached file: " + path);
-        }
     }
 }
