@@ -77,6 +77,40 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(["hit 0", "taken 10->0 by none", "death"], _trace);
     }
 
+    [Fact]
+    public void A_revive_decided_by_a_damage_listener_keeps_the_body_and_brings_it_back_as_a_player()
+    {
+        Health health = Spawn(destroyOnDeath: true);
+        health.Character!.SceneObject.Add<Engine.Physics.SphereCollider>();
+        Listen(taken =>
+        {
+            if (taken.CurrentHealth > 0)
+                return;
+
+            // As a run with revives left does: no destruction, no player death, and a revive a moment later.
+            health.DestroyOnDeath = false;
+            health.Character!.Type = CharacterType.AI;
+            health.StartRoutine(ReviveLater());
+        });
+
+        health.Damage(100, null, 0f, 0f, Vector3.Zero);
+        Assert.False(health.Character!.Get<Engine.Physics.SphereCollider>()!.Enabled);
+        _world.Run(2f);
+
+        Assert.Equal(["hit 0", "taken 10->0 by none", "death", "revived 10"], _trace);
+        Assert.True(health.SceneObject.ActiveSelf);
+        Assert.Equal(CharacterType.Player, health.Character.Type);
+        Assert.True(health.Character.Get<Engine.Physics.SphereCollider>()!.Enabled);
+
+        IEnumerator<Wait> ReviveLater()
+        {
+            yield return Wait.Seconds(1f);
+            health.Character!.Type = CharacterType.Player;
+            health.Revived.Add(() => _trace.Add($"revived {health.CurrentHealth}"));
+            health.Revive();
+        }
+    }
+
     [Theory]
     [InlineData("dead")]
     [InlineData("disabled")]

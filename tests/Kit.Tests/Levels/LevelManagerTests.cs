@@ -103,6 +103,25 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_additive_load_leaves_the_generated_level_and_what_is_kept()
+    {
+        Scene generated = SceneDirector.Create(SceneLoader.GeneratedSceneName);
+        var level = new SceneObject("ProceduralRun");
+        SceneDirector.Move(level, generated);
+        var kept = new SceneObject("Kept");
+        SceneDirector.Keep(kept);
+        SceneDirector.Active = generated;
+        var gate = new SceneObject("Gate").Add<SceneLoader>(loader => loader.FadeDuration = 0f);
+
+        gate.Load("Mission", LoadingMode.Additive);
+        _world.RunUntil(() => LevelManager.Current is { IsSpawnComplete: true });
+
+        Assert.True(level.IsAlive() && kept.IsAlive());
+        Assert.Contains(SceneDirector.Loaded, scene => scene.Name == SceneLoader.GeneratedSceneName);
+        Assert.Equal("Mission", SceneDirector.Active.Name);
+    }
+
+    [Fact]
     public void A_death_is_left_alone_and_a_respawn_revives_at_the_checkpoint()
     {
         SceneDirector.Load("Mission");

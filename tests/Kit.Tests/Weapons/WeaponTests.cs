@@ -110,6 +110,35 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal(4, uses);
     }
 
+    private sealed class LateWatcher : Component
+    {
+        public Weapon? Weapon;
+        public List<WeaponState> Seen = [];
+
+        protected override void OnLateFrame() => Seen.Add(Weapon!.WeaponState.CurrentState);
+    }
+
+    [Fact]
+    public void Each_use_shows_in_a_late_update_and_the_owner_gets_its_speed_back_after_firing()
+    {
+        (Character hero, WeaponHandler handler) = Armed("test/gun");
+        Weapon gun = handler.CurrentWeapon!;
+        (gun.ModifyMovementWhileAttacking, gun.MovementMultiplier, gun.Automatic) = (true, 0.5f, false);
+        CharacterMovement movement = hero.FindAbility<CharacterMovement>()!;
+        movement.MovementSpeedMultiplier = 1.2f;
+        LateWatcher watcher = new SceneObject("Watcher").Add<LateWatcher>(w => w.Weapon = gun);
+
+        handler.ShootStart();
+        _world.Step();
+        Assert.Equal(0.5f, movement.MovementSpeedMultiplier);
+        handler.ShootStop();
+        _world.Run(0.5f);
+
+        Assert.Equal(WeaponState.DelayBetweenUses, watcher.Seen[0]);
+        Assert.Equal(1.2f, movement.MovementSpeedMultiplier);
+        Assert.Equal(WeaponState.Idle, gun.WeaponState.CurrentState);
+    }
+
     [Fact]
     public void A_projectile_hits_the_first_enemy_on_its_path_with_its_owner_and_weapon_known()
     {
