@@ -115,6 +115,8 @@ public sealed class CharacterController : CapsuleCollider
         && !other.IsTrigger
         && !other.SceneObject.IsUnder(SceneObject)
         && other is not CharacterController { DetectCollisions: false }
+        // What flies about (debris, a kicked crate) gives way rather than stopping a walker.
+        && other.AttachedBody is not { IsKinematic: false }
         && physics.Collides(SceneObject.Layer, other.SceneObject.Layer);
 
     private void CollectFlats(

@@ -155,6 +155,15 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.Default
     ) => World.Get<PhysicsWorld>().OverlapSphere(center, radius, results, mask ?? LayerMask.All, triggers);
 
+    /// <summary>All the colliders that meet the ball, into a list that is cleared first; allocates nothing.</summary>
+    public static int OverlapSphere(
+        Vector3 center,
+        float radius,
+        List<Collider> into,
+        LayerMask? mask = null,
+        QueryTriggers triggers = QueryTriggers.Default
+    ) => World.Get<PhysicsWorld>().OverlapSphere(center, radius, into, mask ?? LayerMask.All, triggers);
+
     /// <summary>All the colliders that meet the ball.</summary>
     public static Collider[] OverlapSphere(
         Vector3 center,
