@@ -178,4 +178,22 @@ public sealed class PooledListTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 10), Shown(list));
         Assert.Equal(15, RowViews(list));
     }
+
+    [Fact]
+    public void Scrolling_without_rows_coming_or_going_allocates_nothing()
+    {
+        (NumberedList list, ScrollView scroll) = Spawn(10_000);
+        scroll.Offset = 50_000f;
+        _world.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            scroll.Offset += 0.5f;
+            _world.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(15, RowViews(list));
+    }
 }

@@ -179,4 +179,17 @@ public sealed class BackgroundSceneLoadingTests : IDisposable
         Assert.Equal("Extra", SceneDirector.Active.Name);
         Assert.Null(SceneDirector.Get("Menu"));
     }
+
+    [Fact]
+    public void The_screen_itself_allocates_nothing_while_its_count_climbs()
+    {
+        _screen.StartLoading(Request(2), LoadMode.Additive);
+        _world.RunUntil(() => _screen.Progress >= 10);
+        _screen.ProgressDisplay = null; // a label lays its new text out, which is the label's own cost
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Step(40);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
