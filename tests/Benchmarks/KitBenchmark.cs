@@ -2,14 +2,15 @@ using Engine.Physics;
 using Kit.Brains;
 using Kit.Characters;
 using Kit.Core;
+using Kit.Skeletons;
 using Kit.Weapons;
 using Playtest;
 
 namespace Benchmarks;
 
 /// <summary>
-/// A frame of 60 characters with brains that chase and shoot, and about 200 projectiles in flight, among 4,000
-/// static boxes on a 260 × 260 floor.
+/// A frame of 60 characters with brains that chase and shoot, each a walking skeleton, and about 200 projectiles in
+/// flight, among 4,000 static boxes on a 260 × 260 floor.
 /// </summary>
 internal sealed class KitBenchmark : Benchmark
 {
@@ -35,7 +36,8 @@ internal sealed class KitBenchmark : Benchmark
         }
 
         // The shots are aimed at the hero but pass it, so that they stay in flight among the boxes.
-        Character hero = Walker(Vector3.Zero, CharacterType.Player, Heroes);
+        SkeletonData rig = Rig();
+        Character hero = Walker(Vector3.Zero, CharacterType.Player, Heroes, rig);
         hero.Require<Health>().ImmuneToDamage = true;
         hero.SceneObject.Layer = Bystanders;
 
@@ -60,7 +62,8 @@ internal sealed class KitBenchmark : Benchmark
             Character enemy = Walker(
                 new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance,
                 CharacterType.AI,
-                Enemies
+                Enemies,
+                rig
             );
             enemy.Require<WeaponHandler>().ChangeWeapon(gun, "gun");
             SceneObject root = enemy.SceneObject;
@@ -95,7 +98,7 @@ internal sealed class KitBenchmark : Benchmark
         game.Figures["boxes"] = 4000;
     }
 
-    private static Character Walker(Vector3 foot, CharacterType type, int layer)
+    private static Character Walker(Vector3 foot, CharacterType type, int layer, SkeletonData rig)
     {
         var root = new SceneObject(type == CharacterType.Player ? "Hero" : "Enemy") { Position = foot, Layer = layer };
         root.Add<CharacterController>(capsule =>
@@ -110,6 +113,93 @@ internal sealed class KitBenchmark : Benchmark
         root.Add<CharacterMovement>();
         root.Add<CharacterOrientation>();
         root.Add<WeaponHandler>();
+        var model = new SceneObject("Model", root);
+        model.Add<Engine.Rendering.MeshRenderer>();
+        model.Add<SkeletonAnimation>(skeleton => (skeleton.Data, skeleton.Animation) = (rig, "Walk"));
         return character;
+    }
+
+    /// <summary>A body of thirteen bones and eleven pieces that swings its limbs as it walks, and reaches with one arm.</summary>
+    private static SkeletonData Rig()
+    {
+        SkeletonData rig = DataAsset.Create<SkeletonData>();
+        void Bone(string name, string parent, float x, float y, float rotation, float length) =>
+            rig.Bones.Add(
+                new BoneData
+                {
+                    Name = name,
+                    Parent = parent,
+                    Position = new Vector2(x, y),
+                    Rotation = rotation,
+                    Length = length,
+                }
+            );
+        Bone("root", "", 0f, 0f, 0f, 0f);
+        Bone("hip", "root", 0f, 0.9f, 90f, 0.1f);
+        Bone("torso", "hip", 0.1f, 0f, 0f, 0.6f);
+        Bone("head", "torso", 0.6f, 0f, 0f, 0.3f);
+        foreach (string side in new[] { "Left", "Right" })
+        {
+            Bone($"upperArm{side}", "torso", 0.55f, 0f, 180f, 0.3f);
+            Bone($"lowerArm{side}", $"upperArm{side}", 0.3f, 0f, 0f, 0.3f);
+            Bone($"upperLeg{side}", "hip", 0f, 0f, 180f, 0.45f);
+            Bone($"lowerLeg{side}", $"upperLeg{side}", 0.45f, 0f, 0f, 0.45f);
+        }
+        Bone("aim", "root", 0.8f, 1.2f, 0f, 0f);
+
+        var skin = new SkinData();
+        foreach (BoneData bone in rig.Bones)
+        {
+            if (bone.Length <= 0f)
+                continue;
+            rig.Slots.Add(
+                new SlotData
+                {
+                    Name = bone.Name,
+                    Bone = bone.Name,
+                    Attachment = bone.Name,
+                }
+            );
+            skin.Attachments.Add(
+                new AttachmentData
+                {
+                    Slot = bone.Name,
+                    Name = bone.Name,
+                    Size = new Vector2(bone.Length, 0.15f),
+                    Position = new Vector2(bone.Length * 0.5f, 0f),
+                }
+            );
+        }
+        rig.Skins.Add(skin);
+
+        var walk = new AnimationData { Name = "Walk", Duration = 0.8f };
+        foreach (
+            string limb in new[]
+            {
+                "upperLegLeft",
+                "upperLegRight",
+                "upperArmLeft",
+                "lowerLegLeft",
+                "lowerLegRight",
+                "head",
+            }
+        )
+        {
+            float swing = limb.Contains("Right") ? -25f : 25f;
+            walk.Bones.Add(
+                new BoneTimeline { Bone = limb, Rotate = [new(0f, swing), new(0.4f, -swing), new(0.8f, swing)] }
+            );
+        }
+        rig.Animations.Add(walk);
+        rig.Ik.Add(
+            new IkData
+            {
+                Name = "reach",
+                Parent = "upperArmRight",
+                Child = "lowerArmRight",
+                Target = "aim",
+            }
+        );
+        return rig;
     }
 }
