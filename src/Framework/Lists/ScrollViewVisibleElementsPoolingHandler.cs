@@ -114,8 +114,9 @@ public abstract class ScrollViewVisibleElementsPoolingHandler<ItemViewType, Prox
     {
         if (changeList == null)
             return;
-        foreach (SceneObject placeholder in Placeholders(changeList))
+        for (int i = 0; i < changeList.Count; i++)
         {
+            SceneObject placeholder = Placeholder(changeList[i]);
             int index = placeholder.SiblingIndex;
             if (pooledItemsRoot.Children.Count == 0)
                 MakeRowView();
@@ -130,8 +131,9 @@ public abstract class ScrollViewVisibleElementsPoolingHandler<ItemViewType, Prox
     {
         if (changeList == null)
             return;
-        foreach (SceneObject placeholder in Placeholders(changeList))
+        for (int i = 0; i < changeList.Count; i++)
         {
+            SceneObject placeholder = Placeholder(changeList[i]);
             int index = placeholder.SiblingIndex;
             _scratch.Clear();
             _scratch.AddRange(placeholder.Children);
@@ -170,13 +172,8 @@ public abstract class ScrollViewVisibleElementsPoolingHandler<ItemViewType, Prox
             visibleItemsDetector.ItemsInViewCollection.CollectionChanged -= _onViewChanged;
     }
 
-    private static List<SceneObject> Placeholders(System.Collections.IList changeList)
-    {
-        var placeholders = new List<SceneObject>(changeList.Count);
-        foreach (object? item in changeList)
-            placeholders.Add(((Engine.UI.LayoutRect)item!).SceneObject);
-        return placeholders;
-    }
+    /// <summary>Every placeholder is a layout rectangle; anything else in the content is an error.</summary>
+    private static SceneObject Placeholder(object? item) => ((Engine.UI.LayoutRect)item!).SceneObject;
 
     private void MakeRowView()
     {
