@@ -24,6 +24,8 @@ public sealed partial class Animator
         private float _previousTime;
         private float _fadeElapsed;
         private float _fadeDuration;
+        private float _normalisedBefore;
+        private float _normalisedNow;
 
         public Runtime(Animator owner, AnimatorGraph graph)
         {
@@ -138,6 +140,8 @@ public sealed partial class Animator
             float before = _time;
             _time += seconds * StateSpeed(_state);
             FireEvents(_state, before, _time);
+            float length = _clips[_state]?.Duration ?? 1f;
+            (_normalisedBefore, _normalisedNow) = (before / length, _time / length);
             if (_previous >= 0)
             {
                 _previousTime += seconds * StateSpeed(_previous);
@@ -157,6 +161,7 @@ public sealed partial class Animator
                 _previous = -1;
             _state = state;
             _time = normalizedTime * (_clips[state]?.Duration ?? 1f);
+            (_normalisedBefore, _normalisedNow) = (normalizedTime, normalizedTime);
         }
 
         private void TryTransitions()
@@ -169,7 +174,7 @@ public sealed partial class Animator
                     continue;
                 if (from < 0 && to == _state && !transition.CanTransitionToSelf)
                     continue;
-                if (transition.HasExitTime && CurrentInfo().NormalizedTime < transition.ExitTime)
+                if (transition.HasExitTime && !ExitTimeReached(transition.ExitTime))
                     continue;
                 if (!Holds(transition.Conditions, parameters))
                     continue;
@@ -181,6 +186,15 @@ public sealed partial class Animator
                 Switch(to, 0f, transition.Duration);
                 return;
             }
+        }
+
+        // A looping state leaves at that share of whichever loop it is in, when the step passes it; otherwise once there.
+        private bool ExitTimeReached(float exitTime)
+        {
+            bool loops = _clips[_state]?.Clip.Loop ?? false;
+            if (!loops || exitTime > 1f)
+                return _normalisedNow >= exitTime;
+            return MathF.Floor(_normalisedNow - exitTime) > MathF.Floor(_normalisedBefore - exitTime);
         }
 
         private bool Holds(List<AnimatorCondition> conditions, int[] parameters)

@@ -185,6 +185,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_state_with_an_exit_time_finishes_its_loop_before_it_leaves()
+    {
+        _world.Write(
+            "animations/test/loops.yaml",
+            """
+            !AnimatorGraph
+            Parameters: [{ Name: Stay, Type: Bool, Default: 1 }]
+            States: [{ Name: Pulse, Clip: animations/test/pulse }, { Name: Rest }]
+            Transitions: [{ From: Pulse, To: Rest, Conditions: ["!Stay"], HasExitTime: true, ExitTime: 1 }]
+            """
+        );
+        SceneObject figure = _world.Spawn("components: { Glow:, Animator: { Graph: animations/test/loops } }");
+        var animator = figure.Get<Animator>()!;
+        _world.Run(1.5f);
+
+        animator.SetBool("Stay", false);
+        _world.Run(0.4f);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Pulse"));
+
+        _world.Run(0.2f);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Rest"));
+    }
+
+    [Fact]
     public void A_graph_with_a_transition_to_a_missing_state_is_refused_with_its_file()
     {
         var error = Assert.Throws<ContentException>(() =>
