@@ -203,7 +203,10 @@ public static class QualitySettings
     }
 
     /// <summary>The size that is drawn: the set one, or the level's.</summary>
-    public static int EffectiveShadowMapSize => S.ShadowMapSize > 0 ? S.ShadowMapSize : 512 << Math.Min(S.Level, 3);
+    public static int EffectiveShadowMapSize =>
+        S.ShadowMapSize > 0 ? S.ShadowMapSize : LevelShadowMapSizes[Math.Clamp(S.Level, 0, 3)];
+
+    private static readonly int[] LevelShadowMapSizes = [512, 1024, 1024, 2048];
 
     public static int AntiAliasing
     {

@@ -42,12 +42,13 @@ public sealed class Shader : EngineObject
         get
         {
             int limit = Math.Min(_maximumLod, GlobalMaximumLod);
-            foreach (ShaderVariant variant in Variants)
+            IReadOnlyList<ShaderVariant> variants = Variants;
+            for (int i = 0; i < variants.Count; i++)
             {
-                if (variant.Lod <= limit)
-                    return variant;
+                if (variants[i].Lod <= limit)
+                    return variants[i];
             }
-            return Variants[^1];
+            return variants[^1];
         }
     }
 
