@@ -2,7 +2,7 @@
 #lod 0
 #tags Queue=Transparent+20 RenderType=Text
 #pass Base
-#state cull=off depth=always zwrite=off blend=src-alpha,one-minus-src-alpha,one,one-minus-src-alpha
+#state cull=off depth=lequal zwrite=off blend=src-alpha,one-minus-src-alpha,one,one-minus-src-alpha
 #vertex
 out vec2 vUv;
 out vec4 vColor;

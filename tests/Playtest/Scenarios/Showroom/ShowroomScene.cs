@@ -255,6 +255,27 @@ internal static class ShowroomScene
             credit.Add<SpriteRenderer>(sprite => sprite.Sprite = AssetStore.Load<Sprite>("art/showroom/credit"));
         }
 
+        var damage = new SceneObject("Damage", effects) { Position = new Vector3(9.8f, 2.1f, 4.6f) };
+        damage.Add<TextRenderer>(text =>
+        {
+            text.Text = "12";
+            text.Size = 0.55f;
+            text.Color = Color.FromBytes(0xff, 0xc8, 0x3d);
+        });
+        var sign = new SceneObject("Sign", effects)
+        {
+            Position = new Vector3(4.6f, 0.03f, 1.4f),
+            EulerAngles = new Vector3(90f, -60f, 0f),
+        };
+        sign.Add<TextRenderer>(text =>
+        {
+            text.Text = "<color=#f6e7c8ff>CANTEEN</color> B2";
+            text.Size = 0.45f;
+            text.FaceCamera = false;
+            text.Color = Color.FromBytes(0x2f, 0x8f, 0x8f);
+            text.OutlineWidth = 0f;
+        });
+
         var dust = new SceneObject("Dust", effects) { Position = new Vector3(9.4f, 0f, 4.4f) };
         var puff = AssetStore.Load<Sprite>("art/showroom/puff");
         Dust = dust.Add<QuadBatch>(batch => batch.Texture = puff.Texture);
