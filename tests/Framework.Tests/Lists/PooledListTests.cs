@@ -85,7 +85,7 @@ public sealed class PooledListTests : IDisposable
     {
         (NumberedList list, ScrollView scroll) = Spawn(10_000);
         Assert.Equal(10_000, list.ProxyItems.Count);
-        // 800 high and 150 more on each side: the centres of rows 0 to 9 lie in it.
+        // The viewport and the buffer below it hold the centres of rows 0 to 9.
         Assert.Equal(Enumerable.Range(0, 10), Shown(list));
 
         var counts = new HashSet<int>();
@@ -194,6 +194,29 @@ public sealed class PooledListTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(15, RowViews(list));
+    }
+
+    [Fact]
+    public void A_start_position_is_applied_at_the_next_enable_only()
+    {
+        (NumberedList list, ScrollView scroll) = Spawn(200);
+        ScrollViewVisibleItemsDetector detector = list.visibleItemsDetector!;
+
+        detector.ForceVerticalScrollViewOnStart(0.3f);
+        detector.Enabled = false;
+        detector.Enabled = true;
+        Assert.Equal(0.3f, scroll.VerticalPosition, 3);
+
+        scroll.VerticalPosition = 0.8f;
+        detector.Enabled = false;
+        detector.Enabled = true;
+        _world.Step();
+
+        Assert.Equal(0.8f, scroll.VerticalPosition, 3);
+        List<int> shown = Shown(list);
+        Assert.Equal(Enumerable.Range(shown[0], shown.Count), shown); // each row once, none missing
+        Assert.InRange(shown[0], 35, 39); // about offset 3,840, less the buffer
         Assert.Equal(15, RowViews(list));
     }
 }
