@@ -96,7 +96,11 @@ public abstract class Collider : Component
     protected override void OnParentChanged()
     {
         if (IsLive)
+        {
+            Body?.Detach(this);
             Body = GetInParent<PhysicsBody>(includeInactive: true);
+            Body?.Attach(this);
+        }
         Changed();
     }
 

@@ -52,7 +52,7 @@ public sealed class SkeletonAnimation : Component
         }
     }
 
-    public AnimationState? State
+    public AnimationState? AnimationState
     {
         get
         {
@@ -129,6 +129,7 @@ public sealed class SkeletonAnimation : Component
         Fill(_mesh, 0, _skeleton!.DrawOrder.Count, out Texture? texture);
         if (renderer.SharedMesh != _mesh)
             renderer.SharedMesh = _mesh;
+        DrawAsCutOut(renderer);
         ShowTexture(renderer, texture);
     }
 
@@ -168,6 +169,13 @@ public sealed class SkeletonAnimation : Component
         mesh.SetUVs(0, _uvs);
         mesh.SetColors(_colors);
         mesh.SetTriangles(_indices, 0);
+    }
+
+    /// <summary>A renderer given no material draws the skeleton as a sprite does.</summary>
+    internal static void DrawAsCutOut(MeshRenderer renderer)
+    {
+        if (renderer.SharedMaterial == null)
+            renderer.SharedMaterial = Graphics.Defaults.SpriteMaterial;
     }
 
     /// <summary>The atlas goes into the renderer's property block, keeping whatever else others wrote there.</summary>

@@ -49,6 +49,7 @@ public sealed class SkeletonSeparator : Component
             animation.Fill(_meshes[part], from, to, out Texture? texture);
             if (renderer.SharedMesh != _meshes[part])
                 renderer.SharedMesh = _meshes[part];
+            SkeletonAnimation.DrawAsCutOut(renderer);
             if (main != null)
             {
                 animation.ShowTexture(main, texture);
