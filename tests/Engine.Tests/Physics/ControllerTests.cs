@@ -127,11 +127,16 @@ public sealed class RandomWalkTests
                     for (int i = 0; i < 25; i++)
                     {
                         Vector3 at = new(Next(rng, -12, 12), 1.5f, Next(rng, -12, 12));
-                        if (at.XZ.Length() < 2f)
-                            continue;
-                        walls.Add(
-                            Scenery.Box(at, new Vector3(Next(rng, 0.1f, 4), 3, Next(rng, 0.1f, 4)), Next(rng, 0, 360))
+                        BoxCollider wall = Scenery.Box(
+                            at,
+                            new Vector3(Next(rng, 0.1f, 4), 3, Next(rng, 0.1f, 4)),
+                            Next(rng, 0, 360)
                         );
+                        // The walk starts in the clear: a walker boxed in at the start has nowhere to be pushed to.
+                        if (Vector3.Distance(wall.ClosestPoint(new Vector3(0, 1, 0)), new Vector3(0, 1, 0)) < 0.5f)
+                            wall.SceneObject.DestroyNow();
+                        else
+                            walls.Add(wall);
                     }
                     CharacterController walker = Scenery.Walker(Vector3.Zero);
                     for (int step = 0; step < 60; step++)
