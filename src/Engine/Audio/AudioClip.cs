@@ -58,6 +58,9 @@ public sealed class AudioClip : DataAsset, IContentChecked
         }
     }
 
+    /// <summary>Being rendered on another thread.</summary>
+    internal bool IsRendering => _rendering is { IsCompleted: false };
+
     public float Seconds => Samples.Length / (float)SampleRate;
 
     public static AudioClip FromSamples(string name, float[] samples, bool loop = false)

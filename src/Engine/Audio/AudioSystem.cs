@@ -50,6 +50,20 @@ public sealed class AudioSystem : WorldSystem
         }
     }
 
+    /// <summary>Starts rendering every clip in a content folder on other threads, so that none waits when first played.</summary>
+    public void PrepareAll(string folder)
+    {
+        foreach (ContentFile file in AssetStore.Files(folder))
+        {
+            if (AssetStore.Load<DataAsset>(file.Path) is AudioClip clip)
+                clip.Prepare();
+        }
+    }
+
+    // After the first scene, so that the renders do not hold up the first picture.
+    [StartupHook(StartupPhase.AfterFirstScene)]
+    private static void PrepareSounds() => Current.PrepareAll("sounds");
+
     public float GetVolume(AudioTrack track) => _volumes[(int)track];
 
     /// <summary>0..1; values outside are clamped.</summary>

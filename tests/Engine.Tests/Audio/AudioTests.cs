@@ -80,6 +80,21 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Booting_prepares_the_game_s_sounds_in_the_background()
+    {
+        using var booted = new TestWorld(options =>
+        {
+            options.ContentOverlay["project.yaml"] = "scenes: [test/Quiet]";
+            options.ContentOverlay["test/Quiet.scene.yaml"] = "children: { Floor: {} }";
+        });
+        booted.Boot();
+
+        var music = AssetStore.Load<AudioClip>("sounds/music-title");
+        Assert.True(music.IsRendering || music.IsReady);
+        Assert.Equal(20 * AudioClip.SampleRate, music.Samples.Length);
+    }
+
+    [Fact]
     public void A_note_that_is_no_note_is_reported_with_its_line()
     {
         var error = Assert.Throws<ContentException>(() =>
