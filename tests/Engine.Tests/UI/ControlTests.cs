@@ -172,6 +172,129 @@ public sealed class ControlTests
         Assert.InRange(painter.Batches, 1, 3);
     }
 
+    [Fact]
+    public void A_button_on_a_world_canvas_is_clicked_where_its_camera_shows_it()
+    {
+        using var world = new TestWorld();
+        // A camera that shows x and y from -10 to 10 across the window.
+        var camera = new FixedCamera(Matrix4x4.CreateOrthographicOffCenter(-10f, 10f, -10f, 10f, -100f, 100f));
+        Canvas canvas = new SceneObject("Sign").Add<Canvas>(canvas =>
+            (canvas.Mode, canvas.Camera) = (CanvasMode.World, camera)
+        );
+        canvas.LayoutRect.SizeDelta = new Vector2(4f, 4f);
+        var sign = new SceneObject("Button", canvas.SceneObject);
+        sign.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(2f, 1f));
+        sign.Add<Image>();
+        Button button = sign.Add<Button>();
+        canvas.SceneObject.Position = new Vector3(5f, 0f, 0f);
+        int clicks = 0;
+        button.Clicked.Add(() => clicks++);
+        world.Step();
+
+        var input = Engine.Input.InputFeed.Current;
+        input.MovePointer(new Vector2(640f + 5f * 64f, 360f)); // x = 5 is three quarters across
+        world.Step();
+        input.Set(MouseButton.Left, true);
+        world.Step();
+        input.Set(MouseButton.Left, false);
+        world.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_scroll_view_is_at_one_while_its_content_fits_and_reports_each_move()
+    {
+        using var world = new TestWorld();
+        SceneObject screen = world.Spawn(
+            """
+            base: styles/controls#canvas
+            children:
+              List: { base: styles/controls#scroll-view, with: { width: 1000, height: 400 } }
+            """
+        );
+        world.Step();
+        ScrollView list = screen.FindChild("List")!.Get<ScrollView>()!;
+        var moves = new List<float>();
+        list.Moved.Add(position => moves.Add(position.Y));
+
+        list.VerticalPosition = 0f;
+        Assert.Equal(1f, list.VerticalPosition); // nothing to scroll
+        for (int i = 0; i < 8; i++)
+            world.Spawn("base: styles/controls#row", list.Content.SceneObject);
+        list.Content.Get<VerticalLayout>()!.Rebuild();
+
+        list.VerticalPosition = 0f;
+        Assert.Equal(0f, list.VerticalPosition);
+        list.VerticalPosition = float.NaN;
+        Assert.Equal(1f, list.VerticalPosition);
+        Assert.Equal([0f, 1f], moves);
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 10f, 0.5f)]
+    [InlineData(float.PositiveInfinity, 0f, 10f, 1f)] // a fresh ability's progress
+    [InlineData(float.NegativeInfinity, 0f, 10f, 0f)]
+    [InlineData(float.NaN, 0f, 10f, 0f)]
+    [InlineData(20f, 0f, 10f, 1f)]
+    public void A_radial_bar_maps_its_range_onto_its_arc_and_clamps_what_lies_beyond(
+        float value,
+        float min,
+        float max,
+        float shown
+    )
+    {
+        using var world = new TestWorld();
+        RadialBar bar = new SceneObject("Bar").Add<RadialBar>();
+
+        bar.UpdateBar(value, min, max);
+
+        Assert.Equal(shown, bar.Amount);
+    }
+
+    [Fact]
+    public void A_groups_alpha_is_clamped_and_a_hidden_group_stops_the_keys()
+    {
+        using var ui = new UiFixture();
+        SceneObject panel = ui.Element("Panel", Vector2.Zero, new Vector2(800, 600));
+        CanvasGroup group = panel.Add<CanvasGroup>();
+        Button button = ui.Control<Button>("Inside", Vector2.Zero, new Vector2(200, 80), panel);
+        ui.World.Step();
+
+        group.Alpha = 3f;
+        Assert.Equal(1f, group.Alpha);
+        group.Alpha = -1f;
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(UiSystem.Current.IsReachable(button));
+    }
+
+    [Fact]
+    public void A_text_field_takes_typed_text_of_any_kind_as_it_stands_within_its_limit()
+    {
+        using var ui = new UiFixture();
+        SceneObject field = ui.World.Spawn("base: styles/controls#text-field", ui.Canvas.SceneObject);
+        TextField text = field.Get<TextField>()!;
+        string submitted = "";
+        text.Submitted.Add(value => submitted = value);
+        ui.World.Step();
+
+        string typed = "<b>Zoë</b> 名前 " + new string('x', 50);
+        ui.Click(Vector2.Zero);
+        ui.Input.Type(typed);
+        ui.World.Step();
+        ui.Press(Key.Enter);
+
+        Assert.Equal(typed[..text.CharacterLimit], submitted);
+        Label shown = field.FindChild("Text")!.Get<Label>()!;
+        Assert.False(shown.Rich);
+        Assert.Equal(shown.Text.Length, shown.Layout.Glyphs.Count);
+    }
+
+    private sealed class FixedCamera(Matrix4x4 viewProjection) : ICanvasCamera
+    {
+        public Matrix4x4 ViewProjection => viewProjection;
+    }
+
     private sealed class EventLog
         : Component,
             IPointerEnterHandler,

@@ -37,6 +37,9 @@ public sealed class Canvas : Component
     [Transient]
     public ICanvasCamera? Camera;
 
+    /// <summary>What a world canvas is seen and pointed at through: its own camera, else the main one.</summary>
+    public ICanvasCamera? EventCamera => Camera ?? Rendering.Camera.Main;
+
     internal readonly CanvasBatch Batch = new();
 
     /// <summary>Window pixels per unit of its layout; 1 for a world canvas.</summary>
@@ -72,6 +75,18 @@ public sealed class Canvas : Component
         MarkChanged();
     }
 
+    /// <summary>From a window pixel to a point of an element's own rectangle; false where the pointer misses its plane.</summary>
+    public static bool ScreenToLocal(LayoutRect rect, Vector2 pixel, out Vector2 local)
+    {
+        local = default;
+        if (rect.SceneObject.GetInParent<Canvas>() is not { } canvas || canvas.FromScreen(pixel) is not { } point)
+            return false;
+
+        Vector3 world = canvas.SceneObject.TransformPoint(new Vector3(point, 0f));
+        local = rect.SceneObject.InverseTransformPoint(world).XY;
+        return true;
+    }
+
     /// <summary>From a window pixel to its own units, or null where the pointer misses its plane.</summary>
     public Vector2? FromScreen(Vector2 pixel)
     {
@@ -99,8 +114,8 @@ public sealed class Canvas : Component
     }
 
     internal Matrix4x4 PaintTransform(IPainter painter) =>
-        Mode == CanvasMode.World && Camera != null
-            ? SceneObject.LocalToWorld * Camera.ViewProjection
+        Mode == CanvasMode.World && EventCamera is { } camera
+            ? SceneObject.LocalToWorld * camera.ViewProjection
             : SceneObject.LocalToWorld * Painters.PixelTransform(painter.TargetSize);
 
     protected override void OnEnable()

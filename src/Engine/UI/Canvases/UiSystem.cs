@@ -70,7 +70,7 @@ public sealed partial class UiSystem : WorldSystem
         int runs = 0;
         foreach (Canvas canvas in Canvases)
         {
-            if (!canvas.IsRoot || canvas.Mode == CanvasMode.World && canvas.Camera == null)
+            if (!canvas.IsRoot || canvas.Mode == CanvasMode.World && canvas.EventCamera == null)
                 continue;
 
             painter.Transform = canvas.PaintTransform(painter);

@@ -84,14 +84,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     private void SetFrom(PointerEvent pointer)
     {
-        if (SceneObject.GetInParent<Canvas>()?.FromScreen(pointer.Position) is not { } point)
+        if (!Canvas.ScreenToLocal(LayoutRect, pointer.Position, out Vector2 local))
             return;
 
-        Vector2 local = SceneObject
-            .InverseTransformPoint(
-                SceneObject.GetInParent<Canvas>()!.SceneObject.TransformPoint(new Vector3(point, 0f))
-            )
-            .XY;
         Rect rect = LayoutRect.Rect;
         Edit(Min + (Max - Min) * Math.Clamp((local.X - rect.X) / MathF.Max(rect.Width, 1f), 0f, 1f));
     }
