@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Engine.Video;
 
@@ -32,8 +33,11 @@ public sealed class VideoPlayer : Component
     /// <summary>0..1, the picture's opacity.</summary>
     public float TargetAlpha = 1f;
 
-    /// <summary>What it is shown on; the screen when none.</summary>
+    /// <summary>Whose part of the window it is shown over, in front of all the camera sees; the whole window when none.</summary>
     public Camera? TargetCamera;
+
+    /// <summary>Among what is painted over the world, a higher order lies on top.</summary>
+    public int PaintOrder;
 
     /// <summary>Multiplies the clip's rate; the sound follows only at 1.</summary>
     public float PlaybackSpeed = 1f;
@@ -50,6 +54,7 @@ public sealed class VideoPlayer : Component
     private bool _playRequested;
     private bool _shownFirst;
     private float _time;
+    private IDisposable? _layer;
 
     public bool IsPrepared { get; private set; }
 
@@ -142,6 +147,8 @@ public sealed class VideoPlayer : Component
     public void Stop()
     {
         Sound()?.Stop();
+        _layer?.Dispose();
+        _layer = null;
         (IsPlaying, IsPaused, IsPrepared, _preparing, _playRequested) = (false, false, false, false, false);
         (Frame, _time, _shownFirst) = (-1, 0f, false);
     }
@@ -210,12 +217,31 @@ public sealed class VideoPlayer : Component
 
     private void Begin()
     {
+        _layer ??= PaintLayers.Add(PaintOrder, Paint);
         (IsPlaying, IsPaused, _shownFirst, _time) = (true, false, false, 0f);
         Frame = WaitForFirstFrame ? -1 : 0;
         if (!WaitForFirstFrame)
             _shownFirst = true;
         StartSound();
         Started.Invoke();
+    }
+
+    private void Paint(IPainter painter)
+    {
+        if (Texture is not { } frame || TargetAlpha <= 0f)
+            return;
+        Rect area = TargetCamera.IsAlive()
+            ? TargetCamera.PixelRect
+            : new Rect(0f, 0f, painter.TargetSize.X, painter.TargetSize.Y);
+        Rect fitted = DisplayRect(new Int2((int)area.Width, (int)area.Height));
+        painter.PushClip(area);
+        painter.Quad(
+            frame,
+            new Rect(area.X + fitted.X, area.Y + fitted.Y, fitted.Width, fitted.Height),
+            new Rect(0f, 0f, 1f, 1f),
+            Color.White.WithAlpha(Scalar.Clamp01(TargetAlpha))
+        );
+        painter.PopClip();
     }
 
     private void StartSound()

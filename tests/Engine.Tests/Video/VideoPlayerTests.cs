@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 using Engine.Video;
 
 namespace Engine.Tests.Video;
@@ -133,5 +134,27 @@ public sealed class VideoPlayerTests : IDisposable
 
         player.Stop();
         Assert.False(speaker.IsPlaying);
+    }
+
+    [Fact]
+    public void The_frame_of_the_moment_is_painted_over_the_world_until_it_stops()
+    {
+        VideoClip clip = Second();
+        clip.Size = new Int2(160, 90);
+        VideoPlayer player = NewPlayer(clip, p => p.TargetAlpha = 0.5f);
+        player.Play();
+        _world.Step(10);
+
+        var painter = new RecordingPainter(new Int2(1280, 720));
+        PaintLayers.PaintAll(painter);
+        (Texture? texture, PaintVertex[] corners, _) = Assert.Single(painter.Meshes);
+        Assert.Same(player.Texture, texture);
+        Assert.Equal(new Vector2(1280, 720), corners[2].Position);
+        Assert.Equal(0.5f, corners[0].Color.A);
+
+        player.Stop();
+        painter.Meshes.Clear();
+        PaintLayers.PaintAll(painter);
+        Assert.Empty(painter.Meshes);
     }
 }
