@@ -11,6 +11,7 @@ public sealed class NavObstacle : Component
 
     internal Footprint Carved;
     internal bool Dirty;
+    internal int ListIndex = -1;
 
     /// <summary>Its box seen from above, in world space.</summary>
     internal Footprint Measure()

@@ -32,7 +32,7 @@ public sealed class NavigationWorld : WorldSystem
         {
             NavObstacle obstacle = _dirty[i];
             obstacle.Dirty = false;
-            if (!_obstacles.Contains(obstacle))
+            if ((uint)obstacle.ListIndex >= _obstacles.Count || _obstacles[obstacle.ListIndex] != obstacle)
                 continue;
             Remove(obstacle);
             Add(obstacle);
@@ -43,6 +43,7 @@ public sealed class NavigationWorld : WorldSystem
     internal void Add(NavObstacle obstacle)
     {
         obstacle.Carved = obstacle.Measure();
+        obstacle.ListIndex = _obstacles.Count;
         _obstacles.Add(obstacle);
         foreach (NavSurface surface in _surfaces)
             surface.Grid?.Carve(obstacle, +1);
@@ -50,8 +51,15 @@ public sealed class NavigationWorld : WorldSystem
 
     internal void Remove(NavObstacle obstacle)
     {
-        if (!_obstacles.Remove(obstacle))
+        // Swapped out, not shifted: a level that unloads takes thousands away at once.
+        int index = obstacle.ListIndex;
+        if ((uint)index >= _obstacles.Count || _obstacles[index] != obstacle)
             return;
+        NavObstacle last = _obstacles[^1];
+        _obstacles[index] = last;
+        last.ListIndex = index;
+        _obstacles.RemoveAt(_obstacles.Count - 1);
+        obstacle.ListIndex = -1;
         foreach (NavSurface surface in _surfaces)
             surface.Grid?.Carve(obstacle, -1);
     }

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     internal int Id;
     internal int Stamp;
     internal int TestStamp;
+    internal int ListIndex = -1;
     internal bool Dirty;
     internal bool InGrid;
     internal bool Large;

@@ -63,13 +63,23 @@ public sealed partial class PhysicsWorld : WorldSystem
         collider.Body?.Attach(collider);
         collider.Refresh();
         _grid.Insert(collider);
+        collider.ListIndex = _all.Count;
         _all.Add(collider);
     }
 
     internal void Remove(Collider collider)
     {
         _grid.Remove(collider);
-        _all.Remove(collider);
+        // Swapped out, not shifted: a level that unloads takes thousands away at once.
+        int index = collider.ListIndex;
+        if ((uint)index < _all.Count && _all[index] == collider)
+        {
+            Collider last = _all[^1];
+            _all[index] = last;
+            last.ListIndex = index;
+            _all.RemoveAt(_all.Count - 1);
+        }
+        collider.ListIndex = -1;
         if (collider.Dirty)
             _dirty.Remove(collider);
         collider.Dirty = false;

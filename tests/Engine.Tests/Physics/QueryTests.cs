@@ -80,6 +80,32 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Removing_boxes_in_any_order_keeps_the_rest_findable_and_touching()
+    {
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 200; i++)
+            boxes.Add(Scenery.Box(new Vector3(i * 2, 0, 0), Vector3.One));
+        var rng = new Random(3);
+        var gone = new HashSet<int>();
+        foreach (int i in Enumerable.Range(0, 200).OrderBy(_ => rng.Next()).Take(120))
+        {
+            boxes[i].SceneObject.SetActive(false);
+            gone.Add(i);
+        }
+        SphereCollider probe = Scenery.Ball(new Vector3(-5, 0, 0), 0.4f, trigger: true);
+
+        for (int i = 0; i < 200; i++)
+            Assert.Equal(!gone.Contains(i), Physics.Raycast(new Vector3(i * 2, 5, 0), -Vector3.UnitY, out _));
+        int kept = Enumerable.Range(0, 200).First(i => !gone.Contains(i));
+        probe.SceneObject.Position = new Vector3(kept * 2, 0, 0);
+        _world.Step();
+        Assert.Equal(
+            1,
+            Physics.OverlapSphere(probe.SceneObject.Position, 0.1f, new Collider[4], triggers: QueryTriggers.Ignore)
+        );
+    }
+
+    [Fact]
     public void A_box_follows_uneven_scale_and_turning()
     {
         BoxCollider ground = Scenery.Box(new Vector3(0, -0.5f, 0), Vector3.One);
