@@ -16,8 +16,8 @@ public sealed class TextLayout
     private int _bold;
     private int _italic;
 
-    public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
-    public IReadOnlyList<TextLine> Lines => _lines;
+    public ListView<PlacedGlyph> Glyphs => new(_glyphs);
+    public ListView<TextLine> Lines => new(_lines);
 
     /// <summary>The room that the lines take: the widest line, and the lines' heights.</summary>
     public Vector2 Size { get; private set; }

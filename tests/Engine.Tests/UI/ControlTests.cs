@@ -170,6 +170,20 @@ public sealed class ControlTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(painter.Batches, 1, 3);
+
+        // A screen that fades is gathered again each frame, and that allocates nothing either.
+        CanvasGroup group = ui.Canvas.SceneObject.Add<CanvasGroup>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            group.Alpha = 0.5f + frame * 0.1f;
+            ui.World.Step();
+            UiSystem.Current.Paint(painter);
+        }
+        before = GC.GetAllocatedBytesForCurrentThread();
+        group.Alpha = 0.9f;
+        ui.World.Step();
+        UiSystem.Current.Paint(painter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

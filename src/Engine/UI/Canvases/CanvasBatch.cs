@@ -16,8 +16,9 @@ internal sealed class CanvasBatch
     private readonly List<Run> _runs = [];
     private readonly List<PaintVertex> _vertices = [];
     private readonly List<ushort> _indices = [];
-    private int[] _order = [];
+    private long[] _order = [];
     private int[] _depth = [];
+    private readonly List<(PieceKind, Texture?, Rect?)> _keys = [];
 
     public enum PieceKind
     {
@@ -73,7 +74,8 @@ internal sealed class CanvasBatch
         List<Piece> pieces = _mesh.Pieces;
         int count = pieces.Count;
         if (_order.Length < count)
-            (_order, _depth) = (new int[count * 2], new int[count * 2]);
+            (_order, _depth) = (new long[count * 2], new int[count * 2]);
+        _keys.Clear();
 
         // A piece's depth is one more than the deepest piece before it that it overlaps and cannot share a call with.
         for (int i = 0; i < count; i++)
@@ -87,15 +89,16 @@ internal sealed class CanvasBatch
                 depth = Math.Max(depth, _depth[j] + (SameCall(pieces[j], piece) ? 0 : 1));
             }
             _depth[i] = depth;
-            _order[i] = i;
+            // By depth, then by what they share a call on, then as they came: one number, sorted without a comparer.
+            _order[i] = ((long)depth << 44) | ((long)KeyRank(piece) << 24) | (long)i;
         }
-        Array.Sort(_order, 0, count, Comparer<int>.Create((a, b) => Compare(pieces, a, b)));
+        Array.Sort(_order, 0, count);
 
         _runs.Clear();
         _vertices.Clear();
         _indices.Clear();
         for (int k = 0; k < count; k++)
-            Append(pieces[_order[k]]);
+            Append(pieces[(int)(_order[k] & 0xFFFFFF)]);
         IsStale = false;
     }
 
@@ -128,21 +131,17 @@ internal sealed class CanvasBatch
             painter.PopClip();
     }
 
-    private int Compare(List<Piece> pieces, int a, int b)
+    private int KeyRank(Piece piece)
     {
-        int byDepth = _depth[a].CompareTo(_depth[b]);
-        if (byDepth != 0)
-            return byDepth;
-
-        int byKey = Key(pieces[a]).CompareTo(Key(pieces[b]));
-        return byKey != 0 ? byKey : a.CompareTo(b);
+        var key = (piece.Kind, piece.Texture, piece.Clip);
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            if (_keys[i] == key)
+                return i;
+        }
+        _keys.Add(key);
+        return _keys.Count - 1;
     }
-
-    // Any order that keeps equal keys together will do.
-    private static long Key(Piece piece) =>
-        ((long)piece.Kind << 60)
-        ^ ((long)(piece.Texture?.InstanceId ?? 0) << 28)
-        ^ (piece.Clip is { } clip ? clip.GetHashCode() & 0xFFFFFFF : 0);
 
     private static bool SameCall(Piece a, Piece b) => a.Kind == b.Kind && a.Texture == b.Texture && a.Clip == b.Clip;
 

@@ -159,7 +159,14 @@ public sealed partial class UiSystem : WorldSystem
                         canvas.Mode == CanvasMode.World
                     );
                     int first = mesh.Vertices.Count;
-                    Guard.Run(() => graphic.Fill(mesh), graphic);
+                    try
+                    {
+                        graphic.Fill(mesh);
+                    }
+                    catch (Exception exception)
+                    {
+                        Log.Exception(exception, graphic);
+                    }
                     foreach (Component effect in node.Components)
                     {
                         if (effect is IMeshEffect { } meshEffect && effect.Enabled && mesh.Vertices.Count > first)
