@@ -95,6 +95,39 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void A_column_makes_room_for_a_label_that_wraps_onto_more_lines()
+    {
+        using var world = new TestWorld();
+        SceneObject column = world
+            .Spawn(
+                """
+                components:
+                  Canvas: {}
+                children:
+                  Column:
+                    components:
+                      LayoutRect: { Anchor: Top, Size: [300, 0] }
+                      VerticalLayout: { Fit: Height, Spacing: 10 }
+                    children:
+                      Story:
+                        components:
+                          LayoutRect: { Size: [300, 10] }
+                          Label: { Size: 30, Fit: Height, Text: "Nobody clears a room alone. Who is coming with me today?" }
+                      Button:
+                        components:
+                          LayoutRect: { Size: [300, 80] }
+                """
+            )
+            .FindChild("Column")!;
+        world.Step();
+
+        Label story = column.FindChild("Story")!.Get<Label>()!;
+        Assert.True(story.Layout.Lines.Count >= 3);
+        Assert.Equal(MathF.Ceiling(story.Layout.Size.Y), story.LayoutRect.Height, 1);
+        Assert.Equal(story.LayoutRect.Height + 10f + 80f, column.Get<LayoutRect>()!.Height, 1);
+    }
+
+    [Fact]
     public void Glyphs_are_drawn_at_the_size_that_they_are_shown_on_whole_pixels()
     {
         using var world = new TestWorld();

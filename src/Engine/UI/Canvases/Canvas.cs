@@ -7,7 +7,7 @@ public enum CanvasMode
     /// <summary>Over everything, in window pixels.</summary>
     Overlay = 0,
 
-    /// <summary>In window pixels too, drawn after the camera that it names and before the overlays.</summary>
+    /// <summary>In window pixels too, drawn before the overlays.</summary>
     Camera = 1,
 
     /// <summary>A plane in the world, seen through a camera and hidden behind what stands in front of it.</summary>
