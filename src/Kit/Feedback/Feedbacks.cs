@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.Particles;
+using Engine.Rendering;
 using Engine.UI;
 using Kit.Events;
 
@@ -149,13 +150,7 @@ public sealed class HapticsFeedback : Feedback
     }
 }
 
-/// <summary>Something whose colour a flicker can change: a graphic, a renderer.</summary>
-public interface ITintable
-{
-    Color Tint { get; set; }
-}
-
-/// <summary>Blinks a tint on and off for a while, then puts the colour back.</summary>
+/// <summary>Blinks a colour on and off for a while, then puts the colour back: of a renderer's material, or a graphic.</summary>
 public sealed class FlickerFeedback : Feedback
 {
     public Component? Target;
@@ -165,7 +160,7 @@ public sealed class FlickerFeedback : Feedback
 
     public override float Duration => FlickerDuration;
 
-    /// <summary>Sets what it flickers from code.</summary>
+    /// <summary>Sets what it flickers from code: a renderer or a graphic.</summary>
     public void SetTarget(Component target) => Target = target;
 
     protected override void CustomPlayFeedback(Vector3 position, float intensity)
@@ -192,7 +187,7 @@ public sealed class FlickerFeedback : Feedback
         target switch
         {
             Graphic graphic => graphic.Color,
-            ITintable tintable => tintable.Tint,
+            Renderer { Material: { } material } => material.Color,
             _ => Color.White,
         };
 
@@ -200,22 +195,18 @@ public sealed class FlickerFeedback : Feedback
     {
         if (target is Graphic graphic)
             graphic.Color = color;
-        else if (target is ITintable tintable)
-            tintable.Tint = color;
+        else if (target is Renderer { Material: { } material })
+            material.Color = color;
     }
 }
 
-/// <summary>Something with named float values that a pulse can drive: a material, a shader's block.</summary>
-public interface IFloatProperties
-{
-    void SetFloat(string name, float value);
-}
-
-/// <summary>Drives one float of a material once along a curve, from its first key to its last.</summary>
+/// <summary>
+/// Drives one float of a renderer's material once along a curve, from its first key to its last; or pulses a
+/// <see cref="FloatController"/>.
+/// </summary>
 public sealed class FloatPulseFeedback : Feedback
 {
-    [Transient]
-    public IFloatProperties? Target;
+    public Renderer? Renderer;
 
     public FloatController? Controller;
     public string Property = "";
@@ -232,18 +223,19 @@ public sealed class FloatPulseFeedback : Feedback
             Controller.Pulse(intensity);
             return;
         }
-        if (Target != null)
-            Routine.Start(Pulse(Target, ScaledDuration, Maximum * intensity));
+        if (Renderer.IsAlive() && Renderer.Material != null)
+            Routine.Start(Pulse(Renderer, ScaledDuration, Maximum * intensity));
     }
 
-    private IEnumerator<Wait> Pulse(IFloatProperties target, float duration, float maximum)
+    private IEnumerator<Wait> Pulse(Renderer renderer, float duration, float maximum)
     {
         float start = Time.Now;
-        for (float t = 0f; t < 1f; t = duration <= 0f ? 1f : (Time.Now - start) / duration)
+        for (float t = 0f; t < 1f && renderer.IsAlive(); t = duration <= 0f ? 1f : (Time.Now - start) / duration)
         {
-            target.SetFloat(Property, Curve.Evaluate(t * MathF.Max(Curve.Duration, 1e-6f)) * maximum);
+            renderer.Material?.SetFloat(Property, Curve.Evaluate(t * MathF.Max(Curve.Duration, 1e-6f)) * maximum);
             yield return Wait.NextFrame;
         }
-        target.SetFloat(Property, Curve.Evaluate(Curve.Duration) * maximum);
+        if (renderer.IsAlive())
+            renderer.Material?.SetFloat(Property, Curve.Evaluate(Curve.Duration) * maximum);
     }
 }

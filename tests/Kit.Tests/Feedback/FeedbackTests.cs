@@ -168,6 +168,32 @@ public sealed class FeedbackTests
         Assert.Equal(0f, pulse.Value);
     }
 
+    [Fact]
+    public void A_flicker_blinks_its_target_and_puts_its_colour_back()
+    {
+        using var world = new TestWorld();
+        Engine.UI.Image image = new SceneObject("Hurt").Add<Engine.UI.Image>(image => image.Color = Color.Blue);
+        var flicker = new FlickerFeedback
+        {
+            FlickerColor = Color.Red,
+            FlickerDuration = 0.3f,
+            Period = 0.1f,
+        };
+        flicker.SetTarget(image);
+        NewPlayer(1f, flicker).PlayFeedbacks();
+        var seen = new HashSet<Color>();
+
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step();
+            seen.Add(image.Color);
+        }
+
+        Assert.Equal(2, seen.Count);
+        Assert.Contains(Color.Red, seen);
+        Assert.Equal(Color.Blue, image.Color);
+    }
+
     private static FeedbackPlayer NewPlayer(float multiplier, params Kit.Feedback.Feedback[] feedbacks) =>
         new SceneObject("Feedbacks").Add<FeedbackPlayer>(player =>
         {
