@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Kit.Cameras;
 using Kit.Characters;
 using Kit.Core;
 using Kit.Events;
@@ -9,7 +10,8 @@ namespace Kit.Levels;
 /// Spawns the players of a level and tells when they are ready. It waits for a scene loader that brought the level
 /// to finish, done callback included (the run flow moves the checkpoint there), places the players at the initial
 /// spawn point, and raises spawn-complete once every start hook of the scene, the players' abilities included, has
-/// run. A player's death is left to others; a respawn request revives the players at the current checkpoint.
+/// run. The cameras are told to follow the first player. A player's death is left to others; a respawn request
+/// revives the players at the current checkpoint.
 /// </summary>
 public class LevelManager : SingleInstance<LevelManager>, IEventListener<LevelEvent>
 {
@@ -57,6 +59,8 @@ public class LevelManager : SingleInstance<LevelManager>, IEventListener<LevelEv
             (CurrentCheckpoint ?? InitialSpawnPoint)?.SpawnPlayer(player);
             player.Health?.Revive();
         }
+        // The camera jumps with the players rather than gliding across the level after them.
+        CameraRigEvent.Raise(CameraEventType.RefreshPosition);
         LevelEvent.Raise(LevelEventType.RespawnComplete, MainPlayer);
     }
 
@@ -98,6 +102,11 @@ public class LevelManager : SingleInstance<LevelManager>, IEventListener<LevelEv
             yield return Wait.NextFrame;
 
         SpawnPlayers();
+        if (MainPlayer != null)
+        {
+            CameraRigEvent.Raise(CameraEventType.SetTargetCharacter, MainPlayer);
+            CameraRigEvent.Raise(CameraEventType.StartFollowing, MainPlayer);
+        }
         LevelEvent.Raise(LevelEventType.LevelStart, MainPlayer);
 
         // Players copied just now initialise their abilities in their start hooks, which come first in the next frame.

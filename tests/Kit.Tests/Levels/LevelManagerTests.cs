@@ -1,3 +1,4 @@
+using Kit.Cameras;
 using Kit.Characters;
 using Kit.Events;
 using Kit.Levels;
@@ -34,6 +35,7 @@ public sealed class LevelManagerTests : IDisposable
         var listener = new Listener(_trace);
         EventBus.Register<LevelEvent>(listener);
         EventBus.Register<SceneLoadEvent>(listener);
+        EventBus.Register<CameraRigEvent>(listener);
     }
 
     public void Dispose() => _world.Dispose();
@@ -50,8 +52,14 @@ public sealed class LevelManagerTests : IDisposable
         }
     }
 
-    private sealed class Listener(List<string> trace) : IEventListener<LevelEvent>, IEventListener<SceneLoadEvent>
+    private sealed class Listener(List<string> trace)
+        : IEventListener<LevelEvent>,
+            IEventListener<SceneLoadEvent>,
+            IEventListener<CameraRigEvent>
     {
+        public void OnEvent(CameraRigEvent value) =>
+            trace.Add($"camera:{value.Type} {value.TargetCharacter?.SceneObject.Name}");
+
         public void OnEvent(LevelEvent value) =>
             trace.Add($"{value.Type} at {LevelManager.Current?.MainPlayer?.SceneObject.Position}");
 
@@ -92,6 +100,8 @@ public sealed class LevelManagerTests : IDisposable
                 "load:9",
                 "done",
                 "load:10",
+                "camera:SetTargetCharacter Hero",
+                "camera:StartFollowing Hero",
                 "LevelStart at <7, 0, 7>",
                 "Legs.start players=1",
                 "SpawnComplete at <7, 0, 7>",
@@ -138,6 +148,6 @@ public sealed class LevelManagerTests : IDisposable
         LevelEvent.Raise(LevelEventType.RespawnStarted);
         Assert.Equal(new Vector3(2f, 0f, 3f), hero.SceneObject.Position);
         Assert.False(hero.Health.IsDead);
-        Assert.Equal("RespawnComplete at <2, 0, 3>", _trace[^1]);
+        Assert.Equal(["camera:RefreshPosition ", "RespawnComplete at <2, 0, 3>"], _trace[^2..]);
     }
 }
