@@ -8,8 +8,11 @@ public sealed class Window : IPlatform, IDisposable
 {
     public Window(Int2 size)
     {
-        // The window library crashes, rather than fails, when it finds no display.
-        if (OperatingSystem.IsLinux() && !X11.CanConnect())
+        // The window library crashes, rather than fails, when it finds no display. The probe's connection stays open
+        // until the window has its own: a virtual screen under load now and then refuses a connection that follows
+        // straight on a closed one.
+        using X11.Connection? probe = OperatingSystem.IsLinux() ? X11.Connection.Open() : null;
+        if (OperatingSystem.IsLinux() && probe == null)
             throw new StartException(
                 "There is no display to open a window on. Without a screen, `xvfb-run ./play` works."
             );

@@ -8,12 +8,26 @@ internal static unsafe partial class X11
     private const string Core = "libX11.so.6";
     private const string Input = "libXi.so.6";
 
-    public static bool CanConnect()
+    /// <summary>A connection to the display named by the environment.</summary>
+    public sealed class Connection : IDisposable
     {
-        nint display = NativeLibrary.TryLoad(Core, out _) ? XOpenDisplay(0) : 0;
-        if (display != 0)
-            XCloseDisplay(display);
-        return display != 0;
+        private nint _display;
+
+        private Connection(nint display) => _display = display;
+
+        /// <summary>Null where there is no display, or no display library.</summary>
+        public static Connection? Open()
+        {
+            nint display = NativeLibrary.TryLoad(Core, out _) ? XOpenDisplay(0) : 0;
+            return display != 0 ? new Connection(display) : null;
+        }
+
+        public void Dispose()
+        {
+            if (_display != 0)
+                XCloseDisplay(_display);
+            _display = 0;
+        }
     }
 
     public static bool HasRawInput => OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Input, out _);

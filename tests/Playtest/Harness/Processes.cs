@@ -24,10 +24,10 @@ public static class Processes
     /// <summary>Runs this program again and returns its exit code. Its output is printed in one piece when it ends.</summary>
     public static int RunSelf(IEnumerable<string> arguments, bool onVirtualScreen = false)
     {
-        ProcessStartInfo start = onVirtualScreen
-            ? new("xvfb-run", ["-a", "-s", "-screen 0 1920x1200x24", Environment.ProcessPath!, .. arguments])
-            : new(Environment.ProcessPath!, arguments);
-        start.RedirectStandardOutput = true;
+        using VirtualScreen? screen = onVirtualScreen ? VirtualScreen.Start() : null;
+        var start = new ProcessStartInfo(Environment.ProcessPath!, arguments) { RedirectStandardOutput = true };
+        if (screen != null)
+            start.Environment["DISPLAY"] = screen.Display;
 
         using Process child = Process.Start(start)!;
         Console.Write(child.StandardOutput.ReadToEnd());
