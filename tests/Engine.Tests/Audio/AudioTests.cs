@@ -223,6 +223,22 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Mixing_a_frame_of_many_sounds_allocates_nothing()
+    {
+        var clip = _world.Load<AudioClip>(Beep.Replace("Length: 0.25", "Length: 2"));
+        for (int i = 0; i < 12; i++)
+            Audio.PlayOnce(clip, new Vector3(i, 0, 0));
+        Audio.PlayMusic(clip, fadeSeconds: 0.5f);
+        _world.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, Audio.PlayingCount);
+    }
+
+    [Fact]
     public void Without_a_device_sounds_still_end_in_time()
     {
         using var silent = new TestWorld();
