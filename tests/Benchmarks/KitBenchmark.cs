@@ -50,7 +50,7 @@ internal sealed class KitBenchmark : Benchmark
         SceneObject gun = SceneObject.NewTemplate("Gun");
         gun.LocalPosition = new Vector3(0f, 1f, 0f);
         gun.Add<ProjectileWeapon>(weapon =>
-            (weapon.ProjectileTemplate, weapon.TimeBetweenUses, weapon.PoolSize) = (bullet, 0.28f, 6)
+            (weapon.ProjectileTemplate, weapon.TimeBetweenUses, weapon.PoolSize) = (bullet, 0.25f, 7)
         );
         gun.Add<WeaponAim>(aim => aim.AimControl = AimControl.Scripted);
 
