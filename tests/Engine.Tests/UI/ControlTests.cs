@@ -245,6 +245,17 @@ public sealed class ControlTests
         Assert.Equal([0f, 1f], moves);
     }
 
+    [Fact]
+    public void A_graphic_without_a_material_shares_the_default_one()
+    {
+        using var world = new TestWorld();
+        Image first = new SceneObject("A").Add<Image>();
+        Label second = new SceneObject("B").Add<Label>();
+
+        Assert.Same(first.Material, second.RenderingMaterial);
+        Assert.Equal("brix/sprite", first.Material.Shader.Name);
+    }
+
     [Theory]
     [InlineData(5f, 0f, 10f, 0.5f)]
     [InlineData(float.PositiveInfinity, 0f, 10f, 1f)] // a fresh ability's progress

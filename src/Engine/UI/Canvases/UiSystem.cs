@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Rendering.Painting;
 using Engine.Text;
 
@@ -36,6 +37,15 @@ public sealed partial class UiSystem : WorldSystem
             return _sorted;
         }
     }
+
+    /// <summary>What a graphic that was given no material has: the sprite shader's, shared by all of them.</summary>
+    public Material DefaultMaterial =>
+        _defaultMaterial ??= AssetStore.Exists(DefaultShader)
+            ? new Material(AssetStore.Load<Shader>(DefaultShader)) { Name = "Default UI" }
+            : new Material { Name = "Default UI" };
+
+    private const string DefaultShader = "shaders/brix/sprite";
+    private Material? _defaultMaterial;
 
     /// <summary>How many draw calls the last painting made, as a device batches them.</summary>
     public int LastRuns { get; private set; }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Rendering.Painting;
 
 namespace Engine.UI;
@@ -62,10 +63,10 @@ public abstract class Graphic : Component
     /// <summary>Takes the pointer. Off for decoration, so that the pointer reaches what is below.</summary>
     public bool RaycastTarget = true;
 
-    [Transient]
-    public UiMaterial Material
+    /// <summary>Its shader's values; one that was given none shares the interface's default.</summary>
+    public Material Material
     {
-        get => field ?? UiMaterial.Default;
+        get => field ?? UiSystem.Current.DefaultMaterial;
         set
         {
             field = value;
@@ -74,7 +75,7 @@ public abstract class Graphic : Component
     } = null!;
 
     /// <summary>What it is drawn with; an effect may put another in its place.</summary>
-    public virtual UiMaterial RenderingMaterial => Material;
+    public virtual Material RenderingMaterial => Material;
 
     public LayoutRect LayoutRect => field ??= LayoutRect.Of(SceneObject);
 
