@@ -396,6 +396,9 @@ internal sealed class NavGrid
     /// <summary>From a cell along a row or a column, to the next cell where a way opens to the side.</summary>
     private int JumpStraight(int x, int z, int dx, int dz)
     {
+        // Most runs beside a wall end at once: no need to set up the bit scan for those.
+        if ((_around[x + z * Width] & Bit(dx, dz)) == 0)
+            return -1;
         if (dx != 0)
         {
             int found = Scan(_rows, _rowWords, z, x, dx, _goalZ == z ? _goalX : -1);

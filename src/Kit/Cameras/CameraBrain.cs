@@ -100,6 +100,9 @@ public sealed class CameraBrain : Component, ICameraShaker
 
         SceneObject.Position = _position + ShakeOffset(seconds);
         SceneObject.Rotation = _rotation;
+        // The camera may come after the brain, as a template adds them.
+        if (!_camera.IsAlive())
+            _camera = Get<Camera>();
         if (_camera.IsAlive() && _fieldOfView > 0f)
             _camera!.FieldOfView = _fieldOfView;
     }
