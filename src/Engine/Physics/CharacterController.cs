@@ -9,6 +9,11 @@ public sealed class CharacterController : CapsuleCollider
 {
     private const int Slides = 5;
 
+    /// <summary>How far a wedged capsule looks for room, and in what steps, in world units.</summary>
+    private const float EscapeReach = 4f;
+
+    private const float EscapeStep = 0.05f;
+
     /// <summary>The gap kept between the capsule and what it leans on.</summary>
     public float SkinWidth = 0.01f;
 
@@ -54,8 +59,17 @@ public sealed class CharacterController : CapsuleCollider
         Vector2 from = start.XZ;
         Vector2 centreOffset = Shape.Center.XZ - from;
 
-        CollectFlats(physics, from + centreOffset, flat, radius, bottom, top);
+        CollectFlats(physics, from + centreOffset, flat.Length(), radius, bottom, top);
         Vector2 centre = Depenetrate(from + centreOffset);
+        // A push out may land it next to solids that were too far to be gathered.
+        if (Vector2.DistanceSquared(centre, from + centreOffset) > 1e-10f)
+            CollectFlats(physics, centre, flat.Length(), radius, bottom, top);
+        if (Overlapping(centre))
+        {
+            // Wedged where no push frees it (a wall appeared across a narrow gap): take the nearest free spot.
+            CollectFlats(physics, centre, flat.Length() + EscapeReach, radius, bottom, top);
+            centre = Escape(centre);
+        }
         Vector2 remaining = flat;
         for (int slide = 0; slide < Slides && remaining.LengthSquared() > 1e-12f; slide++)
         {
@@ -122,7 +136,7 @@ public sealed class CharacterController : CapsuleCollider
     private void CollectFlats(
         PhysicsWorld physics,
         Vector2 centre,
-        Vector2 motion,
+        float reachOut,
         float radius,
         float bottom,
         float top
@@ -130,7 +144,7 @@ public sealed class CharacterController : CapsuleCollider
     {
         _flats.Clear();
         // A slide never goes farther than the move, but it may turn away from the move's line.
-        float reach = radius + SkinWidth + 0.05f + motion.Length();
+        float reach = radius + SkinWidth + 0.05f + reachOut;
         Vector2 low = centre - new Vector2(reach);
         Vector2 high = centre + new Vector2(reach);
         Bounds area = Bounds.FromMinMax(new Vector3(low.X, bottom, low.Y), new Vector3(high.X, top, high.Y));
@@ -166,6 +180,33 @@ public sealed class CharacterController : CapsuleCollider
             }
             if (!moved)
                 break;
+        }
+        return centre;
+    }
+
+    private bool Overlapping(Vector2 centre)
+    {
+        foreach (Flat shape in _flats)
+        {
+            if (shape.SignedDistance(centre, out _) < -SkinWidth)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The free spot nearest to the centre, on rings ever farther out; the centre itself if there is none.</summary>
+    private Vector2 Escape(Vector2 centre)
+    {
+        const int Directions = 24;
+        for (float ring = EscapeStep; ring <= EscapeReach; ring += EscapeStep)
+        {
+            for (int i = 0; i < Directions; i++)
+            {
+                (float sin, float cos) = MathF.SinCos(i * MathF.Tau / Directions);
+                Vector2 spot = centre + new Vector2(cos, sin) * ring;
+                if (!Overlapping(spot))
+                    return spot;
+            }
         }
         return centre;
     }

@@ -71,6 +71,22 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_wedged_in_a_gap_narrower_than_itself_is_taken_to_the_nearest_free_spot()
+    {
+        // Walls that appeared on it, 0.67 apart where it stands: no push out of one clears the other.
+        BoxCollider left = Scenery.Box(new Vector3(0, 1.5f, 1.84f), new Vector3(0.19f, 3, 4));
+        BoxCollider right = Scenery.Box(new Vector3(1, 1.5f, -2), new Vector3(0.47f, 3, 4));
+        CharacterController walker = Scenery.Walker(Vector3.Zero);
+
+        walker.Move(Vector3.Zero);
+
+        Vector3 centre = walker.Position + Vector3.UnitY;
+        foreach (BoxCollider wall in (BoxCollider[])[left, right])
+            Assert.True((wall.ClosestPoint(centre) - centre).XZ.Length() >= 0.4f - 0.002f, $"{walker.Position}");
+        Assert.True(walker.Position.Length() < 1f, $"{walker.Position}");
+    }
+
+    [Fact]
     public void Writing_the_position_teleports_it_and_a_switched_off_controller_moves_freely()
     {
         Scenery.Box(new Vector3(0, 1.5f, 3), new Vector3(20, 3, 1));
