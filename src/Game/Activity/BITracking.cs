@@ -1,0 +1,222 @@
+using Dazodav.Common;
+using Services.Clients;
+using Zantrel.Fennows.Q7Brix.Meta;
+using static Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
+
+namespace Zantrel.Fennows.Q7Brix.Activity;
+
+/// <summary>Turns each tracked step into a named analytics event with its key/value pairs.</summary>
+public static partial class BITracking
+{
+    public static readonly LogOptions Logging = new("BITracking", LogTypesFlags.NO_INFO);
+
+    /// <summary>The "result" value of "mission_end" and "operation_end".</summary>
+    public enum MissionExitType
+    {
+        None = 0,
+        Success = 1,
+        Death = 2,
+        CashOut = 3,
+    }
+
+    public static void Send(string? name, IDictionary<string, object?>? data, out AnalyticsResult result)
+    {
+        result = AnalyticsResult.Ok;
+        if (string.IsNullOrWhiteSpace(name))
+            return;
+        ICustomEvents? events = World.Exists ? World.FindService<ICustomEvents>() : null;
+        if (events == null)
+            return;
+        result = events.CustomEvent(name, data);
+        if (result != AnalyticsResult.Ok)
+            Logs.Error(Logging, $"[{name}] {result}");
+        else
+            Logs.Debug(Logging, message: () => "[" + name + "]");
+    }
+
+    private static Dictionary<string, object?> Ids(in SessionState session, in RunState run) =>
+        new()
+        {
+            ["user"] = session.user.ToString("D"),
+            ["session"] = session.session,
+            ["run"] = run.run,
+            ["mission"] = run.mission,
+            ["index"] = run.index,
+        };
+
+    private static void Send(string name, Dictionary<string, object?> data) => Send(name, data, out _);
+
+    public static void ApplicationStarted(ref ApplicationRunState app, ref SessionState session, ref RunState run)
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["active"] = true;
+        Send("app_state_change", data);
+    }
+
+    public static void ApplicationStopped(ref ApplicationRunState app, ref SessionState session, ref RunState run)
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["active"] = false;
+        Send("app_state_change", data);
+    }
+
+    public static void PrivacyTermsDisplayed(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run
+    ) { }
+
+    public static void PrivacyTermsAccepted(ref ApplicationRunState app, ref SessionState session, ref RunState run) { }
+
+    public static void TutorialProgress(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        int step
+    )
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["step"] = step;
+        Send("tutorial_progress", data);
+    }
+
+    public static void MissionChoice(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref LevelChoice choice
+    )
+    {
+        var data = new Dictionary<string, object?>
+        {
+            ["run"] = run.run,
+            ["mission"] = run.mission,
+            ["selected"] = choice.reward.selected,
+        };
+        if (choice.reward.other != null)
+            data["declined"] = choice.reward.other;
+        data["difficulty"] = choice.difficulty.selected;
+        Send("mission_choice", data);
+    }
+
+    public static void GameLoaded(string? id) { }
+
+    public static void OperationStarted(ref ApplicationRunState app, ref SessionState session, ref RunState run) =>
+        Send("enter_hq", Ids(session, run));
+
+    public static void OperationEnded(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        bool success,
+        bool abort,
+        ref CharacterProgress progress,
+        ref LevelChoice choice
+    )
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["time"] = progress.time;
+        data["result"] = (
+            success ? MissionExitType.Success
+            : abort ? MissionExitType.None
+            : MissionExitType.CashOut
+        ).ToString();
+        Send("operation_end", data);
+    }
+
+    public static void MissionEnter(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref CharacterProgress progress,
+        ref LevelChoice choice
+    )
+    {
+        Analytics.ActivityTracker.PlayerProgress = run.index;
+        if (run.index == 1)
+            Send("run_start", Ids(session, run));
+    }
+
+    public static void MissionExit(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        bool success,
+        bool abort,
+        ref CharacterProgress progress,
+        ref LevelChoice choice
+    )
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["result"] = (
+            success ? MissionExitType.Success
+            : abort ? MissionExitType.None
+            : MissionExitType.Death
+        ).ToString();
+        data["time"] = progress.time;
+        Send("mission_end", data);
+    }
+
+    public static void BombDefused(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref CharacterProgress progress,
+        ref LevelChoice choice
+    ) => Send("bomb_defuse", Ids(session, run));
+
+    public static void BossKilled(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref CharacterProgress progress,
+        ref LevelChoice choice
+    ) => Send("boss_kill", Ids(session, run));
+
+    public static void ItemPurchased(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref BasicReward.TrackingTransactionData transaction
+    ) => Send("item_purchase", Transaction(session, run, transaction));
+
+    public static void ItemUsed(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref BasicReward.TrackingTransactionData transaction
+    ) => Send("item_used", Transaction(session, run, transaction));
+
+    public static void ChallengeCompleted(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        ref BasicReward.TrackingTransactionData transaction
+    ) => Send("challenge_completed", Transaction(session, run, transaction));
+
+    public static void NotificationTapped(
+        ref ApplicationRunState app,
+        ref SessionState session,
+        ref RunState run,
+        string? payload
+    )
+    {
+        Dictionary<string, object?> data = Ids(session, run);
+        data["payload"] = payload;
+        Send("notification_tapped", data);
+    }
+
+    private static Dictionary<string, object?> Transaction(
+        in SessionState session,
+        in RunState run,
+        in BasicReward.TrackingTransactionData transaction
+    ) =>
+        new()
+        {
+            ["user"] = session.user.ToString("D"),
+            ["session"] = session.session,
+            ["run"] = run.run,
+            ["index"] = run.index,
+            ["id"] = transaction.id,
+        };
+}

@@ -1,0 +1,57 @@
+using Dazodav.Common;
+using Zantrel.Fennows.Q7Brix.Data;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Runs;
+
+namespace Zantrel.Fennows.Q7Brix.Operations;
+
+/// <summary>
+/// One roguelite run: its authored transitions, power creep, missions and reward pool, and the record of the run in
+/// progress. Every public step checks the state first and does nothing in a state it does not accept.
+/// </summary>
+public sealed partial class BrixOperation : Sheet
+{
+    public static readonly LogOptions Logging = new("BrixOperation", LogTypesFlags.NO_INFO);
+
+    public OperationSetup Setup;
+    public OperationStats Stats;
+    public BrixMissions Missions;
+
+    [Transient]
+    public OperationProgress Progress = OperationProgress.Initial;
+
+    [Transient]
+    private int _pendingRewardIndex = -1;
+
+    [Transient]
+    private BrixMission.Reward _pendingReward;
+
+    [Transient]
+    private HeadQuarters? _hq;
+
+    [Transient]
+    public Random? RewardsSeeds;
+
+    [Transient]
+    private GameplayEventsWrapper? _tdEvents;
+
+    [Transient]
+    private ActiveRunInventory? _bag;
+
+    /// <summary>Raised whenever acquired perks and rewards have been applied to the characters again.</summary>
+    public event Action? PerkApplied;
+
+    /// <summary>True when a mission starts running, false when it stops.</summary>
+    public event Action<bool>? MissionRunning;
+
+    /// <summary>The run bag that mission end, death, retreat and completion record into.</summary>
+    public ActiveRunInventory? Bag => _bag;
+
+    public BrixOperationProgress State => Progress.state;
+
+    private HeadQuarters? HQ => _hq.IsAlive() ? _hq : (_hq = HeadQuarters.Get());
+
+    private void RaisePerkApplied() => PerkApplied?.Invoke();
+
+    private void RaiseMissionRunning(bool running) => MissionRunning?.Invoke(running);
+}

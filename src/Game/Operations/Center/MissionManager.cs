@@ -1,0 +1,26 @@
+namespace Zantrel.Fennows.Q7Brix.Operations;
+
+/// <summary>The manager of a mission scene: runs the operation's next-frame actions.</summary>
+public sealed partial class MissionManager : Component
+{
+    private Action? _next;
+    private int _frames = -1;
+
+    /// <summary>Runs <paramref name="callback"/> in the update after <paramref name="frames"/> more frames.</summary>
+    public void OnNextUpdate(Action? callback, int frames)
+    {
+        _next = callback;
+        _frames = Math.Max(0, frames);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_next == null)
+            return;
+        if (_frames-- > 0)
+            return;
+        Action next = _next;
+        _next = null;
+        next();
+    }
+}
