@@ -35,7 +35,8 @@ internal sealed class RendererBenchmark : Benchmark
     private static Camera NewCamera()
     {
         var view = new SceneObject("Camera") { Tag = "MainCamera", EulerAngles = new Vector3(50f, -60f, 0f) };
-        view.Position = new Vector3(0f, 0f, 0f) - view.Forward * 62f;
+        // The mission's view, a little wider: a character is about a ninth of the window's height at 15 m.
+        view.Position = new Vector3(0f, 0f, 0f) - view.Forward * 20f;
         var sun = new SceneObject("Sun") { EulerAngles = new Vector3(52f, 35f, 0f) };
         sun.Add<Light>(light => light.ShadowDistance = 40f);
         return view.Add<Camera>(camera => camera.FieldOfView = 34f);
@@ -43,14 +44,8 @@ internal sealed class RendererBenchmark : Benchmark
 
     private static void Build(Camera camera)
     {
-        string[] models =
-        [
-            "models/showroom/crate",
-            "models/showroom/wall",
-            "models/showroom/box",
-            "models/showroom/wall",
-            "models/showroom/box",
-        ];
+        // Small scenery: mostly plain boxes, with some three-tier wall pieces among them.
+        string[] models = ["models/showroom/box", "models/showroom/box", "models/showroom/box", "models/showroom/wall"];
         var scenery = new SceneObject("Scenery");
         var palette = new PropertyBlock();
         palette.SetVectorArray(
@@ -70,12 +65,13 @@ internal sealed class RendererBenchmark : Benchmark
                 .SetPropertyBlock(palette);
         }
 
+        // The squad, enemies and effects stand where the camera looks, as in a fight.
         string[] art = ["blue", "orange", "green", "violet", "enemy"];
         for (int i = 0; i < 100; i++)
         {
             var figure = new SceneObject("Figure")
             {
-                Position = new Vector3(i % 10 * 6f - 27f, 0f, i / 10 * 4f - 18f),
+                Position = new Vector3(i % 10 * 1.4f - 6.3f, 0f, i / 10 * 1.1f - 5f),
                 EulerAngles = new Vector3(35f, -60f, 0f),
             };
             figure.Add<SpriteRenderer>(sprite =>
@@ -85,7 +81,7 @@ internal sealed class RendererBenchmark : Benchmark
 
         var puff = AssetStore.Load<Sprite>("art/showroom/puff");
         for (int i = 0; i < 5; i++)
-            new SceneObject("Dust") { Position = new Vector3(i * 12f - 24f, 0f, 0f) }.Add<Swirl>(swirl =>
+            new SceneObject("Dust") { Position = new Vector3(i * 3f - 6f, 0f, 1f) }.Add<Swirl>(swirl =>
                 swirl.Puff = puff
             );
     }

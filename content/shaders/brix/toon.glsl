@@ -33,30 +33,31 @@ vec4 paletteColor(vec4 vertexColor)
 #pass Base
 #state cull=back depth=lequal zwrite=on
 #vertex
-out vec3 vWorld;
-out vec3 vNormal;
-out vec4 vColor;
 out vec2 vUv;
+flat out vec3 vLit;
+flat out vec3 vShadowed;
+out vec4 vShadowPosition;
 void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
-    vWorld = world.xyz;
-    vNormal = normalize(mat3(a_Model) * a_Normal);
-    vColor = a_Color;
+    vec3 normal = normalize(mat3(a_Model) * a_Normal);
+    vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
+    vShadowPosition = shadowPosition(world.xyz, normal);
     vUv = a_Uv0;
     gl_Position = _MatrixVP * world;
 }
 #fragment
-in vec3 vWorld;
-in vec3 vNormal;
-in vec4 vColor;
 in vec2 vUv;
+flat in vec3 vLit;
+flat in vec3 vShadowed;
+in vec4 vShadowPosition;
 out vec4 fragColor;
 void main()
 {
-    vec4 base = paletteColor(vColor) * vec4(linearFromSrgb(_Color.rgb), _Color.a) * texture(_MainTex, vUv);
-    vec3 color = toonLight(base.rgb, normalize(vNormal), vWorld);
-    fragColor = vec4(srgbFromLinear(applyFog(color, vWorld)), 1.0);
+    // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
+    vec3 texel = texture(_MainTex, vUv).rgb;
+    fragColor = vec4(mix(vShadowed, vLit, sunlightFrom(vShadowPosition)) * texel, 1.0);
 }
 
 #pass Outline

@@ -59,17 +59,27 @@ internal static class ShaderPrelude
             return mix(_FogColor.rgb, color, keep);
         }
 
+        // Where a point falls in the sun's shadow map; linear, so a vertex stage can pass it on.
+        vec4 shadowPosition(vec3 world, vec3 normal)
+        {
+            return _ShadowMatrix * vec4(world + normal * 0.04, 1.0);
+        }
+
         // 1 where the sun reaches, less in shadow.
-        float sunlightAt(vec3 world, vec3 normal)
+        float sunlightFrom(vec4 shadowPosition)
         {
             if (_ShadowParams.x <= 0.0)
                 return 1.0;
-            vec4 clip = _ShadowMatrix * vec4(world + normal * 0.04, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0 || p.z > 1.0)
                 return 1.0;
             float stored = texture(_ShadowMap, p.xy).r;
             return p.z - 0.0015 > stored ? 1.0 - _ShadowParams.x : 1.0;
+        }
+
+        float sunlightAt(vec3 world, vec3 normal)
+        {
+            return sunlightFrom(shadowPosition(world, normal));
         }
 
         // Two tones: full colour where the sun falls, a cooler shade on faces turned from it, and the shadow colour
@@ -85,6 +95,21 @@ internal static class ShaderPrelude
             vec3 shadowed = base * mix(vec3(1.0), tint, 0.6) * 0.55;
             vec3 color = mix(turned, lit, facing);
             return mix(shadowed, color, mix(1.0, sunlit, facing * 0.5 + 0.5));
+        }
+
+        // The two tones of a flat face, fogged and encoded for output, so that a fragment only has to pick between
+        // them by its shadow: the cheap way for scenery.
+        void toonTones(vec3 base, vec3 normal, vec3 world, out vec3 lit, out vec3 shadowed)
+        {
+            float facing = smoothstep(0.02, 0.08, dot(normal, -_SunDirection.xyz));
+            vec3 tint = _ShadowColor.rgb / max(max(_ShadowColor.r, _ShadowColor.g), max(_ShadowColor.b, 1e-3));
+            vec3 sun = max(_SunColor.rgb, vec3(0.0));
+            vec3 bright = base * (sun * 0.92 + _AmbientColor.rgb * 0.12);
+            vec3 turned = base * mix(vec3(1.0), tint, 0.28) * 0.8;
+            vec3 dark = base * mix(vec3(1.0), tint, 0.6) * 0.55;
+            vec3 open = mix(turned, bright, facing);
+            lit = srgbFromLinear(applyFog(open, world));
+            shadowed = srgbFromLinear(applyFog(mix(dark, open, 1.0 - (facing * 0.5 + 0.5)), world));
         }
 
         """;

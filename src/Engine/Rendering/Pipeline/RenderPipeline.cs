@@ -452,12 +452,15 @@ internal sealed class RenderPipeline : WorldSystem
             _shadowMap.Create();
         }
 
-        // Centred where the camera's view meets the ground, reaching the light's shadow distance.
+        // Centred where the camera's view meets the ground, reaching the light's shadow distance. The centre moves in
+        // steps of an eighth of the reach, so that a still or slowly panning camera keeps the map that it has.
         Vector3 forward = camera.SceneObject.Forward;
         Vector3 focus = camera.Position;
         if (forward.Y < -0.01f)
             focus += forward * (-camera.Position.Y / forward.Y);
         float reach = sun.ShadowDistance;
+        float step = reach / 8f;
+        focus = new Vector3(MathF.Round(focus.X / step) * step, 0f, MathF.Round(focus.Z / step) * step);
         Vector3 direction = sun.Direction.Normalized;
         Vector3 up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // CreateWorld points −z along its forward, as view space looks; its inverse is the light's view.
@@ -470,17 +473,23 @@ internal sealed class RenderPipeline : WorldSystem
         view.M42 -= snapped.Y % texel;
         Matrix4x4 projection = Camera.OrthographicMatrix(-reach, reach, -reach, reach, 0.1f, reach * 4f);
         Matrix4x4 worldToShadow = view * projection;
+        Shader.Globals.SetTexture(ShadowMapId, _shadowMap);
+        Shader.Globals.SetMatrix(ShadowMatrixId, worldToShadow);
+        Shader.Globals.SetVector(ShadowParamsId, new Vector4(sun.ShadowStrength, 1f / size, 1f, 0f));
+
+        var key = (RenderWorld.Current.ShadowVersion, worldToShadow, _shadowMap.InstanceId);
+        if (key == _drawnShadows)
+            return;
+        _drawnShadows = key;
 
         runner.SetViewProjection(view, projection);
         runner.SetTarget(_shadowMap, LoadAction.Clear, LoadAction.Clear);
         runner.Clear(true, false, Color.White);
         Frustum.Planes(worldToShadow, _planes);
         DrawCasters();
-
-        Shader.Globals.SetTexture(ShadowMapId, _shadowMap);
-        Shader.Globals.SetMatrix(ShadowMatrixId, worldToShadow);
-        Shader.Globals.SetVector(ShadowParamsId, new Vector4(sun.ShadowStrength, 1f / size, 1f, 0f));
     }
+
+    private (int Version, Matrix4x4 WorldToShadow, int Map) _drawnShadows;
 
     private readonly DrawCollector _casters = new();
     private int[] _casterOrder = new int[256];

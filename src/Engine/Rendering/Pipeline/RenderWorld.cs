@@ -36,6 +36,9 @@ internal sealed class RenderWorld : WorldSystem
 
     public ImmediateDraws Immediate { get; } = new();
 
+    /// <summary>Goes up whenever a shadow caster comes, goes or moves.</summary>
+    public int ShadowVersion;
+
     public Action<Camera>? PreRender;
     public Action<Camera>? PostRender;
 

@@ -144,9 +144,23 @@ public abstract class Renderer : Component
     {
         Group = GetInParent<SortingGroup>();
         RenderWorld.Current.Add(this);
+        ShadowsChanged();
     }
 
-    protected override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnDisable()
+    {
+        RenderWorld.Current.Remove(this);
+        ShadowsChanged();
+    }
+
+    protected override void OnMoved() => ShadowsChanged();
+
+    // The sun's shadow map is drawn again only when something that casts into it has changed.
+    private void ShadowsChanged()
+    {
+        if (CastShadows)
+            RenderWorld.Current.ShadowVersion++;
+    }
 
     protected override void OnParentChanged() => Group = GetInParent<SortingGroup>();
 
