@@ -415,9 +415,13 @@ internal sealed class RenderPipeline : WorldSystem
         }
     }
 
-    private static bool IsShadowPass(Material material, int pass) =>
-        material.Shader.Active.Passes[pass].Tags.TryGetValue("LightMode", out string? mode)
-        && mode is "ShadowCaster" or "Depth";
+    // Passes for the shadow map, and passes that the material switches off by a keyword ("SkipWith=NO_OUTLINE").
+    private static bool IsShadowPass(Material material, int pass)
+    {
+        IReadOnlyDictionary<string, string> tags = material.Shader.Active.Passes[pass].Tags;
+        return (tags.TryGetValue("LightMode", out string? mode) && mode is "ShadowCaster" or "Depth")
+            || (tags.TryGetValue("SkipWith", out string? keyword) && material.IsKeywordEnabled(keyword));
+    }
 
     private static readonly int ShadowMapId = ShaderProperty.Id("_ShadowMap");
     private static readonly int ShadowMatrixId = ShaderProperty.Id("_ShadowMatrix");

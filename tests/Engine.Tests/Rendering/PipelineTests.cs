@@ -1,0 +1,182 @@
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>What the engine hands a device: batches, instances, order and passes.</summary>
+public sealed class PipelineTests : IDisposable
+{
+    private readonly RecordingDevice _device = new();
+    private readonly TestWorld _world;
+
+    public PipelineTests() => _world = new TestWorld(options => options.Services.Add<IGraphicsDevice>(_device));
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Renderers_that_share_mesh_material_and_block_contents_draw_as_one_instanced_call_per_pass()
+    {
+        NewCamera();
+        var palette = new PropertyBlock();
+        palette.SetVectorArray("_ColorArray", [Vector4.One]);
+        for (int i = 0; i < 300; i++)
+            Box(new Vector3(i % 20 - 10f, 0f, i / 20 - 7f)).SetPropertyBlock(palette); // copies of one block
+
+        _world.Step();
+
+        DrawCall[] boxes = [.. _device.Draws.Where(draw => draw.Mesh?.Name == "box")];
+        Assert.Equal(["ShadowCaster", "Base", "Outline"], boxes.Select(PassName));
+        Assert.All(boxes.Skip(1), draw => Assert.Equal(300, draw.InstanceCount));
+    }
+
+    [Fact]
+    public void What_lies_outside_the_view_or_the_culling_mask_is_not_drawn()
+    {
+        Camera camera = NewCamera();
+        Box(Vector3.Zero);
+        Box(new Vector3(500f, 0f, 0f));
+        MeshRenderer hidden = Box(new Vector3(1f, 0f, 0f));
+        hidden.SceneObject.Layer = 1;
+        camera.CullingMask = LayerMask.All & ~new LayerMask(1 << 1);
+
+        _world.Step();
+
+        Assert.Equal(
+            1,
+            _device.Draws.First(draw => draw.Mesh?.Name == "box" && PassName(draw) == "Base").InstanceCount
+        );
+        Assert.False(hidden.IsVisible);
+    }
+
+    [Fact]
+    public void A_keyword_can_switch_a_pass_off_and_shadow_passes_only_draw_into_the_shadow_map()
+    {
+        NewCamera();
+        MeshRenderer box = Box(Vector3.Zero);
+        var flat = new Material(Shader.Find("brix/toon")!);
+        flat.EnableKeyword("NO_OUTLINE");
+        box.SharedMaterial = flat;
+
+        _world.Step();
+
+        Assert.Equal(["ShadowCaster", "Base"], _device.Draws.Where(draw => draw.Mesh?.Name == "box").Select(PassName));
+    }
+
+    [Fact]
+    public void The_shadow_map_is_drawn_again_only_when_a_caster_moves()
+    {
+        NewCamera();
+        MeshRenderer box = Box(Vector3.Zero);
+        _world.Step();
+        Assert.Contains(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+
+        _world.Step();
+        Assert.DoesNotContain(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+
+        box.SceneObject.Position = new Vector3(0.5f, 0f, 0f);
+        _world.Step();
+        Assert.Contains(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+    }
+
+    [Fact]
+    public void Transparent_renderers_sort_by_layer_then_order_then_distance_and_a_group_sorts_as_one()
+    {
+        NewCamera();
+        Sprite sprite = Graphics.Defaults.WhiteSprite;
+        SpriteRenderer Figure(string name, Vector3 at, int order, SceneObject? parent = null) =>
+            new SceneObject(name, parent) { LocalPosition = at }.Add<SpriteRenderer>(r =>
+                (r.Sprite, r.SortingOrder, r.Color) = (sprite, order, Color.White)
+            );
+
+        Figure("near", new Vector3(0f, 0f, -2f), 0);
+        Figure("far", new Vector3(0f, 0f, 8f), 0);
+        Figure("ordered", new Vector3(0f, 0f, -4f), 5);
+        var group = new SceneObject("Group") { Position = new Vector3(0f, 0f, 4f) };
+        group.Add<SortingGroup>();
+        Figure("in group, high", Vector3.Zero, 100, group);
+        Figure("in group, low", new Vector3(0f, 0f, -9f), -100, group);
+        _device.WriteOrder.Clear();
+
+        _world.Step();
+
+        // The group sits between far and near by its own distance; inside it its own orders count.
+        Assert.Equal(["far", "in group, low", "in group, high", "near", "ordered"], _device.WriteOrder);
+    }
+
+    private static string PassName(DrawCall draw) => draw.Material.Shader.Active.Passes[draw.Pass].Name;
+
+    private static Camera NewCamera()
+    {
+        var view = new SceneObject("Camera") { Tag = "MainCamera", Position = new Vector3(0f, 0f, -20f) };
+        new SceneObject("Sun") { EulerAngles = new Vector3(50f, 30f, 0f) }.Add<Light>();
+        return view.Add<Camera>(camera => (camera.Orthographic, camera.OrthographicSize) = (true, 12f));
+    }
+
+    private MeshRenderer Box(Vector3 at) =>
+        new SceneObject("Box") { Position = at }.Add<MeshRenderer>(r => r.SharedMesh = BoxMesh);
+
+    private Mesh BoxMesh => field ??= BuildBox();
+
+    private static Mesh BuildBox()
+    {
+        var builder = new PrimitiveBuilder();
+        builder.Add(new ModelPart());
+        return builder.ToMesh("box");
+    }
+
+    /// <summary>Keeps every draw of the last frame, and names sprites in the order that their geometry was written.</summary>
+    private sealed class RecordingDevice : IGraphicsDevice
+    {
+        public List<DrawCall> Draws { get; } = [];
+        public List<string> WriteOrder { get; } = [];
+
+        public Int2 ScreenSize => new(1280, 720);
+        public bool SupportsHdr => false;
+        public IPainter Painter { get; } = new RecordingPainter(new Int2(1280, 720));
+        public DeviceCounters Counters => new(Draws.Count, 0, Draws.Sum(draw => draw.InstanceCount));
+
+        public void BeginFrame() => Draws.Clear();
+
+        public void EndFrame() { }
+
+        public void SetTarget(
+            ReadOnlySpan<RenderTexture> colors,
+            RenderTexture? depth,
+            LoadAction colorLoad,
+            LoadAction depthLoad
+        ) { }
+
+        public void SetViewport(Rect pixels) { }
+
+        public void Clear(bool color, bool depth, Vector4 linearColor, float depthValue, int stencil) { }
+
+        public void Upload(DynamicGeometry geometry)
+        {
+            // Each sprite writes one quad; its object's x (0) and name are not in the geometry, so tell them by the
+            // z of their first corner.
+            WriteOrder.Clear();
+            ReadOnlySpan<DynamicVertex> vertices = geometry.Vertices;
+            for (int i = 0; i < vertices.Length; i += 4)
+                WriteOrder.Add(NameAt(vertices[i].Position.Z));
+        }
+
+        public void Draw(in DrawCall call) => Draws.Add(call);
+
+        public void ReadPixels(RenderTexture source, CpuImage into) { }
+
+        public void Release(object resource) { }
+
+        public void Warmup() { }
+
+        private static string NameAt(float z) =>
+            MathF.Round(z) switch
+            {
+                -2f => "near",
+                8f => "far",
+                -4f => "ordered",
+                4f => "in group, high",
+                -5f => "in group, low",
+                _ => $"z {z}",
+            };
+    }
+}
