@@ -10,7 +10,7 @@ uniform sampler2D _MainTex;
 uniform vec4 _ColorArray[32];
 uniform float _ColorArray_Count;
 uniform vec4 _OutlineColor = vec4(0.0137, 0.0116, 0.0331, 1.0);
-uniform float _OutlineWidth = 0.05;
+uniform float _OutlineWidth = 0.065;
 uniform float _StepFactor = 0.0;
 
 vec3 hsv2rgb(vec3 c)

@@ -17,7 +17,8 @@ internal sealed class ShowroomScenario : Scenario
     {
         ShowroomScene.Build();
         using IDisposable badge = PaintLayers.Add(0, Badge);
-        game.Step(5);
+        // Long enough for the dust to gather and the sparks to fly.
+        game.Run(1f);
         game.Shot("room");
         Check(game);
 

@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Playtest.Scenarios.Showroom;
@@ -15,7 +16,6 @@ internal static class ShowroomScene
     public static SceneObject LeftMarker { get; private set; } = null!;
     public static SceneObject RightMarker { get; private set; } = null!;
     public static Camera Camera { get; private set; } = null!;
-    public static QuadBatch Dust { get; private set; } = null!;
 
     public static void Build()
     {
@@ -276,22 +276,56 @@ internal static class ShowroomScene
             text.OutlineWidth = 0f;
         });
 
-        var dust = new SceneObject("Dust", effects) { Position = new Vector3(9.4f, 0f, 4.4f) };
-        var puff = AssetStore.Load<Sprite>("art/showroom/puff");
-        Dust = dust.Add<QuadBatch>(batch => batch.Texture = puff.Texture);
-        var random = new Random(3);
-        for (int i = 0; i < 40; i++)
-        {
-            var at = new Vector3(
-                9.4f + random.NextSingle() * 1.6f - 0.8f,
-                0.2f + random.NextSingle() * 0.9f,
-                4.4f + random.NextSingle() * 1.6f - 0.8f
-            );
-            float size = 0.25f + random.NextSingle() * 0.35f;
-            Dust.Add(
-                new BatchQuad(at, new Vector2(size), random.NextSingle() * 360f, new Color(1f, 1f, 1f, 0.85f), puff.Uv)
-            );
-        }
+        // Dust where a wall gave way, and sparks from the hammer: particles of the particle system.
+        Particles(
+            effects,
+            "Dust",
+            new Vector3(9.4f, 0.3f, 4.4f),
+            ParticleRenderMode.Billboard,
+            system =>
+            {
+                system.Main.StartLifetime = new ParticleValue(1.2f, 1.8f);
+                system.Main.StartSpeed = new ParticleValue(0.3f, 0.8f);
+                system.Main.StartSize = new ParticleValue(0.3f, 0.55f);
+                system.Main.StartColor = Color.FromBytes(0xf6, 0xef, 0xe2);
+                system.Emission.RateOverTime = 24f;
+                system.Shape.Shape = EmitterShape.Hemisphere;
+                system.Shape.Radius = 0.6f;
+            }
+        );
+        Particles(
+            effects,
+            "Sparks",
+            new Vector3(7.4f, 1.2f, 3.1f),
+            ParticleRenderMode.Stretched,
+            system =>
+            {
+                system.Main.StartLifetime = new ParticleValue(0.3f, 0.6f);
+                system.Main.StartSpeed = new ParticleValue(3f, 5f);
+                system.Main.StartSize = new ParticleValue(0.06f, 0.1f);
+                system.Main.StartColor = Color.FromBytes(0xff, 0xc8, 0x3d);
+                system.Main.GravityModifier = 1f;
+                system.Main.SimulationSpace = SimulationSpace.World;
+                system.Emission.RateOverTime = 40f;
+                system.Shape.Angle = 35f;
+                system.Shape.Radius = 0.05f;
+            }
+        );
+    }
+
+    private static void Particles(
+        SceneObject parent,
+        string name,
+        Vector3 at,
+        ParticleRenderMode mode,
+        Action<ParticleSystem> setUp
+    )
+    {
+        var holder = new SceneObject(name, parent) { Position = at, EulerAngles = new Vector3(-90f, 0f, 0f) };
+        holder.SetActive(false);
+        holder.Add(setUp);
+        holder.Add<ParticleRenderer>(renderer => renderer.RenderMode = mode);
+        holder.SetActive(true);
     }
 
     private static Material Tinted(Color color)
