@@ -166,4 +166,26 @@ public struct OperationsData
         _nextRunTime = now + s;
         Log.Info($"Next run in {s}s\tnow={now} then={_nextRunTime} (d={_nextRunTime - now}\t({NextRunTimeSpan})");
     }
+
+    /// <summary>A designer check of the seed and name rules over several days.</summary>
+    public readonly void TestNameGenerationData(int iterations, int missionsPerOperation, int runsPerOperation)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < iterations; i++)
+        {
+            NextSeedCheck(this, out int seed, i);
+            BrixTextContentGenerator? names = TextContentGenerator(seed);
+            if (names == null)
+                return;
+            string operation = names.GenerateOperationName();
+            string run = names.GenerateRunName();
+            IEnumerable<string> missions = names.GenerateMissions(missionsPerOperation).Select(m => m.Name);
+            IEnumerable<string> runs = names.GenerateRunNames().Take(Math.Max(0, runsPerOperation));
+            Log.Info($"Day {i} seed={seed} operation={operation} (run={run})");
+            Log.Info("\t\tmissions=[ " + string.Join(" | ", missions) + " ]");
+            Log.Info("\t\truns=[ " + string.Join(" | ", runs) + " ]");
+            if (!seen.Add(seed))
+                Log.Warning("redundant seed value !");
+        }
+    }
 }

@@ -113,3 +113,64 @@ public sealed class ActivityTrackerTests
         Assert.Equal(2.5f, app.Elapsed);
     }
 }
+
+[Collection("ActivityTracker")]
+public sealed class ComebackTests
+{
+    [Fact]
+    public void A_new_user_or_a_login_on_another_day_is_a_comeback()
+    {
+        using var world = new TestWorld();
+        bool newUser = Zantrel.Fennows.Q7Brix.PlayFab.Config.NewUser;
+        DateTime last = Zantrel.Fennows.Q7Brix.PlayFab.Config.LastLogin;
+        try
+        {
+            DateTime today = Time.LocalNow;
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.NewUser = false;
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.LastLogin = today.AddHours(-1);
+            Assert.Equal(today.AddHours(-1).Date != today.Date, Tracker.IsNextDayComeBack);
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.LastLogin = today.AddDays(-1);
+            Assert.True(Tracker.IsNextDayComeBack);
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.LastLogin = today;
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.NewUser = true;
+            Assert.True(Tracker.IsNextDayComeBack);
+
+            bool? raised = null;
+            void OnStart(bool comeback) => raised = comeback;
+            Tracker.AppStart += OnStart;
+            try
+            {
+                Tracker.AppAlive(false, Tracker.AppAliveReasons.Resumed, null);
+                Assert.Null(raised);
+                Tracker.AppAlive(true, Tracker.AppAliveReasons.Resumed, null);
+                Assert.True(raised);
+            }
+            finally
+            {
+                Tracker.AppStart -= OnStart;
+            }
+        }
+        finally
+        {
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.NewUser = newUser;
+            Zantrel.Fennows.Q7Brix.PlayFab.Config.LastLogin = last;
+        }
+    }
+
+    [Fact]
+    public void The_run_bag_change_is_logged_once_and_a_destroyed_bag_reads_as_none()
+    {
+        using var world = new TestWorld();
+        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(b => b.AssetName = "Run");
+        Zantrel.Fennows.Q7Brix.Analytics.ActivityTracker.Bag = null;
+        world.Logs.Clear();
+
+        Zantrel.Fennows.Q7Brix.Analytics.ActivityTracker.Bag = bag;
+        Zantrel.Fennows.Q7Brix.Analytics.ActivityTracker.Bag = bag;
+        bag.DestroyNow();
+        Zantrel.Fennows.Q7Brix.Analytics.ActivityTracker.Bag = null;
+
+        Assert.Single(world.Logs, l => l.Message.Contains("ActiveRunInventory 'null' -> 'Run'"));
+        Assert.DoesNotContain(world.Logs, l => l.Message.Contains("-> 'null'"));
+    }
+}
