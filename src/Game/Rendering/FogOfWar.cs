@@ -1,0 +1,241 @@
+using Engine.Rendering;
+
+namespace Zantrel.Brix;
+
+/// <summary>
+/// Hides what the squad has not seen. A square window around the player is drawn every frame into the fog target,
+/// from the casters that block sight, and folded into the accumulation target, which covers the level and keeps
+/// what was revealed. Both, the fog colour and the two rectangles are published for the level's shaders.
+/// </summary>
+public class FogOfWar : ArtModule
+{
+    public const string Tag = "MainCamera";
+    private const int InitializationFrames = 20;
+    private static readonly int TexProp = Shader.PropertyToID("_Tex");
+
+    public Color color;
+    public float size = 25f;
+    public int RTResolution = 2048;
+    public Vector4 bounds = new(-1f, 1f, -1f, 1f);
+    public Material? fogCasterMat;
+    public Material? fogClipVolumeMat;
+    public Mesh? casterMesh;
+    public Mesh? volumeMesh;
+
+    [Transient]
+    public CommandBuffer? buffer;
+
+    [Transient]
+    public RenderTexture? fogRenderTarget;
+
+    [Transient]
+    public RenderTexture? accRenderTarget;
+
+    [Transient]
+    public Material? processorMat;
+
+    [Transient]
+    public PropertyBlock? block;
+
+    [Transient]
+    public Plane[] frustrum = new Plane[6];
+
+    [Transient]
+    public Matrix4x4[] matrices = new Matrix4x4[16];
+
+    [Transient]
+    public List<float> offsets = [];
+
+    [Transient]
+    public bool requiresMaskInitialization = true;
+
+    [Transient]
+    public int initializationFrame;
+
+    private Action<Camera>? _preRender;
+
+    /// <summary>No fog anywhere: a black window and a white, fully seen level.</summary>
+    public static void ResetFogState()
+    {
+        Shader.SetGlobalTexture(ArtData.fogRTProp, Texture2D.Black);
+        Shader.SetGlobalTexture(ArtData.fogACCProp, Texture2D.White);
+    }
+
+    public void SetBounds(Vector4 newBounds) => bounds = newBounds;
+
+    public override bool Initialize()
+    {
+        if (buffer != null && Camera.Main is { } previous)
+            previous.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
+
+        block = new PropertyBlock();
+        processorMat = Shader.Find("brix/FogProcessor") is { } shader ? new Material(shader) : null;
+        buffer = new CommandBuffer("Fog Of War");
+
+        fogRenderTarget = EnsureTarget(fogRenderTarget, "FogOfWar-RT");
+        accRenderTarget = EnsureTarget(accRenderTarget, "FogOfWar-ACC");
+
+        _preRender ??= OnPreRenderCallback;
+        Camera.PreRender -= _preRender;
+        Camera.PreRender += _preRender;
+
+        Camera.Main?.AddCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
+
+        requiresMaskInitialization = true;
+        initializationFrame = Time.FrameCount;
+        return true;
+    }
+
+    private RenderTexture EnsureTarget(RenderTexture? target, string name)
+    {
+        if (target.IsAlive() && target.IsCreated)
+            return target;
+        target = new RenderTexture(RTResolution, RTResolution, DepthBits.None, RenderTextureFormat.RG8, name)
+        {
+            Samples = 1,
+            Wrap = WrapMode.Clamp,
+            Filter = FilterMode.Point,
+        };
+        target.Create();
+        Graphics.Blit(Texture2D.Black, target);
+        return target;
+    }
+
+    public override bool Dispose()
+    {
+        if (_preRender != null)
+            Camera.PreRender -= _preRender;
+        if (fogRenderTarget.IsAlive())
+            fogRenderTarget.Release();
+        if (accRenderTarget.IsAlive())
+            accRenderTarget.Release();
+        ResetFogState();
+        if (buffer != null)
+        {
+            Camera.Main?.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
+            buffer.Clear();
+        }
+        return true;
+    }
+
+    public void OnPreRenderCallback(Camera camera)
+    {
+        if (camera.SceneObject.Tag == Tag)
+            PrepareBuffer();
+    }
+
+    public void PrepareBuffer()
+    {
+        if (buffer == null || block == null || fogRenderTarget == null || accRenderTarget == null)
+            return;
+        buffer.Clear();
+        offsets.Clear();
+
+        Vector3 p = ArtData.PlayerPos;
+        Matrix4x4 windowProjection = Camera.OrthographicMatrix(-size, size, -size, size, 0f, 100f);
+        Matrix4x4 windowView = LookingDown(p.X, p.Y + 10f, p.Z);
+        Frustum.Planes(windowView * windowProjection, frustrum);
+
+        float cx = (bounds.X + bounds.Y) / 2f;
+        float cz = (bounds.Z + bounds.W) / 2f;
+        Matrix4x4 levelProjection = Camera.OrthographicMatrix(
+            bounds.X - cx,
+            bounds.Y - cx,
+            bounds.Z - cz,
+            bounds.W - cz,
+            0f,
+            100f
+        );
+        Matrix4x4 levelView = LookingDown(cx, 10f, cz);
+
+        Shader.SetGlobalVector(
+            ArtData.localBoundsProp,
+            new Vector4(-frustrum[0].D, frustrum[1].D, -frustrum[2].D, frustrum[3].D)
+        );
+        Shader.SetGlobalVector(ArtData.worldBoundsProp, bounds);
+        Shader.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget);
+        Shader.SetGlobalTexture(ArtData.fogACCProp, accRenderTarget);
+        Shader.SetGlobalColor(ArtData.fogColorProp, color);
+
+        buffer.SetViewProjectionMatrices(levelView, levelProjection);
+        buffer.SetRenderTarget(accRenderTarget);
+
+        if (Time.FrameCount < initializationFrame + InitializationFrames)
+        {
+            if (FogObjects.fogClipVolumes.Count > 0)
+            {
+                int count = 0;
+                foreach (FogSource volume in FogObjects.fogClipVolumes)
+                {
+                    if (!volume.IsAlive() || !volume.Enabled)
+                        continue;
+                    Store(ref count, volume.localToWorld);
+                }
+                if (volumeMesh != null && fogClipVolumeMat != null)
+                    buffer.DrawMeshInstanced(volumeMesh, 0, fogClipVolumeMat, 0, matrices, count);
+            }
+            buffer.SetGlobalTexture(TexProp, accRenderTarget);
+            buffer.Blit(Texture2D.White, fogRenderTarget, processorMat, 2);
+            buffer.SetGlobalTexture(TexProp, fogRenderTarget);
+            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 3);
+            requiresMaskInitialization = false;
+        }
+
+        buffer.SetViewProjectionMatrices(windowView, windowProjection);
+        buffer.SetRenderTarget(fogRenderTarget);
+        buffer.ClearRenderTarget(depth: true, color: true, Color.Black, 1f, 0);
+
+        if (FogObjects.fogCasters.Count > 0)
+        {
+            int count = 0;
+            foreach (FogSource caster in FogObjects.fogCasters)
+            {
+                if (!caster.Enabled || !Frustum.Intersects(frustrum, caster.bounds))
+                    continue;
+                Store(ref count, caster.localToWorld);
+                offsets.Add(caster.Offset);
+            }
+            block.Clear();
+            if (offsets.Count > 0)
+                block.SetFloatArray(ArtData.offsetsProp, offsets);
+            if (casterMesh != null && fogCasterMat != null)
+                buffer.DrawMeshInstanced(casterMesh, 0, fogCasterMat, 0, matrices, count, block);
+        }
+
+        foreach (FogRenderer fog in FogObjects.fogRenderers)
+        {
+            Renderer? renderer = fog.Renderer;
+            if (renderer == null || !renderer.Enabled || !Frustum.Intersects(frustrum, renderer.Bounds))
+                continue;
+            buffer.DrawRenderer(renderer, renderer.SharedMaterial, 0, -1);
+        }
+
+        buffer.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget);
+        buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
+        buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
+    }
+
+    private void Store(ref int count, Matrix4x4 matrix)
+    {
+        if (count == matrices.Length)
+            Array.Resize(ref matrices, matrices.Length * 2);
+        matrices[count++] = matrix;
+    }
+
+    /// <summary>The view of a camera at the given point looking straight down: view x is world x, view y world z.</summary>
+    private static Matrix4x4 LookingDown(float x, float height, float z)
+    {
+        var cameraToWorld = new Matrix4x4(1f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, x, height, z, 1f);
+        Matrix4x4.Invert(cameraToWorld, out Matrix4x4 view);
+        return view;
+    }
+
+    /// <summary>The level's rectangle as a box on the ground, for the editor's wire view while the fog is on.</summary>
+    public Bounds? GizmoBox =>
+        Active
+            ? new Bounds(
+                new Vector3((bounds.X + bounds.Y) / 2f, 0f, (bounds.Z + bounds.W) / 2f),
+                new Vector3(bounds.Y - bounds.X, 0f, bounds.W - bounds.Z)
+            )
+            : null;
+}
