@@ -73,8 +73,8 @@ public sealed partial class BrixMission : SheetEntry
         rewardId = mission.reward.candidate.data?.TrackingId;
         difficulty = mission.Difficulty;
         BrixOperation? operation = mission.reward.operation_;
-        if (operation != null)
-            index = Lists.FindIndex(operation.Missions.data, mission);
+        if (operation?.Missions.data is { } authored)
+            index = Lists.FindIndex(authored, mission);
     }
 
     public override string ToString() => Mission;

@@ -94,6 +94,9 @@ public sealed class ActivityTrackerTests
 
         BrixMission.ToChoiceData(stranger, out int index, out _, out _);
         Assert.Equal(-1, index);
+        stranger.reward.operation_ = DataAsset.Create<BrixOperation>();
+        BrixMission.ToChoiceData(stranger, out index, out _, out _);
+        Assert.Equal(-1, index);
     }
 
     [Fact]
