@@ -1,0 +1,179 @@
+// A generated level's scenery: the toon look, under the fog of war. Ground that the squad has not seen lies under
+// "_FogOfWarColor" with a faint grid of dots; what it has seen stays lit. A black "_FogOfWar" with a white
+// "_FogOfWarACC" means everything is seen.
+// Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
+#keywords NO_OUTLINE
+#lod 200
+#tags Queue=Geometry RenderType=Opaque
+
+#common
+uniform vec4 _Color = vec4(1.0);
+uniform sampler2D _MainTex;
+uniform vec4 _ColorArray[32];
+uniform float _ColorArray_Count;
+uniform vec4 _OutlineColor = vec4(0.0137, 0.0116, 0.0331, 1.0);
+uniform float _OutlineWidth = 0.065;
+uniform float _StepFactor = 0.0;
+
+vec3 hsv2rgb(vec3 c)
+{
+    vec3 p = abs(fract(c.xxx + vec3(1.0, 2.0 / 3.0, 1.0 / 3.0)) * 6.0 - 3.0);
+    return c.z * mix(vec3(1.0), clamp(p - 1.0, 0.0, 1.0), c.y);
+}
+
+uniform sampler2D _FogOfWar;
+uniform sampler2D _FogOfWarACC;
+uniform vec4 _FogOfWarColor = vec4(0.0);
+uniform vec4 _FogOfWarBounds;
+uniform vec4 _FogOfWarWorldBounds;
+uniform vec4 _GridTarget;
+
+bool insideUv(vec2 uv)
+{
+    return all(greaterThanEqual(uv, vec2(0.0))) && all(lessThanEqual(uv, vec2(1.0)));
+}
+
+// How much of the fog lies at a world position: 0 where the squad sees or has seen, up to 1 where it never did.
+float fogOfWar(vec3 world)
+{
+    vec2 size = _FogOfWarWorldBounds.yw - _FogOfWarWorldBounds.xz;
+    float seen = 1.0;
+    if (size.x > 0.0 && size.y > 0.0)
+    {
+        vec2 uv = (world.xz - _FogOfWarWorldBounds.xz) / size;
+        if (insideUv(uv))
+            seen = texture(_FogOfWarACC, uv).r;
+    }
+    vec2 window = _FogOfWarBounds.yw - _FogOfWarBounds.xz;
+    if (window.x > 0.0 && window.y > 0.0)
+    {
+        vec2 uv = (world.xz - _FogOfWarBounds.xz) / window;
+        if (insideUv(uv))
+            seen = max(seen, 1.0 - texture(_FogOfWar, uv).r);
+    }
+    return 1.0 - clamp(seen, 0.0, 1.0);
+}
+
+// The colour is linear, or already encoded for the screen when `encoded` is set.
+vec3 applyFogOfWar(vec3 color, vec3 world, bool encoded)
+{
+    float fog = fogOfWar(world) * _FogOfWarColor.a;
+    if (fog <= 0.0)
+        return color;
+    // A faint grid of dots on the fog, fading away from the squad.
+    float dots = 1.0 - smoothstep(0.06, 0.1, length(fract(world.xz) - 0.5));
+    float near = 1.0 - smoothstep(6.0, 22.0, length(world.xz - _GridTarget.xz));
+    vec3 fogged = _FogOfWarColor.rgb + vec3(0.05, 0.06, 0.1) * dots * near;
+    if (encoded)
+        fogged = srgbFromLinear(fogged);
+    return mix(color, fogged, fog);
+}
+
+vec4 paletteColor(vec4 vertexColor)
+{
+    int slot = int(vertexColor.a * 255.0 + 0.5);
+    if (slot < 255 && float(slot) < _ColorArray_Count)
+    {
+        vec4 hsv = _ColorArray[slot];
+        return vec4(hsv2rgb(hsv.xyz), hsv.w);
+    }
+    return vec4(linearFromSrgb(vertexColor.rgb), 1.0);
+}
+
+#pass Base
+#state cull=back depth=lequal zwrite=on
+#vertex
+out vec2 vUv;
+flat out vec3 vLit;
+flat out vec3 vShadowed;
+out vec4 vShadowPosition;
+out vec3 vWorld;
+void main()
+{
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    vWorld = world.xyz;
+    vec3 normal = normalize(mat3(a_Model) * a_Normal);
+    vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
+    vShadowPosition = shadowPosition(world.xyz, normal);
+    vUv = a_Uv0;
+    gl_Position = _MatrixVP * world;
+}
+#fragment
+in vec2 vUv;
+flat in vec3 vLit;
+flat in vec3 vShadowed;
+in vec4 vShadowPosition;
+in vec3 vWorld;
+out vec4 fragColor;
+void main()
+{
+    // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
+    vec3 texel = texture(_MainTex, vUv).rgb;
+    vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition)) * texel;
+    fragColor = vec4(applyFogOfWar(lit, vWorld, true), 1.0);
+}
+
+#pass Outline
+#passtags SkipWith=NO_OUTLINE
+#state cull=front depth=lequal zwrite=on
+#vertex
+void main()
+{
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    vec3 push = normalize(mat3(a_Model) * (dot(a_OutlineNormal, a_OutlineNormal) > 0.0 ? a_OutlineNormal : a_Normal));
+    // The line boils: its width changes a little, eight times a second, differently along the shape.
+    float beat = floor(_Time.y * 8.0);
+    float wobble = 0.75 + 0.5 * fract(sin(dot(floor(world.xyz * 3.0) + beat, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+    world.xyz += push * _OutlineWidth * wobble;
+    gl_Position = _MatrixVP * world;
+}
+#fragment
+out vec4 fragColor;
+void main()
+{
+    fragColor = vec4(srgbFromLinear(_OutlineColor.rgb), 1.0);
+}
+
+#pass ShadowCaster
+#passtags LightMode=ShadowCaster
+#state cull=off depth=lequal zwrite=on mask=0
+#vertex
+void main()
+{
+    gl_Position = _MatrixVP * (a_Model * vec4(a_Position, 1.0));
+}
+#fragment
+out vec4 fragColor;
+void main()
+{
+    fragColor = vec4(1.0);
+}
+
+#lod 0
+#tags Queue=Geometry RenderType=Opaque
+#pass Base
+#state cull=back
+#vertex
+out vec3 vWorld;
+out vec3 vNormal;
+out vec4 vColor;
+void main()
+{
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    vWorld = world.xyz;
+    vNormal = normalize(mat3(a_Model) * a_Normal);
+    vColor = a_Color;
+    gl_Position = _MatrixVP * world;
+}
+#fragment
+in vec3 vWorld;
+in vec3 vNormal;
+in vec4 vColor;
+out vec4 fragColor;
+void main()
+{
+    vec4 base = paletteColor(vColor) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    vec3 color = toonLight(base.rgb, normalize(vNormal), vWorld);
+    fragColor = vec4(srgbFromLinear(applyFogOfWar(applyFog(color, vWorld), vWorld, false)), 1.0);
+}

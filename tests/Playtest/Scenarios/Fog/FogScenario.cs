@@ -1,0 +1,145 @@
+using Engine.Rendering;
+using Kit.Levels;
+using Zantrel.Brix;
+
+namespace Playtest.Scenarios.Fog;
+
+/// <summary>
+/// A closed room beside the squad lies under the fog; kicking its door in lets sight through, the room lights up,
+/// and it stays lit once the squad walks off.
+/// </summary>
+internal sealed class FogScenario : Scenario
+{
+    private static readonly Vector3 RoomCentre = new(11f, 0f, 3f);
+
+    public override string Name => "fog";
+
+    public override bool NeedsWindow => true;
+
+    public override void Prepare(WorldOptions options) => options.StartScene = "scenes/Showroom";
+
+    public override void Play(Driver game)
+    {
+        (Camera camera, SceneObject door, SceneObject squad) = Build();
+        game.Run(0.5f);
+        game.Shot("closed");
+        float closed = Brightness(game, camera);
+
+        door.Destroy();
+        game.Run(0.5f);
+        game.Shot("open");
+        float open = Brightness(game, camera);
+
+        squad.Position = new Vector3(-2f, 0f, 14f);
+        game.Run(0.5f);
+        game.Shot("remembered");
+        float remembered = Brightness(game, camera);
+
+        game.Figures["closedBrightness"] = closed;
+        game.Figures["openBrightness"] = open;
+        game.Figures["rememberedBrightness"] = remembered;
+        game.Expect(open > closed * 1.8f, "the room to light up when its door is kicked in");
+        game.Expect(remembered > closed * 1.8f, "the room to stay lit once seen");
+        game.ExpectNoErrors();
+    }
+
+    private static float Brightness(Driver game, Camera camera)
+    {
+        byte[] pixels =
+            game.ScreenPixels(out Int2 size) ?? throw new ExpectationFailed("There is no window to look at.");
+        Vector3 at = camera.WorldToScreenPoint(RoomCentre + new Vector3(-1.5f, 0f, 0.5f));
+        float sum = 0f;
+        int count = 0;
+        for (int dy = -6; dy <= 6; dy += 3)
+        for (int dx = -6; dx <= 6; dx += 3)
+        {
+            int x = Math.Clamp((int)at.X + dx, 0, size.X - 1);
+            int row = Math.Clamp(size.Y - 1 - ((int)at.Y + dy), 0, size.Y - 1);
+            int i = (row * size.X + x) * 4;
+            sum += pixels[i] + pixels[i + 1] + pixels[i + 2];
+            count++;
+        }
+        return sum / count;
+    }
+
+    private static (Camera, SceneObject, SceneObject) Build()
+    {
+        var root = new SceneObject("Level");
+        new SceneObject("Sun", root) { EulerAngles = new Vector3(55f, 30f, 0f) }.Add<Light>();
+        var view = new SceneObject("Camera", root) { Tag = "MainCamera", EulerAngles = new Vector3(60f, 0f, 0f) };
+        view.Position = new Vector3(7f, 0f, 3f) - view.Forward * 22f;
+        Camera camera = view.Add<Camera>(c =>
+        {
+            c.FieldOfView = 40f;
+            c.BackgroundColor = Color.FromBytes(0x2f, 0x2a, 0x4a);
+        });
+
+        var level = new Material(Shader.Find("brix/level")!);
+        var floor = new SceneObject("Floor", root);
+        for (int x = -6; x < 22; x++)
+        for (int z = -6; z < 14; z++)
+            Place(floor, "models/showroom/floor", new Vector3(x + 0.5f, 0f, z + 0.5f), 0f, level);
+
+        // A room of 6 × 6 from x 8 to 14 and z 0 to 6, its door on the side that faces the squad.
+        var walls = new SceneObject("Walls", root);
+        SceneObject door = null!;
+        for (int i = 0; i < 6; i++)
+        {
+            Wall(walls, new Vector3(8f + i + 0.5f, 0f, 0f), 0f, level);
+            Wall(walls, new Vector3(8f + i + 0.5f, 0f, 6f), 0f, level);
+            Wall(walls, new Vector3(14f, 0f, i + 0.5f), 90f, level);
+            SceneObject west = Wall(walls, new Vector3(8f, 0f, i + 0.5f), 90f, level);
+            if (i == 3)
+                door = west;
+        }
+        FogSource inside = new SceneObject("Indoors", root) { Position = RoomCentre }.Add<FogSource>(s =>
+            s.size = new Vector3(6f, 3f, 6f)
+        );
+        inside.SetMode(FogSource.Mode.ClipVolume);
+
+        var spawn = new SceneObject("Squad", root) { Position = new Vector3(3f, 0f, 3f) };
+        Checkpoint checkpoint = spawn.Add<Checkpoint>();
+        new SceneObject("Levels", root).Add<LevelManager>(m => m.InitialSpawnPoint = checkpoint);
+
+        Mesh box = DataAsset
+            .Create<Model>(m => m.Parts = [new ModelPart { Shape = PrimitiveShape.Box, Size = Vector3.One }])
+            .Mesh;
+        var fog = new FogOfWar
+        {
+            color = new Color(0.03f, 0.04f, 0.08f, 0.85f),
+            size = 25f,
+            RTResolution = 1024,
+            bounds = new Vector4(-6f, 22f, -6f, 14f),
+            fogCasterMat = new Material(Shader.Find("brix/FogCaster")!),
+            fogClipVolumeMat = new Material(Shader.Find("brix/FogVolume")!),
+            casterMesh = box,
+            volumeMesh = box,
+        };
+        new SceneObject("Art", root)
+            .Add<ArtCenter>()
+            .SetData(DataAsset.Create<ArtData>(data => data.modules = [fog, new ShadowsColor()]));
+        return (camera, door, spawn);
+    }
+
+    private static SceneObject Wall(SceneObject parent, Vector3 at, float yaw, Material material)
+    {
+        SceneObject wall = Place(parent, "models/showroom/wall", at, yaw, material);
+        wall.Add<FogSource>(s => s.size = new Vector3(1f, 2f, 0.3f));
+        return wall;
+    }
+
+    private static SceneObject Place(SceneObject parent, string model, Vector3 at, float yaw, Material material)
+    {
+        var placed = new SceneObject(Path.GetFileName(model), parent)
+        {
+            Position = at,
+            EulerAngles = new Vector3(0f, yaw, 0f),
+        };
+        placed.Add<MeshRenderer>(r =>
+        {
+            r.Model = AssetStore.Load<Model>(model);
+            r.SharedMaterial = material;
+        });
+        return placed;
+    }
+}
