@@ -1,0 +1,220 @@
+using Engine.Rendering;
+using Zantrel.Helpers.Extensions;
+
+namespace Zantrel;
+
+/// <summary>
+/// Publishes a blurred, down-scaled copy of what its camera drew as the global texture "ui_blur", for frosted
+/// interface panels. While it is off, a flat colour stands in and "_BLUR_OFF" is on. The camera's own image passes
+/// through unchanged.
+/// </summary>
+public sealed class Blur : Component, IImageEffect
+{
+    public const string BlurOffKeyword = "_BLUR_OFF";
+
+    public string textureGlobalPropertyName = "ui_blur";
+
+    [Transient]
+    private int _textureGlobalPropertyId = -1;
+
+    private readonly string _blurDirectionPropertyName = "_BlurDirection";
+
+    [Transient]
+    private int _blurDirectionPropertyId = -1;
+
+    public int DownScaleSteps = 2;
+    public float UIBlurIntensity = 1f;
+    public Shader? BlurShader;
+
+    [Transient]
+    public Material? blurMaterial;
+
+    [Transient]
+    public RenderTexture?[]? downscales;
+
+    [Transient]
+    public RenderTexture? blurHorizontal;
+
+    [Transient]
+    public RenderTexture? blurVertical;
+
+    [Transient]
+    public bool isActive;
+
+    [Transient]
+    private RenderTextureFormat _defaultColorFormat = RenderTextureFormat.RGBA8;
+
+    public Color fallbackBlurColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    [Transient]
+    private bool _isInitialized;
+
+    [Transient]
+    private Routine? _delayedDisable;
+
+    [Transient]
+    private Texture2D? _fallback;
+
+    protected override void OnCreate() => Initialize();
+
+    protected override void OnEnable() => Activate();
+
+    protected override void OnDisable() => Deactivate();
+
+    protected override void OnDestroy()
+    {
+        Deactivate();
+        _fallback?.DestroyNow();
+    }
+
+    public void Initialize()
+    {
+        if (_isInitialized)
+            return;
+        CalculatePropertyIDs();
+        // Every device here takes four bytes a pixel.
+        _defaultColorFormat = RenderTextureFormat.RGBA8;
+        CreateDummyFallbackTexture();
+        _isInitialized = true;
+    }
+
+    public void CalculatePropertyIDs()
+    {
+        _textureGlobalPropertyId = Shader.PropertyToID(textureGlobalPropertyName);
+        _blurDirectionPropertyId = Shader.PropertyToID(_blurDirectionPropertyName);
+    }
+
+    public void CreateDummyFallbackTexture()
+    {
+        _fallback?.DestroyNow();
+        _fallback = new Texture2D(1, 1, "BlurFallback");
+        _fallback.SetPixel(0, 0, fallbackBlurColor);
+        _fallback.Apply();
+        Shader.SetGlobalTexture(_textureGlobalPropertyId, _fallback);
+    }
+
+    public void Activate()
+    {
+        // Switching on again cancels a switch-off that was still counting down.
+        CancelDelayedDisable();
+        if (isActive)
+            return;
+        Shader.DisableKeyword(BlurOffKeyword);
+        isActive = true;
+        if (DownScaleSteps <= 0)
+            DownScaleSteps = 1;
+
+        int width = Screen.Width;
+        int height = Screen.Height;
+        downscales = new RenderTexture?[DownScaleSteps];
+        for (int k = 0; k < DownScaleSteps; k++)
+            downscales[k] = Target(width >> (k + 1), height >> (k + 1), $"BlurDown{k}");
+        blurHorizontal = Target(width >> DownScaleSteps, height >> DownScaleSteps, "BlurHorizontal");
+        blurVertical = Target(width >> DownScaleSteps, height >> DownScaleSteps, "BlurVertical");
+    }
+
+    /// <summary>A tiny window still gets one pixel at every level.</summary>
+    private RenderTexture Target(int width, int height, string name)
+    {
+        var texture = new RenderTexture(
+            System.Math.Max(1, width),
+            System.Math.Max(1, height),
+            DepthBits.None,
+            _defaultColorFormat,
+            name
+        );
+        texture.Create();
+        return texture;
+    }
+
+    public void Deactivate()
+    {
+        isActive = false;
+        if (blurMaterial != null)
+        {
+            blurMaterial.DestroyNow();
+            blurMaterial = null;
+        }
+        if (downscales != null)
+        {
+            for (int k = 0; k < downscales.Length; k++)
+            {
+                Dispose(downscales[k]);
+                downscales[k] = null;
+            }
+            downscales = null;
+        }
+        Dispose(blurHorizontal);
+        blurHorizontal = null;
+        Dispose(blurVertical);
+        blurVertical = null;
+
+        if (_isInitialized)
+            CreateDummyFallbackTexture();
+        Shader.EnableKeyword(BlurOffKeyword);
+    }
+
+    private static void Dispose(RenderTexture? texture)
+    {
+        if (texture == null)
+            return;
+        texture.Release();
+        texture.DestroyNow();
+    }
+
+    /// <summary>Switches off now, or after that many ends of frame; switching on or off at once cancels the wait.</summary>
+    public void Disable(int frames = 0)
+    {
+        CancelDelayedDisable();
+        if (frames <= 0)
+        {
+            Enabled = false;
+            return;
+        }
+        _delayedDisable = StartRoutine(RoutineExtensions.ActionDelayed(frames, () => Enabled = false));
+    }
+
+    private void CancelDelayedDisable()
+    {
+        _delayedDisable?.Stop();
+        _delayedDisable = null;
+    }
+
+    public void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    {
+        if (blurMaterial == null)
+        {
+            if (BlurShader != null)
+                blurMaterial = new Material(BlurShader);
+            if (blurMaterial == null)
+            {
+                Log.Warning("Could not load blur effect shader. Disabling component.", this);
+                Enabled = false;
+                return;
+            }
+        }
+
+        if (RenderTexture.Active is not { } active)
+        {
+            Log.Warning("No active RenderTexture", this);
+            return;
+        }
+        if (downscales == null || blurHorizontal == null || blurVertical == null)
+        {
+            Graphics.Blit(source, destination);
+            return;
+        }
+
+        Graphics.Blit(active, downscales[0]);
+        for (int k = 1; k < downscales.Length; k++)
+            Graphics.Blit(downscales[k - 1], downscales[k]);
+
+        blurMaterial.SetVector(_blurDirectionPropertyId, new Vector4(UIBlurIntensity, 0f, 0f, 0f));
+        Graphics.Blit(downscales[^1], blurHorizontal, blurMaterial, 0);
+        blurMaterial.SetVector(_blurDirectionPropertyId, new Vector4(0f, UIBlurIntensity, 0f, 0f));
+        Graphics.Blit(blurHorizontal, blurVertical, blurMaterial, 0);
+        Shader.SetGlobalTexture(_textureGlobalPropertyId, blurVertical);
+
+        Graphics.Blit(source, destination);
+    }
+}
