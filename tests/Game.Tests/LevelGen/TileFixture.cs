@@ -23,6 +23,11 @@ internal static class TileFixture
         )
             world.Write($"test/tiles/{name}.yaml", Piece(name, length));
         world.Write("test/tiles/floor.yaml", Piece("floor", 1));
+        world.Write("test/tiles/path.yaml", Piece("path", 1));
+        world.Write(
+            "test/tiles/path-material.yaml",
+            "!Material\nShader: shaders/brix/toon\nValues: { _MinQualityLevel: 2, _RuleMode: 0 }\n"
+        );
         world.Write(
             "test/tiles/crate.yaml",
             """
@@ -61,6 +66,8 @@ internal static class TileFixture
             Palettes: [test/tiles/palette]
             InteriorFloor: test/tiles/floor
             FloorMaterials: [test/tiles/floor-material]
+            ExteriorPath: test/tiles/path
+            PathMaterials: [test/tiles/path-material]
             ExteriorWalls: [test/tiles/wall1, test/tiles/wall2, test/tiles/wall3]
             InteriorWalls: [test/tiles/thin1, test/tiles/thin2, test/tiles/thin3]
             WallElements: [test/tiles/door]
