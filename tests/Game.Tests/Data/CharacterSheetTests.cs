@@ -150,4 +150,25 @@ public sealed class CharacterSheetTests
         Assert.Equal((2, 0.2f), (sheet.attack.Weapon.hitPoints.Value, sheet.attack.Weapon.speed.Value));
         Assert.Equal(12, sheet.attack.HitPointsNoBonuses);
     }
+
+    [Fact]
+    public void A_spawned_character_finds_its_components_on_itself_and_below()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("Companion");
+        Kit.Characters.TopDownController controller = root.Add<Kit.Characters.TopDownController>();
+        Kit.Characters.Health health = root.Add<Kit.Characters.Health>();
+        var hands = new SceneObject("Weapon", root);
+        Kit.Weapons.WeaponHandler handler = hands.Add<Kit.Weapons.WeaponHandler>();
+        hands.SetActive(false); // mission end switches the weapon's object off
+        Kit.Characters.Character character = root.Add<Kit.Characters.Character>();
+
+        var data = new CharacterRTData(character);
+
+        Assert.Same(root, data.transform);
+        Assert.Same(controller, data.td_controller);
+        Assert.Same(health, data.health);
+        Assert.Same(handler, data.weapon);
+        Assert.Null(data.aim);
+    }
 }
