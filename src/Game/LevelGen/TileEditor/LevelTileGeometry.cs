@@ -13,9 +13,20 @@ public sealed class LevelTileGeometry : LevelTileObject
 
     public MeshRenderer? Renderer;
 
+    /// <summary>Builds the mesh when the piece has none.</summary>
+    public WallGenerator? Generator;
+
     public override Material? Material => Renderer?.SharedMaterial;
 
     public Material?[] Materials => Renderer?.SharedMaterials ?? [];
 
-    public override Mesh? Mesh => MeshFilter?.SharedMesh;
+    public override Mesh? Mesh
+    {
+        get
+        {
+            if (MeshFilter?.SharedMesh == null && Generator != null)
+                Generator.Generate();
+            return MeshFilter?.SharedMesh;
+        }
+    }
 }
