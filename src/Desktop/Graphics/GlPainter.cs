@@ -37,8 +37,6 @@ internal sealed class GlPainter : IPainter, IDisposable
     private uint _vao;
     private uint _vertexBuffer;
     private uint _indexBuffer;
-    private int _vertexBytes;
-    private int _indexBytes;
 
     public GlPainter(GlDevice device) => _device = device;
 
@@ -250,24 +248,11 @@ internal sealed class GlPainter : IPainter, IDisposable
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
         int vertexBytes = _vertexCount * stride,
             indexBytes = _indexCount * 4;
+        // New storage for every batch, so that the driver never waits for the last batch to be drawn.
         fixed (Vertex* data = _vertices)
-        {
-            if (vertexBytes > _vertexBytes)
-            {
-                _vertexBytes = Math.Max(vertexBytes, _vertices.Length * stride);
-                Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)_vertexBytes, null, BufferUsageARB.StreamDraw);
-            }
-            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)vertexBytes, data);
-        }
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)vertexBytes, data, BufferUsageARB.StreamDraw);
         fixed (uint* data = _indices)
-        {
-            if (indexBytes > _indexBytes)
-            {
-                _indexBytes = Math.Max(indexBytes, _indices.Length * 4);
-                Gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)_indexBytes, null, BufferUsageARB.StreamDraw);
-            }
-            Gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, (nuint)indexBytes, data);
-        }
+            Gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)indexBytes, data, BufferUsageARB.StreamDraw);
     }
 
     private static unsafe void Attribute(

@@ -206,35 +206,27 @@ internal sealed class GlDynamic : IDisposable
     }
 }
 
-/// <summary>Instance matrices: one buffer, filled from the start of each frame, its range named by each draw.</summary>
+/// <summary>
+/// Instance matrices: one buffer whose storage each draw replaces. Replacing it, rather than writing into storage that
+/// earlier draws of the frame still read, lets a driver that draws later keep the old storage instead of waiting.
+/// </summary>
 internal sealed class GlInstances : IDisposable
 {
-    private int _capacity;
-    private int _used;
-
     public uint Buffer { get; private set; }
 
-    public unsafe void Reset()
+    public void Reset()
     {
-        _used = 0;
         if (Buffer == 0)
-            Grow(4096);
+            Buffer = Gl.GenBuffer();
     }
 
     /// <summary>Copies the matrices in and returns the byte offset of the first.</summary>
     public unsafe int Push(ReadOnlySpan<Matrix4x4> matrices)
     {
-        if (_used + matrices.Length > _capacity)
-        {
-            // A full buffer starts over in a bigger one: earlier draws of this frame have been issued already.
-            Grow(Math.Max(_capacity * 2, matrices.Length * 2));
-        }
-        int offset = _used * 64;
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, Buffer);
         fixed (Matrix4x4* data = matrices)
-            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, (nuint)(matrices.Length * 64), data);
-        _used += matrices.Length;
-        return offset;
+            Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(matrices.Length * 64), data, BufferUsageARB.StreamDraw);
+        return 0;
     }
 
     /// <summary>Points the bound vertex array's instance matrix at a range of the buffer.</summary>
@@ -254,16 +246,6 @@ internal sealed class GlInstances : IDisposable
             );
             Gl.VertexAttribDivisor(8 + column, 1);
         }
-    }
-
-    private unsafe void Grow(int capacity)
-    {
-        if (Buffer == 0)
-            Buffer = Gl.GenBuffer();
-        _capacity = capacity;
-        _used = 0;
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, Buffer);
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(capacity * 64), null, BufferUsageARB.StreamDraw);
     }
 
     public void Dispose()

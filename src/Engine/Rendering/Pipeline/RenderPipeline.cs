@@ -234,12 +234,13 @@ internal sealed class RenderPipeline : WorldSystem
         for (int i = 0; i < items.Length; i++)
             _order[i] = i;
         _sortItems = _collector;
-        Array.Sort(_order, 0, items.Length, Comparer);
+        _order.AsSpan(0, items.Length).Sort(Comparer);
     }
 
     private static DrawCollector _sortItems = null!;
 
-    private static readonly IComparer<int> Comparer = Comparer<int>.Create(Compare);
+    // Kept, so that sorting makes no delegate each frame.
+    private static readonly Comparison<int> Comparer = Compare;
 
     private static int Compare(int a, int b)
     {
@@ -515,7 +516,7 @@ internal sealed class RenderPipeline : WorldSystem
         for (int i = 0; i < items.Length; i++)
             _casterOrder[i] = i;
         _sortItems = _casters;
-        Array.Sort(_casterOrder, 0, items.Length, CasterComparer);
+        _casterOrder.AsSpan(0, items.Length).Sort(CasterComparer);
 
         int k = 0;
         while (k < items.Length)
@@ -554,16 +555,14 @@ internal sealed class RenderPipeline : WorldSystem
         }
     }
 
-    private static readonly IComparer<int> CasterComparer = Comparer<int>.Create(
-        static (a, b) =>
-        {
-            Span<DrawItem> items = _sortItems.Items;
-            int c = (items[a].Mesh?.InstanceId ?? 0).CompareTo(items[b].Mesh?.InstanceId ?? 0);
-            if (c == 0)
-                c = items[a].SubMesh.CompareTo(items[b].SubMesh);
-            return c != 0 ? c : a.CompareTo(b);
-        }
-    );
+    private static readonly Comparison<int> CasterComparer = static (a, b) =>
+    {
+        Span<DrawItem> items = _sortItems.Items;
+        int c = (items[a].Mesh?.InstanceId ?? 0).CompareTo(items[b].Mesh?.InstanceId ?? 0);
+        if (c == 0)
+            c = items[a].SubMesh.CompareTo(items[b].SubMesh);
+        return c != 0 ? c : a.CompareTo(b);
+    };
 
     private static int ShadowPass(Material material)
     {
