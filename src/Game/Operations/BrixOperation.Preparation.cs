@@ -185,7 +185,7 @@ public sealed partial class BrixOperation
         reward.state = MetaItemState.Acquired;
         reward.usages += 1;
         pool[_pendingRewardIndex] = reward;
-        Progress.runBag?.RecordClaimedReward(reward);
+        Progress.runBag?.rewards.Claimed(reward);
 
         if (reward.unlockNext && _pendingRewardIndex < pool.Length - 1)
         {

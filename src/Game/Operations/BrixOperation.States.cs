@@ -479,7 +479,7 @@ public sealed partial class BrixOperation
     public void DisableEnemies() => KillAllEnemiesRegister.KillAll();
 
     /// <summary>The run bag's progress record for activity tracking; zeros without a bag.</summary>
-    private Tracker.CharacterProgress ProgressSnapshot => _bag != null ? _bag.progressData : default;
+    private Tracker.CharacterProgress ProgressSnapshot => _bag != null ? _bag.ProgressData : default;
 
     private void Bindings()
     {

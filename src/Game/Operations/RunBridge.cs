@@ -1,6 +1,5 @@
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Runs;
-using Tracker = Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
 
 namespace Zantrel.Fennows.Q7Brix.Operations;
 
@@ -12,35 +11,7 @@ internal static class RunBridge
 {
     extension(ActiveRunInventory bag)
     {
-        public int RunProgressIndex => 0;
-
-        public bool InUse
-        {
-            get => false;
-            set { }
-        }
-
-        public Tracker.CharacterProgress progressData => default;
-
-        public bool CanPickCompanion => true;
-
-        public bool CanPickWeapon => true;
-
-        public void UpdateFromUpgrades(HeadQuarters hq) { }
-
-        public void SetProgress(OperationProgress progress, BrixOperation? operation) { }
-
-        public void OperationRefreshed() { }
-
-        public void RewardClaimed() { }
-
         public void OnRunSuccess() { }
-
-        public void SetMission_Force(BrixMission mission) { }
-
-        public void EnforceRewardsConstraints(BrixMission.Reward[] offered) { }
-
-        public void RecordClaimedReward(BrixMission.Reward reward) { }
     }
 
     extension(HeadQuarters hq)
