@@ -63,3 +63,6 @@ public sealed class SceneObjectRuntimeSet : RuntimeSet<SceneObject>;
 public sealed class TransformRuntimeSet : RuntimeSet<SceneObject>;
 
 public sealed class ThingRuntimeSet : RuntimeSet<Thing>;
+
+/// <summary>The loading progress nodes that the boot overlay follows.</summary>
+public sealed class LoadingProgressNodeRuntimeSet : RuntimeSet<Dazodav.Player.LoadingProgressNode>;

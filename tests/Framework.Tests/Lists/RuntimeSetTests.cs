@@ -1,3 +1,4 @@
+using Dazodav.Player;
 using Zantrel.Solderon.RuntimeSets;
 
 namespace Framework.Tests.RuntimeSets;
@@ -93,5 +94,21 @@ public sealed class RuntimeSetTests : IDisposable
         _world.Step();
 
         Assert.Equal("There are 5 things.", label.Text);
+    }
+
+    [Fact]
+    public void A_loading_node_counts_while_enabled_and_takes_any_value_it_is_given()
+    {
+        var set = DataAsset.Create<LoadingProgressNodeRuntimeSet>();
+        var node = new SceneObject("Node").Add<LoadingProgressNode>(made => made.set = set);
+
+        Assert.Same(node, Assert.Single(set.Items));
+        node.SetRatio(0.255f);
+        Assert.Equal(26, node.progress.value);
+        node.SetValue(150);
+        Assert.Equal(1.5f, node.ProgressNormalized);
+
+        node.Enabled = false;
+        Assert.Empty(set.Items);
     }
 }
