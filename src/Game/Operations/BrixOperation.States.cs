@@ -3,8 +3,8 @@ using Dazodav.Common.Controls;
 using Dazodav.Player;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
-using Zantrel.Fennows.Q7Brix.Quality;
 using Zantrel.Fennows.Q7Brix.Runs;
+using Zantrel.Rendering;
 using RunState = Zantrel.Fennows.Q7Brix.Analytics.ActivityTracker;
 using Tracker = Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
 

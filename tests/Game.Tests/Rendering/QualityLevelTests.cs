@@ -1,0 +1,122 @@
+using Zantrel.Rendering;
+
+namespace Tests.Rendering;
+
+[Collection("Quality level")]
+public sealed class QualityLevelTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly List<string> _heard = [];
+
+    public QualityLevelTests() => QualityLevel.ResetAll();
+
+    public void Dispose()
+    {
+        QualityLevel.ResetAll();
+        _world.Dispose();
+    }
+
+    private sealed class Recording(List<string> heard, string name) : IQualityApply
+    {
+        private readonly List<SceneObject> _none = [];
+
+        public bool IsApplied { get; private set; }
+
+        public void Apply(out List<SceneObject> changedItems)
+        {
+            heard.Add($"apply {name}");
+            IsApplied = true;
+            changedItems = _none;
+        }
+
+        public void Revert(out List<SceneObject> changedItems)
+        {
+            heard.Add($"revert {name}");
+            IsApplied = false;
+            changedItems = _none;
+        }
+
+        public void RuntimeSetup(List<SceneObject> objects) { }
+    }
+
+    private QualityLevel Level(bool destructive = false) =>
+        new SceneObject("Quality").Add<QualityLevel>(q =>
+        {
+            q.destructive = destructive;
+            q.qualityLevels =
+            [
+                .. Enumerable
+                    .Range(0, 3)
+                    .Select(i => new QualityLevel.LOQ { appliers = [new Recording(_heard, i.ToString())] }),
+            ];
+        });
+
+    [Fact]
+    public void Steps_apply_upwards_in_order_and_revert_downwards_in_reverse()
+    {
+        QualityLevel level = Level();
+        Assert.Equal(["apply 0"], _heard);
+
+        QualityLevel.LoQ = 2;
+        QualityLevel.LoQ = 0;
+        QualityLevel.LoQ = 0;
+        QualityLevel.LoQ = 5;
+
+        Assert.Equal(["apply 0", "apply 1", "apply 2", "revert 2", "revert 1", "apply 1", "apply 2"], _heard);
+        Assert.Equal(2, level.currentLOD);
+    }
+
+    [Fact]
+    public void A_destructive_level_only_steps_up_and_destroys_what_it_switched_off()
+    {
+        var doomed = new SceneObject("Clutter");
+        QualityLevel level = new SceneObject("Quality").Add<QualityLevel>(q =>
+        {
+            q.destructive = true;
+            q.lods = [default, new LODConfig { disableSceneObjectsOnApply = true, sceneObjects = [doomed] }];
+        });
+
+        QualityLevel.LoQ = 1;
+        QualityLevel.LoQ = 0;
+        _world.Step();
+
+        Assert.Equal(1, level.currentLOD);
+        Assert.False(doomed.IsAlive());
+    }
+
+    [Fact]
+    public void A_random_share_of_active_children_is_switched_off_and_back_and_never_twice()
+    {
+        var parent = new SceneObject("Trees");
+        for (int i = 0; i < 6; i++)
+            new SceneObject($"Tree{i}", parent).SetActive(i != 5);
+        var config = RandomActivationQualityConfig.Default;
+        config.parents = [parent];
+        config.applyPercentage = 0.5f;
+
+        config.Apply(out _);
+        Assert.Equal(3, parent.Children.Count(child => child.ActiveSelf)); // 2.5 of 5 rounds to the even 2
+        Assert.True(config.IsApplied);
+
+        config.Apply(out _);
+        Assert.Contains(_world.Logs, entry => entry.Message.Contains("reverted first"));
+        Assert.Equal(3, parent.Children.Count(child => child.ActiveSelf));
+
+        config.Revert(out _);
+        Assert.Equal(5, parent.Children.Count(child => child.ActiveSelf));
+        Assert.False(config.IsApplied);
+    }
+
+    [Fact]
+    public void Turning_tracking_off_empties_the_registry_and_keeps_new_components_out()
+    {
+        Level();
+        QualityLevel.DebugMode_KeepTrackOfInstance = true;
+        Assert.Single(QualityLevel.Registered);
+
+        QualityLevel.DebugMode_KeepTrackOfInstance = false;
+        Level();
+
+        Assert.Empty(QualityLevel.Registered);
+    }
+}
