@@ -1,0 +1,27 @@
+namespace Zantrel.Brix.TileEditor;
+
+/// <summary>Runs a list of generator steps over one fresh record and keeps the record of the last run.</summary>
+public static class ProceduralGenerator
+{
+    /// <summary>The last generation that ran to its end; a step that throws leaves the previous one.</summary>
+    public static GeneratorData? LastGeneration { get; private set; }
+
+    public static void Generate(SceneObject root, IGeneratorStep[]? steps)
+    {
+        if (steps is not { Length: > 0 })
+        {
+            Log.Warning("Generator has no steps.");
+            steps = [];
+        }
+
+        var data = new GeneratorData
+        {
+            Root = root,
+            GameDatabase = AssetStore.Find<GameDatabase>("GameDatabase"),
+            TileDatabase = AssetStore.Find<TilesDatabase>("TilesDatabase"),
+        };
+        foreach (IGeneratorStep step in steps)
+            step.Execute(data);
+        LastGeneration = data;
+    }
+}
