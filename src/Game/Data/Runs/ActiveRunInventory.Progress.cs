@@ -187,6 +187,18 @@ public sealed partial class ActiveRunInventory
         Hq?.AddCredits(gained);
     }
 
+    /// <summary>A completed run grants the daily skin when its time has come.</summary>
+    public void OnRunSuccess()
+    {
+        BrixOperations? operations = BrixOperations.Get();
+        if (Hq is not { } hq)
+            return;
+
+        DateTime now = OperationsData.Now;
+        DateTime limit = operations != null ? operations.Operations.NextRunTime : now;
+        hq.UnlockSkin(null, now, limit);
+    }
+
     public void TrackLostCredits(int kept, int removed)
     {
         KeptOnDeath = kept;
