@@ -117,7 +117,8 @@ public sealed partial class BrixOperation
         }
         else
         {
-            pool = Missions.hq?.AcquiredRewardPool() ?? [];
+            HeadQuarters? hq = Missions.hq;
+            pool = hq == null ? [] : [.. hq.companions.AcquiredRewards, .. hq.rewards.AcquiredRewards];
             fromHq = true;
         }
 

@@ -1,30 +1,14 @@
-using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Runs;
 
 namespace Zantrel.Fennows.Q7Brix.Operations;
 
-// What the operation asks of the run bag and of the headquarters' run bridge. The bag and the headquarters carry these
-// as members of their own as they grow; a member of the type always wins over one declared here, so each entry below
-// falls silent the moment its owner provides it, and is then deleted. Until then each does the least that keeps a run
-// going: nothing is recorded, banked or constrained.
+// What the operation still asks of the run bag beyond what the bag carries. A member of the type always wins over one
+// declared here, so an entry falls silent the moment the bag provides it, and is then deleted. Until then the daily suit
+// and the leaderboard post of a completed run are not made.
 internal static class RunBridge
 {
     extension(ActiveRunInventory bag)
     {
         public void OnRunSuccess() { }
-    }
-
-    extension(HeadQuarters hq)
-    {
-        public void PrepareUpgradesFromPerks() { }
-
-        public void PauseRun() { }
-
-        public void FinishRun() { }
-
-        public void InterruptRun() { }
-
-        /// <summary>The acquired companion rewards, then the acquired reward perks.</summary>
-        public BrixMission.Reward[] AcquiredRewardPool() => [];
     }
 }
