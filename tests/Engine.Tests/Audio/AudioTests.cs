@@ -229,6 +229,9 @@ public sealed class AudioTests : IDisposable
         for (int i = 0; i < 12; i++)
             Audio.PlayOnce(clip, new Vector3(i, 0, 0));
         Audio.PlayMusic(clip, fadeSeconds: 0.5f);
+        // A long clip renders in the background and its voices wait for it; on a busy machine that can take longer
+        // than the warm-up, so the measured frames would include the voices starting. Wait for the samples first.
+        _ = clip.Samples;
         _world.Step(3);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
