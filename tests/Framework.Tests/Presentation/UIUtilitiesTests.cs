@@ -1,0 +1,178 @@
+using CoreTools.UI;
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+using Engine.UI;
+using Zantrel.Helpers;
+using Zantrel.Helpers.UI;
+using Zantrel.UI;
+
+namespace Framework.Tests.Presentation;
+
+public sealed class UIUtilitiesTests
+{
+    private static SceneObject Canvas(TestWorld world)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        canvas.Add<CanvasScaler>();
+        world.Step();
+        return canvas;
+    }
+
+    private static SceneObject Element(string name, SceneObject parent, Vector2 size)
+    {
+        var element = new SceneObject(name, parent);
+        element.Add<LayoutRect>().SetAnchor(Anchor.Center, size);
+        return element;
+    }
+
+    [Fact]
+    public void A_list_is_as_tall_as_its_children_and_a_new_child_asks_the_layout_once()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var list = Element("List", canvas, new Vector2(300f, 10f));
+        for (int i = 0; i < 3; i++)
+            new SceneObject($"Row{i}", list).SetActive(i != 1);
+        list.Add<UISetHeightByChildrenTotal>();
+        world.Step();
+        Assert.Equal(320f, list.Get<LayoutRect>()!.Height);
+
+        new SceneObject("Row3", list);
+        world.Step();
+        Assert.Equal(420f, list.Get<LayoutRect>()!.Height);
+    }
+
+    [Fact]
+    public void Rect_heights_add_up_and_stay_stable()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var list = Element("List", canvas, new Vector2(300f, 10f));
+        Element("A", list, new Vector2(10f, 40f));
+        Element("B", list, new Vector2(10f, 60f));
+        var height = list.Add<UISetHeightByChildrenTotal>(h => h.useTransformHeight = true);
+        world.Step(3);
+
+        Assert.Equal(120f, list.Get<LayoutRect>()!.Height, 3);
+        Assert.Equal(120f, height.CalculateTotalHeight(out int count), 3);
+        Assert.Equal(2, count);
+    }
+
+    [Fact]
+    public void A_pinned_marker_eases_toward_its_target_is_kept_inside_and_leaves_for_targets_behind()
+    {
+        using var world = new TestWorld();
+        var eye = new SceneObject("Eye");
+        var camera = eye.Add<Camera>();
+        var target = new SceneObject("Target") { Position = new Vector3(0f, 0f, 10f) };
+        var canvas = Canvas(world);
+        var marker = Element("Marker", canvas, new Vector2(10f, 10f));
+        var pin = marker.Add<WorldToUI>(w => (w.Target, w.Camera, w.lerpSpeed) = (target, camera, 1f));
+        world.Step(1, 0.02f);
+        Vector2 anchor = marker.Get<LayoutRect>()!.AnchorMin;
+        Assert.Equal(0.5f * 0.02f, anchor.X, 3);
+
+        pin.lerpSpeed = 1000f;
+        pin.Clamp = true;
+        pin.ClampDistance = new Vector2(0.1f, 0.1f);
+        target.Position = camera.ViewportToWorldPoint(new Vector3(1.3f, 0.5f, 10f));
+        world.Step(2, 0.02f);
+        Assert.Equal(0.9f, marker.Get<LayoutRect>()!.AnchorMin.X, 3);
+
+        target.Position = new Vector3(0f, 0f, -10f);
+        world.Step();
+        Assert.Equal(new Vector2(10f, 10f), marker.Get<LayoutRect>()!.AnchorMin);
+    }
+
+    [Fact]
+    public void Rect_positions_become_uvs_clamped_to_the_rect()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var element = Element("Panel", canvas, new Vector2(100f, 50f));
+        var effect = element.Add<SourceUvToUv>(s =>
+            (s.Source, s.uvTarget) = (SourceUvToUv.SourceType.RectTransform, 0)
+        );
+        PaintVertex[] vertices =
+        [
+            new(Vector2.Zero, default, Color.White),
+            new(new Vector2(80f, -40f), default, Color.White),
+        ];
+
+        effect.ModifyMesh(vertices);
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), vertices[0].Uv);
+        Assert.Equal(new Vector2(1f, 0f), vertices[1].Uv);
+    }
+
+    [Fact]
+    public void Two_pass_through_elements_on_top_of_each_other_hand_a_click_on_once_and_stop()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var clicks = new List<string>();
+        foreach (string name in new[] { "Back", "Front" })
+        {
+            var element = Element(name, canvas, new Vector2(400f, 400f));
+            element.Add<Image>();
+            var tap = element.Add<UIOnPointerClickDragTap>(t => t.passThroughEvent = true);
+            tap.onPointerClickEvent!.Add(() => clicks.Add(name));
+        }
+        world.Step();
+        var front = canvas.FindChild("Front")!.Get<UIOnPointerClickDragTap>()!;
+
+        front.OnPointerClick(new PointerEvent(0) { Position = new Vector2(640f, 360f) });
+
+        Assert.Equal(["Front", "Back"], clicks);
+    }
+
+    [Fact]
+    public void Script_paths_run_from_the_root_and_static_actions_have_no_target_text()
+    {
+        using var world = new TestWorld();
+        var root = new SceneObject("Canvas");
+        var menu = new SceneObject("Menu", root);
+        new SceneObject("A", menu);
+        new SceneObject("B", menu);
+        var play = new SceneObject("Play", menu).Add<Button>();
+
+        Assert.Equal("[0] Canvas > [0] Menu > [2] Play", UILink.GetScriptPath(play));
+        Assert.Equal("Clear  ", UILink.GetActionDescription(Console.Clear));
+        Assert.Equal("", UILink.GetActionDescription(null));
+
+        int clicked = 0;
+        UILink.ButtonActionLink(play, () => clicked++);
+        play.Clicked.Invoke();
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
+    public void Children_are_reversed_when_it_wakes()
+    {
+        using var world = new TestWorld();
+        var root = world.Spawn("children: { A: {}, B: {}, C: {} }\ncomponents: { ReverseChildrenOrder: {} }");
+
+        Assert.Equal(["C", "B", "A"], root.Children.Select(child => child.Name));
+    }
+
+    [Fact]
+    public void A_slider_drives_the_material_property_through_its_range()
+    {
+        using var world = new TestWorld();
+        var material = new Material(Shader.Find("brix/blur")!);
+        material.SetFloat("_BlurAmount", 0f);
+        var animate = new SceneObject("Panel").Add<MaterialAnimateFloatPropertyByName>(m =>
+        {
+            m.Range = new Range<float>(0f, 4f);
+            m.Materials = [material];
+            m.Slider = 0.25f;
+        });
+        world.Step();
+        Assert.Equal(1f, material.GetFloat("_BlurAmount"));
+
+        animate.Slider = 2f;
+        world.Step();
+        Assert.Equal(4f, material.GetFloat("_BlurAmount"));
+    }
+}
