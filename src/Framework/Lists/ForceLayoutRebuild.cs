@@ -8,9 +8,24 @@ public sealed class ForceLayoutRebuild : Component
     /// <summary>Every frame as well; costly on long lists.</summary>
     public bool forcePerFrame;
 
+    public bool forceOnEnable;
+    public bool forceOnStart;
+
     private LayoutRect? _rect;
 
     protected override void OnCreate() => _rect = Get<LayoutRect>();
+
+    protected override void OnEnable()
+    {
+        if (forceOnEnable)
+            DoForceLayoutRebuild();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (forceOnStart)
+            DoForceLayoutRebuild();
+    }
 
     public void DoForceLayoutRebuild()
     {

@@ -145,6 +145,25 @@ public sealed class UIUtilitiesTests
         UILink.ButtonActionLink(play, () => clicked++);
         play.Clicked.Invoke();
         Assert.Equal(1, clicked);
+
+        var touch = new SceneObject("Fire").Add<TouchButton>();
+        UILink.ButtonActionLink(touch, () => clicked++);
+        touch.PressedFirstTime.Invoke();
+        Assert.Equal(2, clicked);
+    }
+
+    [Fact]
+    public void An_inverted_mask_draws_where_the_stencil_differs()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        var element = Element("Hole", canvas, new Vector2(10f, 10f));
+        var image = element.Add<Image>();
+        Material usual = image.Material;
+        element.Add<ImageInvertedMask>();
+
+        Assert.NotSame(usual, image.Material);
+        Assert.Equal(6f, image.Material.GetFloat("_StencilComp"));
     }
 
     [Fact]

@@ -13,9 +13,17 @@ public static class UILink
             _ => c.Get<Button>()?.Clicked,
         };
 
+    public static SceneEvent? TryGetTouchButtonEvent(Component? c) =>
+        c switch
+        {
+            null => null,
+            TouchButton button => button.PressedFirstTime,
+            _ => c.Get<TouchButton>()?.PressedFirstTime,
+        };
+
     public static void ButtonActionLink(Component? button, Action action, bool clear = false)
     {
-        if (!button.IsAlive() || TryGetUIButtonEvent(button) is not { } clicked)
+        if (!button.IsAlive() || (TryGetUIButtonEvent(button) ?? TryGetTouchButtonEvent(button)) is not { } clicked)
             return;
         if (clear)
             clicked.RemoveAll();
