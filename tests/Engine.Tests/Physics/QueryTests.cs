@@ -172,6 +172,8 @@ public sealed class RandomSceneTests
 
                     float ray = March(colliders, origin, direction, 0f, 80f, skipStart: true);
                     float sphere = March(colliders, origin, direction, radius, 80f, skipStart: true);
+                    float rayInside = March(colliders, origin, direction, 0f, 80f, skipStart: true, slack: 0f);
+                    float sphereInside = March(colliders, origin, direction, radius, 80f, skipStart: true, slack: 0f);
                     bool rayHit = Physics.Raycast(origin, direction, out RaycastHit hit, 80f);
                     bool sphereHit = Physics.SphereCast(origin, radius, direction, out RaycastHit sphereHitInfo, 80f);
                     int overlaps = Physics.OverlapSphere(origin, radius * 4f).Length;
@@ -179,8 +181,8 @@ public sealed class RandomSceneTests
                         Vector3.Distance(c.ClosestPoint(origin), origin) <= radius * 4f
                     );
 
-                    return Agrees(rayHit, hit.Distance, ray)
-                        && Agrees(sphereHit, sphereHitInfo.Distance, sphere)
+                    return Agrees(rayHit, hit.Distance, ray, rayInside)
+                        && Agrees(sphereHit, sphereHitInfo.Distance, sphere, sphereInside)
                         && overlaps == expected;
                 },
                 iter: 150,
@@ -227,8 +229,10 @@ public sealed class RandomSceneTests
                 threads: 1
             );
 
-    private static bool Agrees(bool met, float distance, float marched) =>
-        met ? MathF.Abs(distance - marched) < 0.02f : marched > 79.9f;
+    // The true first contact lies between the first step that came within reach of a surface and the first step that
+    // was really in touch; at a grazing angle the two are far apart, and a path that only grazes may hit or miss.
+    private static bool Agrees(bool met, float distance, float withinReach, float inTouch) =>
+        met ? distance > withinReach - 0.02f && distance < inTouch + 0.02f : inTouch > 79.9f;
 
     /// <summary>Steps along the ray until a ball of the radius meets a collider it did not start in.</summary>
     private static float March(
@@ -237,7 +241,8 @@ public sealed class RandomSceneTests
         Vector3 direction,
         float radius,
         float max,
-        bool skipStart
+        bool skipStart,
+        float slack = 1e-4f
     )
     {
         var started = colliders.Where(c => Distance(c, origin) <= radius + 1e-3f).ToHashSet();
@@ -248,7 +253,7 @@ public sealed class RandomSceneTests
             {
                 if (skipStart && started.Contains(collider))
                     continue;
-                if (Distance(collider, at) <= radius + 1e-4f)
+                if (Distance(collider, at) <= radius + slack)
                     return t;
             }
         }
