@@ -264,6 +264,9 @@ internal sealed class RenderPipeline : WorldSystem
                 c = x.Mirrored.CompareTo(y.Mirrored);
             if (c == 0)
                 c = (x.Texture?.InstanceId ?? 0).CompareTo(y.Texture?.InstanceId ?? 0);
+            // Within a batch, near first: hidden fragments then fail the depth test before they are shaded.
+            if (c == 0)
+                c = x.Distance.CompareTo(y.Distance);
             return c != 0 ? c : a.CompareTo(b);
         }
 
