@@ -116,6 +116,27 @@ internal sealed class GlPainter : IPainter, IDisposable
             _indices[_indexCount++] = first + index;
     }
 
+    public void ClearColor(Color color)
+    {
+        Flush();
+        if (_clip is { } clip)
+        {
+            Rlgl.EnableScissorTest();
+            var x = (int)MathF.Floor(clip.X);
+            var y = (int)MathF.Floor(clip.Y);
+            Rlgl.Scissor(
+                x,
+                y,
+                Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x),
+                Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y)
+            );
+        }
+        Gl.ColorMask(true, true, true, true);
+        Gl.ClearColor(color.R, color.G, color.B, color.A);
+        Gl.Clear(ClearBufferMask.ColorBufferBit);
+        Rlgl.DisableScissorTest();
+    }
+
     /// <summary>Draws what is waiting. The device calls it before anything else touches the target.</summary>
     public unsafe void Flush()
     {

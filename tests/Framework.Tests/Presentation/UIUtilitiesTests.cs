@@ -106,6 +106,56 @@ public sealed class UIUtilitiesTests
         Assert.Equal(new Vector2(1f, 0f), vertices[1].Uv);
     }
 
+    [Theory]
+    [InlineData(0, 2, 2)] // channel 0 into channel 2
+    [InlineData(3, 1, 1)]
+    [InlineData(7, 1, 1)] // no such source: (0, 1)
+    [InlineData(0, 9, -1)] // no such target: the vertex stays as it was
+    public void Uv_channels_copy_into_each_other(int source, int target, int written)
+    {
+        using var world = new TestWorld();
+        var element = Element("Panel", Canvas(world), new Vector2(100f, 50f));
+        var effect = element.Add<SourceUvToUv>(s => (s.uvSource, s.uvTarget) = (source, target));
+        var vertex = new PaintVertex(
+            Vector2.Zero,
+            new Vector2(0.25f, 0.75f),
+            Color.White,
+            Uv3: new Vector2(0.1f, 0.2f)
+        );
+        PaintVertex[] vertices = [vertex];
+
+        effect.ModifyMesh(vertices);
+
+        Vector2 expected = source switch
+        {
+            0 => vertex.Uv,
+            3 => vertex.Uv3,
+            _ => new Vector2(0f, 1f),
+        };
+        if (written < 0)
+            Assert.Equal(vertex, vertices[0]);
+        else
+            Assert.Equal(expected, vertices[0].Channel(written));
+    }
+
+    [Fact]
+    public void A_clear_colour_graphic_clears_between_what_is_drawn_before_and_after_it()
+    {
+        using var world = new TestWorld();
+        var canvas = Canvas(world);
+        Element("Below", canvas, new Vector2(100f, 100f)).Add<Image>();
+        Element("Clear", canvas, new Vector2(10f, 10f)).Add<ClearColorGraphic>(g => g.clearColor = Color.Red);
+        Element("Above", canvas, new Vector2(100f, 100f)).Add<Image>();
+        world.Step();
+        var painter = new RecordingPainter(new Int2(1280, 720));
+
+        UiSystem.Current.Paint(painter);
+
+        Assert.Equal(Color.Red, Assert.Single(painter.Clears).Color);
+        // Three calls in order: the image below, the clear, the image above; the clear must not join or reorder them.
+        Assert.Equal(3, painter.Batches);
+    }
+
     [Fact]
     public void Two_pass_through_elements_on_top_of_each_other_hand_a_click_on_once_and_stop()
     {

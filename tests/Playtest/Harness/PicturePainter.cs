@@ -70,6 +70,8 @@ public sealed class PicturePainter : IPainter, IDisposable
         }
     }
 
+    public void ClearColor(Color color) => _canvas.DrawColor(Skia(color), SKBlendMode.Src);
+
     public void Triangles(Texture? texture, ReadOnlySpan<PaintVertex> vertices, ReadOnlySpan<ushort> indices)
     {
         var points = new SKPoint[vertices.Length];

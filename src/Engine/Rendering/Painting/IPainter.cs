@@ -1,7 +1,41 @@
 namespace Engine.Rendering.Painting;
 
-/// <summary>A corner of a painted triangle. Positions are in the painter's space, pixels from the bottom-left unless <see cref="IPainter.Transform"/> says otherwise.</summary>
-public readonly record struct PaintVertex(Vector2 Position, Vector2 Uv, Color Color);
+/// <summary>
+/// A corner of a painted triangle. Positions are in the painter's space, pixels from the bottom-left unless
+/// <see cref="IPainter.Transform"/> says otherwise. The painter samples its texture at <see cref="Uv"/>; the three
+/// further channels are carried for mesh effects and the shaders that read them.
+/// </summary>
+public readonly record struct PaintVertex(
+    Vector2 Position,
+    Vector2 Uv,
+    Color Color,
+    Vector2 Uv1 = default,
+    Vector2 Uv2 = default,
+    Vector2 Uv3 = default
+)
+{
+    /// <summary>UV channel 0 to 3; any other reads zero.</summary>
+    public Vector2 Channel(int channel) =>
+        channel switch
+        {
+            0 => Uv,
+            1 => Uv1,
+            2 => Uv2,
+            3 => Uv3,
+            _ => default,
+        };
+
+    /// <summary>The vertex with UV channel 0 to 3 replaced; any other channel leaves it as it is.</summary>
+    public PaintVertex WithChannel(int channel, Vector2 uv) =>
+        channel switch
+        {
+            0 => this with { Uv = uv },
+            1 => this with { Uv1 = uv },
+            2 => this with { Uv2 = uv },
+            3 => this with { Uv3 = uv },
+            _ => this,
+        };
+}
 
 /// <summary>
 /// A rounded rectangle with an ink border and a hard drop shadow, drawn from its distance field so that it is sharp at
@@ -40,6 +74,9 @@ public interface IPainter
 
     /// <summary>Textured, tinted triangles; null draws them in their colours alone.</summary>
     void Triangles(Texture? texture, ReadOnlySpan<PaintVertex> vertices, ReadOnlySpan<ushort> indices);
+
+    /// <summary>Sets the colour of the whole target, inside the clip, and leaves its depth as it is.</summary>
+    void ClearColor(Color color);
 }
 
 public static class Painters

@@ -39,10 +39,20 @@ public sealed class RecordingPainter(Int2 targetSize) : IPainter
             Meshes.Add((texture, vertices.ToArray(), Clip));
     }
 
+    public List<(Color Color, Rect Clip)> Clears { get; } = [];
+
+    public void ClearColor(Color color)
+    {
+        Count(2, null);
+        if (Keeps)
+            Clears.Add((color, Clip));
+    }
+
     public void Clear()
     {
         Slabs.Clear();
         Meshes.Clear();
+        Clears.Clear();
         Batches = 0;
         _batch = (-1, null, default, default);
     }

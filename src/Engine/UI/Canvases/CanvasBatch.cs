@@ -24,6 +24,9 @@ internal sealed class CanvasBatch
     {
         Slab,
         Triangles,
+
+        /// <summary>Sets the target's colour; it overlaps everything, so that it keeps its place in the order.</summary>
+        ClearColor,
     }
 
     internal record struct Piece(
@@ -120,6 +123,8 @@ internal sealed class CanvasBatch
             }
             if (run.Kind == PieceKind.Slab)
                 painter.Slab(run.SlabRect, run.Style);
+            else if (run.Kind == PieceKind.ClearColor)
+                painter.ClearColor(run.Style.Fill);
             else
                 painter.Triangles(
                     run.Texture,
@@ -149,9 +154,9 @@ internal sealed class CanvasBatch
 
     private void Append(Piece piece)
     {
-        if (piece.Kind == PieceKind.Slab)
+        if (piece.Kind is PieceKind.Slab or PieceKind.ClearColor)
         {
-            _runs.Add(new Run(PieceKind.Slab, null, piece.Clip, 0, 0, 0, 0, piece.SlabRect, piece.Style));
+            _runs.Add(new Run(piece.Kind, null, piece.Clip, 0, 0, 0, 0, piece.SlabRect, piece.Style));
             return;
         }
 

@@ -140,6 +140,18 @@ public sealed class MeshBuilder
         );
     }
 
+    /// <summary>Sets the colour of the whole target (inside the clip) at this point of the drawing, not its depth.</summary>
+    public void ClearColor(Color color)
+    {
+        var everywhere = new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
+        Pieces.Add(
+            new CanvasBatch.Piece(CanvasBatch.PieceKind.ClearColor, null, _clip, everywhere, 0, 0, 0, 0, default)
+            {
+                Style = new SlabStyle(color),
+            }
+        );
+    }
+
     /// <summary>The vertices added since <paramref name="first"/>, for a mesh effect.</summary>
     internal Span<PaintVertex> Since(int first) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Vertices)[first..];

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Zantrel.UI;
 
 /// <summary>
-/// Writes a UV channel, or each vertex's place within its rectangle, into another UV channel of a graphic. Interface
-/// vertices carry one channel, 0; other channel numbers read (0, 1) and write nothing.
+/// Writes a UV channel, or each vertex's place within its rectangle, into another UV channel of a graphic, for a
+/// material that reads it. Channels are 0 to 3; another number reads (0, 1) and writes nothing.
 /// </summary>
 public sealed class SourceUvToUv : Component, IMeshEffect
 {
@@ -39,12 +39,12 @@ public sealed class SourceUvToUv : Component, IMeshEffect
                     Scalar.Clamp01(vertex.Position.X / size.X + 0.5f),
                     Scalar.Clamp01(vertex.Position.Y / size.Y + 0.5f)
                 );
-            case SourceType.UvChannel when uvSource == 0:
-                return vertex.Uv;
+            case SourceType.UvChannel when uvSource is >= 0 and <= 3:
+                return vertex.Channel(uvSource);
             default:
                 return new Vector2(0f, 1f);
         }
     }
 
-    public PaintVertex SetTargetUV(PaintVertex vertex, Vector2 uv) => uvTarget == 0 ? vertex with { Uv = uv } : vertex;
+    public PaintVertex SetTargetUV(PaintVertex vertex, Vector2 uv) => vertex.WithChannel(uvTarget, uv);
 }
