@@ -22,13 +22,14 @@ public static class LocalServicesHost
         options
             .Services.Add<IAttributionClient>(new LocalAttribution(folder, clock))
             .Add<ICrashReportClient>(new LocalCrashReports(folder, clock))
-            .Add<ICustomEvents>(new LocalCustomEvents(folder, clock));
+            .Add<ICustomEvents>(new LocalCustomEvents(folder, clock))
+            .Add<IGameBackend>(new LocalBackend(folder, clock));
         return folder;
     }
 
     // The clock of the world that runs now: the host may set its clock after the services are installed. It holds
     // no world, since the library keeps its clock past the world's end.
-    private sealed class WorldClock : TimeProvider
+    internal sealed class WorldClock : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => Time.Clock.GetUtcNow();
     }
