@@ -4,6 +4,14 @@ namespace Framework.Tests.Helpers;
 
 public sealed class EventsTests
 {
+    // The game's own boot scene holds game components, which this assembly does not know.
+    private static TestWorld NewWorld() =>
+        new(options =>
+        {
+            options.ContentOverlay["project.yaml"] = "scenes: [test/Boot]";
+            options.ContentOverlay["test/Boot.scene.yaml"] = "children: { Root: {} }";
+        });
+
     [Fact]
     public void An_observable_calls_back_after_storing_a_different_value()
     {
@@ -21,7 +29,7 @@ public sealed class EventsTests
     [Fact]
     public void An_expirable_event_fires_once_in_the_first_frame_after_it_expires()
     {
-        using var world = new TestWorld();
+        using var world = NewWorld();
         world.Boot();
         int fired = 0;
 
@@ -42,7 +50,7 @@ public sealed class EventsTests
     [Fact]
     public void Cancelled_and_restarted_events_drop_their_old_callbacks()
     {
-        using var world = new TestWorld();
+        using var world = NewWorld();
         world.Boot();
         var fired = new List<string>();
 
@@ -63,7 +71,7 @@ public sealed class EventsTests
     [Fact]
     public void A_shared_event_counts_raises_per_frame_and_shields_the_raiser()
     {
-        using var world = new TestWorld();
+        using var world = NewWorld();
         var shared = DataAsset.Create<SimpleSharedEvent>();
 
         Assert.True(shared.Raise(null));

@@ -32,7 +32,12 @@ public sealed class SingleInstanceTests
     [Fact]
     public void The_first_persistent_instance_wins_and_outlives_scene_loads()
     {
-        using var world = new TestWorld();
+        // The game's own boot scene holds game components, which this assembly does not know.
+        using var world = new TestWorld(options =>
+        {
+            options.ContentOverlay["project.yaml"] = "scenes: [test/Empty]";
+            options.ContentOverlay["test/Empty.scene.yaml"] = "children: { Root: {} }";
+        });
         Keeper first = new SceneObject("First").Add<Keeper>(keeper => keeper.Number = 1);
         Keeper second = new SceneObject("Second").Add<Keeper>(keeper => keeper.Number = 2);
         world.Step();
