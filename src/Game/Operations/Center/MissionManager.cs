@@ -13,6 +13,9 @@ public sealed partial class MissionManager : Component
         _frames = Math.Max(0, frames);
     }
 
+    /// <summary>The boss is dead: the mission manager's work is done.</summary>
+    public void BossIsDead() => Enabled = false;
+
     protected override void OnFrame()
     {
         if (_next == null)

@@ -1,0 +1,45 @@
+namespace Zantrel.Brix;
+
+/// <summary>The on-screen action buttons of the mission HUD.</summary>
+public sealed class ActionButtons : Component
+{
+    public static ActionButtons? Instance { get; private set; }
+
+    public SceneObject? Shoot;
+    public SceneObject? Action2;
+    public SceneObject? Action3;
+    public SceneObject? Action4;
+    public SceneObject? Action5;
+    public SquadHUDButton? Dash;
+    public SceneObject? DashStick;
+    public SceneObject? DashInvisibleStick;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void ChangeActionButtonState(SquadMemberAbility.ActionButtons button, bool active)
+    {
+        SceneObject? target = button switch
+        {
+            SquadMemberAbility.ActionButtons.One => Shoot,
+            SquadMemberAbility.ActionButtons.Two => Action2,
+            SquadMemberAbility.ActionButtons.Three => Action3,
+            SquadMemberAbility.ActionButtons.Four => Action4,
+            SquadMemberAbility.ActionButtons.Five => Action5,
+            _ => null,
+        };
+        target?.SetActive(active);
+    }
+
+    /// <summary>The player's setting: a dash stick that shows nothing.</summary>
+    public void SetDashInvisible(bool shouldBeInvisible)
+    {
+        DashStick?.SetActive(!shouldBeInvisible);
+        DashInvisibleStick?.SetActive(shouldBeInvisible);
+    }
+}

@@ -1,0 +1,129 @@
+using Kit.Brains;
+using Kit.Characters;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Operations;
+
+namespace Tests.Squad;
+
+public sealed class ConfigurationTests
+{
+    private sealed class CountingConfiguration : MetaConfigurationBase
+    {
+        public int Applied;
+
+        public void Apply() => Applied++;
+
+        public bool Register() => TryRegister(Apply);
+
+        public bool Unregister() => TryRegister((Action?)null);
+    }
+
+    [Fact]
+    public void Without_an_operation_a_configuration_applies_five_frames_later_and_after_each_perk()
+    {
+        using var world = new TestWorld();
+        var config = new SceneObject("Thing").Add<CountingConfiguration>();
+
+        Assert.True(config.Register());
+        world.Step(4);
+        Assert.Equal(0, config.Applied);
+        world.Step(2);
+        Assert.Equal(1, config.Applied);
+
+        OperationsCenter.AcquirePerk(null);
+        Assert.Equal(2, config.Applied);
+
+        Assert.True(config.Unregister());
+        OperationsCenter.AcquirePerk(null);
+        Assert.Equal(2, config.Applied);
+        Assert.False(config.Unregister());
+    }
+
+    [Fact]
+    public void Removing_the_callback_does_not_cancel_the_pending_application()
+    {
+        using var world = new TestWorld();
+        var config = new SceneObject("Thing").Add<CountingConfiguration>();
+        config.Register();
+        world.Step();
+        config.Unregister();
+        world.Step(6);
+        Assert.Equal(1, config.Applied);
+    }
+
+    private static CharacterSheet Sheet(int health, float walk = 5f, float walkBonus = 0f) =>
+        DataAsset.Create<CharacterSheet>(sheet =>
+        {
+            sheet.defense.health = health;
+            sheet.movement.walkSpeed = walk;
+            sheet.movement.walkSpeed.additive = walkBonus;
+        });
+
+    private static CharacterConfiguration Character(TestWorld world, CharacterType type, int health, int current)
+    {
+        SceneObject root = world.Spawn(
+            $$"""
+            components:
+              Character: { Type: {{type}} }
+              Health: { InitialHealth: {{health}}, MaximumHealth: {{health}} }
+              Kit.Characters.CharacterMovement: { WalkSpeed: 4 }
+            """
+        );
+        root.Get<Health>()!.SetHealth(current);
+        return root.Add<CharacterConfiguration>(c => c.type = type);
+    }
+
+    [Theory]
+    [InlineData(100, 70, 120, 90)] // a raised maximum heals by the raise
+    [InlineData(100, 90, 80, 80)] // a lowered maximum caps
+    public void Applying_a_sheet_keeps_the_damage_taken(int maximum, int current, int sheetHealth, int expected)
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration config = Character(world, CharacterType.AI, maximum, current);
+        config.data = Sheet(sheetHealth);
+        config.Apply();
+        Health health = config.Get<Health>()!;
+        Assert.Equal((expected, sheetHealth), (health.CurrentHealth, health.MaximumHealth));
+        world.TakeErrors();
+    }
+
+    [Fact]
+    public void The_walk_speed_found_first_comes_back_on_reset_and_nothing_is_written_before_an_apply()
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration config = Character(world, CharacterType.AI, 10, 10);
+        var movement = config.Get<Kit.Characters.CharacterMovement>()!;
+        world.TakeErrors();
+
+        config.Reset();
+        Assert.Equal(4f, movement.WalkSpeed);
+
+        config.data = Sheet(10, walk: 5f, walkBonus: 1f);
+        config.Apply();
+        Assert.Equal(6f, movement.WalkSpeed);
+        config.Apply(); // 6 is not the sheet's base, so it is what gets stored now
+        config.Reset();
+        Assert.Equal(6f, movement.WalkSpeed);
+        world.TakeErrors();
+    }
+
+    [Fact]
+    public void An_enemy_brain_without_its_decisions_is_configured_all_the_same()
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration config = Character(world, CharacterType.AI, 10, 10);
+        var brain = new SceneObject("Brain", config.SceneObject);
+        brain.Add<Brain>();
+        var sight = brain.Add<LineOfSightDecision>();
+        config.Enabled = false;
+        config.Enabled = true;
+        config.data = Sheet(40);
+        config.Apply();
+
+        Assert.Equal(40, config.Get<Health>()!.MaximumHealth);
+        Assert.Equal(CollisionMask.Walls | CollisionMask.Doors, sight.ObstacleMask.Value);
+        world.TakeErrors();
+    }
+}

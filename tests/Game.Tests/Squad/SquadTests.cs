@@ -1,0 +1,87 @@
+using Kit.Events;
+using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Data;
+
+namespace Tests.Squad;
+
+public sealed class SquadTests
+{
+    private sealed class Listener : IEventListener<GameEvent>
+    {
+        public readonly List<string> Heard = [];
+
+        public void OnEvent(GameEvent value) => Heard.Add(value.Name);
+    }
+
+    [Fact]
+    public void A_member_joins_once_and_a_full_squad_takes_nobody()
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>(s => s.SquadPositions = [new(), new()]);
+        SquadMember[] members =
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .Select(i => DataAsset.Create<SquadMember>(m => m.Meta.achievement = $"Joined{i}")),
+        ];
+        var listener = new Listener();
+        EventBus.Register(listener);
+
+        Assert.True(squad.AddMember(members[0], false));
+        Assert.True(squad.AddMember(members[0], false));
+        Assert.True(squad.AddMember(members[1], false));
+        Assert.False(squad.AddMember(members[2], false));
+
+        Assert.Equal(["Joined0", "Joined1"], listener.Heard);
+        Assert.Same(members[1], squad.SquadPositions[1].Operator);
+        Assert.Null(squad.SquadPositions[0].Character); // held, not instantiated
+        EventBus.Unregister(listener);
+    }
+
+    [Theory]
+    [InlineData(0, SquadMemberAbility.ActionButtons.Two)]
+    [InlineData(1, SquadMemberAbility.ActionButtons.Three)]
+    [InlineData(2, SquadMemberAbility.ActionButtons.Four)]
+    [InlineData(7, SquadMemberAbility.ActionButtons.Two)]
+    public void Slots_answer_to_the_action_buttons_after_shoot(int slot, SquadMemberAbility.ActionButtons expected) =>
+        Assert.Equal(expected, SquadManager.SlotIndexToActionButtonsValue(slot));
+
+    [Fact]
+    public void The_squad_forms_on_the_main_character_and_a_temporary_formation_lasts_its_duration()
+    {
+        using var world = new TestWorld();
+        SceneObject level = world.Spawn(
+            """
+            children:
+              Hero:
+                components:
+                  Kit.Characters.Character: {}
+                  Kit.Characters.TopDownController: {}
+                  Kit.Characters.CharacterMovement: {}
+              Formation: {}
+              Marker: {}
+            components:
+              Kit.Levels.LevelManager: { SceneCharacters: [Hero] }
+            """
+        );
+        var squad = level.Add<SquadManager>(s =>
+        {
+            s.SquadPositionsContainer = level.FindChild("Formation");
+            s.SquadPositions =
+            [
+                new() { Offset = new Vector3(1f, 0f, -1f), PositionMarker = level.FindChild("Marker") },
+            ];
+        });
+        world.Step(3);
+        Assert.True(squad.Initialized);
+        SceneObject marker = squad.SquadPositions[0].PositionMarker!;
+        Assert.True(marker.IsUnder(level.FindChild("Hero")!));
+        Assert.Equal(new Vector3(1f, 0f, -1f), marker.LocalPosition);
+
+        squad.ChangePositionOffsets([new Vector3(0f, 0f, 5f)], 2f);
+        world.Run(1.9f);
+        Assert.Equal(5f, marker.LocalPosition.Z);
+        world.Run(0.2f);
+        Assert.Equal(new Vector3(1f, 0f, -1f), marker.LocalPosition);
+    }
+}
