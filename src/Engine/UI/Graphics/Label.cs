@@ -133,7 +133,8 @@ public sealed class Label : Graphic
             VerticalAlign.Bottom => rect.Y + _layout.Size.Y,
             _ => rect.YMax - (rect.Height - _layout.Size.Y) * 0.5f,
         };
-        float width = Wrap || Shrink ? rect.Width : _layout.Size.X;
+        // Unwrapped text is laid out on an endless line, so it is placed by its own width.
+        float width = Wrap ? rect.Width : _layout.Size.X;
         float left = Align switch
         {
             TextAlign.Center => rect.X + (rect.Width - width) * 0.5f,

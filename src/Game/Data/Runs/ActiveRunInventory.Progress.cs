@@ -136,8 +136,9 @@ public sealed partial class ActiveRunInventory
         }
     }
 
+    /// <summary>The mission was just finished, or was left behind earlier in the run.</summary>
     public bool HasCompleted(BrixMission? mission) =>
-        Operation != null ? Operation.JustFinished(mission) : mission != null && Completed.Contains(mission);
+        (Operation != null && Operation.JustFinished(mission)) || (mission != null && Completed.Contains(mission));
 
     public bool IsStarting(BrixMission? mission) =>
         Operation != null && Operation.IsStarting(mission) && mission != null && !Completed.Contains(mission);
