@@ -1,3 +1,5 @@
+using Zantrel.Brix.TileEditor.GeneratorSteps;
+
 namespace Zantrel.Brix.TileEditor;
 
 /// <summary>Runs a list of generator steps over one fresh record and keeps the record of the last run.</summary>
@@ -24,4 +26,28 @@ public static class ProceduralGenerator
             step.Execute(data);
         LastGeneration = data;
     }
+
+    /// <summary>
+    /// The standard pipeline of thirteen fresh steps. Without a seed one is drawn now, so the level cannot be made
+    /// again.
+    /// </summary>
+    public static void Generate(SceneObject root, int difficulty, int? seed, bool withBoss) =>
+        Generate(
+            root,
+            [
+                new Seed_Fixed(seed ?? App.NextSeed()),
+                new TileSelector_Difficulty(difficulty, withBoss),
+                new Shape_Tetris(),
+                new Color_Random(),
+                new Rotation_Random(),
+                new Exterior_Floor(),
+                new Stitching_Default(),
+                new Game_SpawnPoint(),
+                new Game_RandomObjective(),
+                new Exterior_Forest(),
+                new Exterior_Fences(),
+                new Exterior_Effects(),
+                new Instantiate_Default(),
+            ]
+        );
 }

@@ -20,6 +20,21 @@ public sealed class ProceduralRun
             PopulateBook(difficulty, SeedsPerDifficulty);
     }
 
+    /// <summary>
+    /// The level of a mission, always from the book's seed for its difficulty and slot. A request outside the book is
+    /// logged and makes nothing, so <see cref="ProceduralGenerator.LastGeneration"/> still names the previous level:
+    /// callers check that its root is theirs.
+    /// </summary>
+    public void Generate(int difficulty, int index, bool addBoss, SceneObject root)
+    {
+        if (!seedBook.TryGetValue(difficulty, out List<int>? seeds) || index < 0 || index >= seeds.Count)
+        {
+            Log.Error("No such key or index in the seed book.");
+            return;
+        }
+        ProceduralGenerator.Generate(root, difficulty, seeds[index], addBoss);
+    }
+
     private void PopulateBook(int difficulty, int count)
     {
         var seeds = new List<int>(count);

@@ -8,6 +8,9 @@ public sealed class LevelTile : Component
 {
     public const int GridSize = 52;
 
+    /// <summary>Between the centres of neighbouring tiles, which share a row of cells.</summary>
+    public const int Spacing = GridSize - 1;
+
     public int ActivePalette;
     public Rating Difficulty;
     public LevelTileConfig? Config;
