@@ -28,6 +28,19 @@ public sealed partial class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// A component of the same type as <paramref name="source"/>, with a copy of its authored members. References to
+    /// other objects stay as they are. On an active object its hooks run inside this call, after the copy.
+    /// </summary>
+    public Component AddCopyOf(Component source)
+    {
+        var component = (Component)Assets.ValueKinds.New(source.GetType());
+        Attach(component);
+        new Assets.Copier().CopyMembers(source, component);
+        component.Sync();
+        return component;
+    }
+
     public T GetOrAdd<T>()
         where T : Component, new() => Get<T>() ?? Add<T>();
 

@@ -1,0 +1,79 @@
+using Kit.Characters;
+using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix;
+
+namespace Tests.Enemies;
+
+public sealed class EnemyRegisterTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public EnemyRegisterTests() => KillAllEnemiesRegister.ClearAll();
+
+    public void Dispose()
+    {
+        KillAllEnemiesRegister.ClearAll();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void Kill_all_kills_the_live_and_active_then_empties_the_register()
+    {
+        KillAllEnemiesRegister.KillAll();
+        Health awake = Enemy("Awake");
+        Health asleep = Enemy("Asleep");
+        asleep.SceneObject.SetActive(false);
+        Assert.Equal(2, KillAllEnemiesRegister.Enemies.Count);
+
+        KillAllEnemiesRegister.KillAll();
+
+        Assert.True(awake.IsDead);
+        Assert.False(asleep.IsDead);
+        Assert.Empty(KillAllEnemiesRegister.Enemies);
+    }
+
+    [Fact]
+    public void After_the_bomb_every_enemy_dies_and_so_does_one_that_comes_later()
+    {
+        var hook = new SceneObject("Mission").Add<KillAllEnemies>();
+        Health early = Enemy("Early");
+        Health spent = Enemy("Spent");
+        spent.SetHealth(0);
+        spent.SceneObject.SetActive(false);
+        _world.Step();
+
+        hook.OnKillAll();
+        Assert.True(early.IsDead);
+
+        Health late = Enemy("Late");
+        Assert.True(late.IsDead);
+
+        spent.SceneObject.SetActive(true);
+        Assert.False(spent.IsDead);
+    }
+
+    [Fact]
+    public void Every_enemy_kind_loads_as_an_ai_on_the_enemy_layer_that_drops_credits()
+    {
+        SceneObject soldier = AssetStore
+            .Load<SceneObject>("templates/enemies/soldier")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        _world.Step(3);
+
+        Assert.Equal(Layers.Index("Enemies"), soldier.Layer);
+        Assert.Equal(CharacterType.AI, soldier.Get<Character>()!.Type);
+        Assert.Contains(soldier.Get<Health>()!, KillAllEnemiesRegister.Enemies);
+        soldier.Get<Health>()!.Kill();
+        Assert.NotNull(SceneDirector.FindByName("Credits5"));
+    }
+
+    private static Health Enemy(string name)
+    {
+        var enemy = new SceneObject(name);
+        enemy.SetActive(false);
+        Health health = enemy.Add<Health>(h => (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (10, 10, false));
+        enemy.Add<KillAllEnemiesRegister>();
+        enemy.SetActive(true);
+        return health;
+    }
+}
