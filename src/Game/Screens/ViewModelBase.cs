@@ -7,4 +7,9 @@ public abstract class ViewModelBase : ComponentNotifyPropertyChangedBase
 {
     /// <summary>Tells bound views that one property changed; "" means every property.</summary>
     public void Notify(string propertyName) => OnPropertyChanged(propertyName);
+
+    /// <summary>Every bound property reads again.</summary>
+    public void OnAnyChanged() => OnPropertyChanged("");
+
+    public void BroadcastChange() => OnAnyChanged();
 }

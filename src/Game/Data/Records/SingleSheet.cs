@@ -13,6 +13,9 @@ public abstract class SingleSheet<T> : Sheet
         set => World.Get<SingleSheets>().Set(value);
     }
 
+    /// <summary>The installed instance, or none, without a word: for callers to whom a missing sheet is no fault.</summary>
+    public static T? Current => Installed.IsAlive() ? Installed : null;
+
     /// <summary>The installed instance, or none (with a warning).</summary>
     public static T? Get()
     {

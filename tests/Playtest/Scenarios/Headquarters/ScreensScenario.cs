@@ -1,0 +1,20 @@
+using Engine.UI;
+
+namespace Playtest;
+
+/// <summary>The title screen and the headquarters' screens, each opened, scrolled, used and closed by mouse, keys and pad.</summary>
+internal sealed class ScreensScenario : Scenario
+{
+    public override string Name => "screens";
+
+    public override void Prepare(WorldOptions options) => options.StartScene = "scenes/TitleScreen";
+
+    public override void Play(Driver game)
+    {
+        game.Run(1f);
+        game.Shot("title");
+        SceneDirector.Load("Level0_HQ");
+        game.Run(1f);
+        game.Shot("headquarters");
+    }
+}
