@@ -9,7 +9,4 @@ public abstract class OperationViewModelBase : ViewModelBase
 
     /// <summary>The sheet's active operation, or none.</summary>
     protected BrixOperation? ActiveOperationOrNone => Operations != null ? Operations.ActiveOperation : null;
-
-    /// <summary>Tells bound views that every property changed.</summary>
-    public void BroadcastChange() => OnAnyChangedBroadcast();
 }
