@@ -45,6 +45,22 @@ public static class Game
         }
     }
 
-    /// <summary>The main player character's sheet, set when the loaded scene's player is configured.</summary>
-    public static CharacterSheet? MainCharacterSheet { get; set; }
+    /// <summary>
+    /// The main player character's sheet, set when the loaded scene's player is configured. It lives as long as the
+    /// world, so that a new world never starts with another world's player.
+    /// </summary>
+    public static CharacterSheet? MainCharacterSheet
+    {
+        get => World.Exists ? World.Find<PlayerState>()?.MainCharacterSheet : null;
+        set
+        {
+            if (World.Exists)
+                World.Get<PlayerState>().MainCharacterSheet = value;
+        }
+    }
+
+    private sealed class PlayerState : WorldSystem
+    {
+        public CharacterSheet? MainCharacterSheet;
+    }
 }
