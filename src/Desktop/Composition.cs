@@ -17,6 +17,7 @@ public static class Composition
         };
         options.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, "log.txt")));
         LocalServices.LocalServicesHost.Install(options);
+        options.Services.Add<Kit.DebugPanel.IDebugOptionsPanel>(new Kit.DebugPanel.DebugOptionsPanel());
         return options;
     }
 

@@ -82,5 +82,13 @@ public sealed class LocalCrashReports : ICrashReportClient, IDisposable
     public void Dispose() => AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
 
     private void OnUnhandled(object sender, UnhandledExceptionEventArgs crash) =>
-        Report((crash.ExceptionObject as Exception)?.GetType().Name ?? "crash", crash.ExceptionObject.ToString());
+        Report(
+            crash.ExceptionObject switch
+            {
+                ForcedCrashException forced => "Forced" + forced.Kind,
+                Exception exception => exception.GetType().Name,
+                _ => "crash",
+            },
+            crash.ExceptionObject.ToString()
+        );
 }

@@ -93,7 +93,7 @@ public partial class DebugOptions : INotifyPropertyChanged
     }
 
     /// <summary>The squad cheats, registered as a container of their own so that they form their own entries.</summary>
-    public struct SquadAdds
+    public partial struct SquadAdds
     {
         public const string OPERATORS_CATEGORY_OPTIONS = "OPERATORS";
         public const string HEALTH_CATEGORY_OPTIONS = "HEALTH";

@@ -1,3 +1,4 @@
+using Kit.DebugPanel;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Record = Zantrel.Fennows.Q7Brix.Data.Record;
@@ -69,18 +70,10 @@ public sealed class RecordTests
 
         Assert.False(Sheet.RegisterOptions(true));
 
-        var panel = new Panel();
-        world.World.Options.Services.Add<IDebugOptionsPanel>(panel);
+        world.World.Options.Services.Add<IDebugOptionsPanel>(new DebugOptionsPanel());
         Assert.True(Sheet.RegisterOptions(true));
         Assert.True(Sheet.OptionsRegistered);
         Assert.True(Sheet.RegisterOptions(false));
         Assert.False(Sheet.OptionsRegistered);
-    }
-
-    private sealed class Panel : IDebugOptionsPanel
-    {
-        public void AddOption(DebugOption option) { }
-
-        public void RemoveOption(DebugOption option) { }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Dazodav.Common;
 using Dazodav.Player;
+using Kit.DebugPanel;
 
 namespace Zantrel.Fennows.Q7Brix.Data;
 
@@ -28,7 +29,7 @@ public abstract class Record : DataAsset
 /// <summary>A record that configures something in play.</summary>
 public abstract class Sheet : Record
 {
-    private static readonly Dictionary<Sheet, List<DebugOption>?> _options = new(10);
+    private static readonly Dictionary<Sheet, List<OptionDefinition>?> _options = new(10);
     private static bool _registered;
 
     internal static bool OptionsRegistered => _registered;
@@ -46,11 +47,11 @@ public abstract class Sheet : Record
         if (panel == null)
             return false;
 
-        foreach (List<DebugOption>? options in _options.Values)
+        foreach (List<OptionDefinition>? options in _options.Values)
         {
             if (options == null)
                 continue;
-            foreach (DebugOption option in options)
+            foreach (OptionDefinition option in options)
             {
                 if (active)
                     panel.AddOption(option);

@@ -1,0 +1,240 @@
+using System.Text.Json.Nodes;
+using Engine.Audio;
+using Engine.Binding;
+using Engine.Input;
+using Engine.UI;
+using Kit.DebugPanel;
+using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.PlayFab;
+
+namespace Playtest;
+
+/// <summary>
+/// Opens the debug panel with F1 and works its entries by mouse, checking what each does. The crash entries are tried
+/// in child processes, each of which must end and leave a local crash report of its kind.
+/// </summary>
+internal sealed class DebugScenario : Scenario
+{
+    private const string CrashStage = "crash:";
+
+    private static readonly string[] Crashes =
+    [
+        "ForceCrash_Abort",
+        "ForceCrash_AccessViolation",
+        "ForceCrash_FatalError",
+        "ForceCrash_PureVirtualFunction",
+        "InfiniteLoop_MemoryAllocation",
+        "MissingType_AoT",
+        "UncaughtException_InThread",
+    ];
+
+    private DebugPanelScreen _panel = null!;
+    private SceneObject _screen = null!;
+
+    public override string Name => "debug";
+
+    public override void Prepare(WorldOptions options) => options.IsDevelopment = true;
+
+    public override void Play(Driver game)
+    {
+        game.Step(10);
+        _screen = SceneDirector.FindByName("DebugPanel") ?? throw new ExpectationFailed("No debug panel on screen");
+        _panel = _screen.Get<DebugPanelScreen>()!;
+
+        if (game.Stage.StartsWith(CrashStage, StringComparison.Ordinal))
+        {
+            Crash(game, game.Stage[CrashStage.Length..]);
+            return;
+        }
+
+        Pins(game);
+        OpenAndClose(game);
+        Sound(game);
+        Aim(game);
+        Yesterday(game);
+        SystemPage(game);
+        FrameRate(game);
+        Reload(game);
+        CrashesInChildren(game);
+    }
+
+    private void Pins(Driver game)
+    {
+        game.Expect(!_panel.IsOpen && _panel.ShowsPins);
+        game.Expect(_panel.Pins.Any(pin => pin.Name == "Shops"));
+        game.Expect(_panel.Pins.Any(pin => pin.Name == "Heal"));
+        game.Shot("pins");
+    }
+
+    private void OpenAndClose(Driver game)
+    {
+        game.Press(Key.F1);
+        game.Expect(_panel.IsOpen && !_panel.ShowsPins);
+        game.Shot("open");
+        game.Click(Where("Panel/Close"));
+        game.Expect(!_panel.IsOpen);
+        game.Press(Key.F1);
+        game.Expect(_panel.IsOpen);
+    }
+
+    private void Sound(Driver game)
+    {
+        Show(game, "Audio");
+        AudioSystem audio = AudioSystem.Current;
+        foreach (
+            (string name, AudioTrack track) in new[]
+            {
+                ("Music", AudioTrack.Music),
+                ("SFX", AudioTrack.Effects),
+                ("UI", AudioTrack.Interface),
+            }
+        )
+        {
+            Press(game, name, "Switch");
+            game.Expect(!audio.IsOn(track), $"{name} muted");
+            game.Expect(Row(name).ValueText == "OFF");
+            Press(game, name, "Switch");
+            game.Expect(audio.IsOn(track), $"{name} back on");
+        }
+        game.Shot("audio");
+    }
+
+    private void Aim(Driver game)
+    {
+        Show(game, "Aim");
+        game.Expect(DebugOptions.s_aimAssist_rightStick_snapIfInCone);
+        Press(game, "AimAssist", "Switch");
+        game.Expect(!DebugOptions.s_aimAssist_rightStick_snapIfInCone);
+        Press(game, "AimAssist", "Switch");
+        game.Expect(DebugOptions.s_aimAssist_rightStick_snapIfInCone);
+    }
+
+    private void Yesterday(Driver game)
+    {
+        game.Until(() => Config.UserId != Guid.Empty);
+        Show(game, "OPERATIONS");
+        Press(game, "InstalledYesterday", "Run");
+        string[] lines = File.ReadAllText(Config.UserIDPath).Split('\n');
+        DateTime written = DateTime.FromFileTimeUtc(long.Parse(lines[1]));
+        game.Expect(Math.Abs((Time.UtcNow.AddDays(-1) - written).TotalMinutes) < 1, "a login a day ago on file");
+        game.Expect(
+            Config.LastLogin.Date != written.ToLocalTime().Date || written.Date == Time.UtcNow.Date,
+            "the login in memory unchanged"
+        );
+        game.Shot("operations");
+    }
+
+    private void SystemPage(Driver game)
+    {
+        Show(game, SystemInformation.Category);
+        game.Expect(Row("Platform").ValueText == Device.Platform.ToString());
+        game.Expect(Row("Memory (MB)").IsText, "a number that cannot be written shows as a text");
+        game.Shot("system");
+    }
+
+    private void FrameRate(Driver game)
+    {
+        FpsOverlayViewModel overlay = SceneDirector.Find<FpsOverlayViewModel>()!;
+        FrameRateOverlay readout = SceneDirector.Find<FrameRateOverlay>()!;
+        game.Press(Key.F1);
+        game.Run(1f);
+        game.Expect(readout.FramesPerSecond > 30f);
+        game.Shot("frame-rate-basic");
+
+        Fingers(game, Key.F3);
+        game.Expect(readout.Preset == FrameRatePreset.Full && overlay.VisualOffset == new Vector2(200, 125));
+        game.Run(0.6f);
+        game.Shot("frame-rate-full");
+        Fingers(game, Key.F3);
+        game.Expect(readout.Preset == FrameRatePreset.TextOnly);
+        Fingers(game, Key.F3);
+        game.Expect(readout.Preset == FrameRatePreset.Basic, "the first preset after the third");
+
+        Fingers(game, Key.F4); // four fingers at once: no preset change, the overlay hides
+        game.Expect(!overlay.Visible && readout.Fade == 0f && readout.Preset == FrameRatePreset.Basic);
+        Fingers(game, Key.F4);
+        game.Expect(overlay.Visible && readout.Fade == 1f);
+        game.Press(Key.F1);
+    }
+
+    private void Reload(Driver game)
+    {
+        game.Until(() => SceneDirector.Active.BuildIndex != 0, within: 30f);
+        Show(game, "SCENES");
+        Press(game, "Reload", "Run");
+        game.Until(() => SceneDirector.Active.BuildIndex == 0);
+        game.Expect(SceneDirector.FindByName("DebugPanel") == _screen, "one panel across scenes");
+        game.Press(Key.F1);
+    }
+
+    // Held, then lifted for a few frames, so that the next gesture starts from no fingers.
+    private static void Fingers(Driver game, Key key)
+    {
+        game.Hold(key, 0.2f);
+        game.Step(3);
+    }
+
+    private static void CrashesInChildren(Driver game)
+    {
+        string reports = Path.Combine(game.DataFolder, "services", "crashes.jsonl");
+        foreach (string entry in Crashes)
+        {
+            using System.Diagnostics.Process child = game.StartStage(CrashStage + entry);
+            string output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            game.Expect(child.ExitCode != 0, $"{entry} to end its process ({output.Split('\n').LastOrDefault()})");
+            JsonNode last = JsonNode.Parse(File.ReadLines(reports).Last())!;
+            game.Expect(last["stack"]!.ToString().Length > 0 && last["keys"] != null, $"{entry} to leave a report");
+        }
+        game.Figures["crashReports"] = File.ReadLines(reports).Count();
+        game.Expect(File.ReadLines(reports).Count() >= Crashes.Length);
+    }
+
+    private void Crash(Driver game, string entry)
+    {
+        game.Press(Key.F1);
+        Show(game, entry == "UncaughtException_InThread" ? OptionDefinition.DefaultCategory : "CRASHES");
+        Press(game, entry, "Run");
+        game.Run(5f);
+        throw new ExpectationFailed($"{entry} left the process running");
+    }
+
+    private void Show(Driver game, string category)
+    {
+        SceneObject button = Rows("Panel/Categories")
+            .First(row => (row.Get<ViewModelSlot>()!.ViewModel as CategoryRow)!.Name == category);
+        game.Click(UiSystem.ScreenRect(button.Get<LayoutRect>()!).Center);
+        game.Expect(_panel.Category == category, $"the {category} page");
+    }
+
+    private void Press(Driver game, string option, string control)
+    {
+        SceneObject row = Rows("Panel/Options")
+            .First(row => (row.Get<ViewModelSlot>()!.ViewModel as OptionRow)!.Name == option);
+        SceneObject target = row.FindChild(control)!;
+        ScrollView list = _screen.FindChild("Panel/Options")!.Get<ScrollView>()!;
+        Rect view = UiSystem.ScreenRect(_screen.FindChild("Panel/Options/Viewport")!.Get<LayoutRect>()!);
+        for (
+            int turns = 0;
+            !view.Contains(UiSystem.ScreenRect(target.Get<LayoutRect>()!).Center) && turns < 40;
+            turns++
+        )
+        {
+            game.Input.MovePointer(view.Center);
+            game.Input.TurnWheel(-1f);
+            game.Step(2);
+        }
+        game.Expect(target.IsActive, $"{option} to show its {control}");
+        game.Click(UiSystem.ScreenRect(target.Get<LayoutRect>()!).Center);
+        _ = list;
+    }
+
+    private OptionRow Row(string option) => _panel.Options.First(row => row.Name == option);
+
+    private IEnumerable<SceneObject> Rows(string list) =>
+        _screen
+            .FindChild(list + "/Viewport/Content")!
+            .Children.Where(child => child.IsActive && child.Get<ViewModelSlot>() != null);
+
+    private Vector2 Where(string path) => UiSystem.ScreenRect(_screen.FindChild(path)!.Get<LayoutRect>()!).Center;
+}
