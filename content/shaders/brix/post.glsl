@@ -67,13 +67,17 @@ vec4 tiltShift(bool disc)
     float away = disc ? length(vUv - 0.5) * 2.0 : abs(vUv.y - 0.5) * 2.0;
     float blur = clamp((away - _Params.x) / max(_Params.y, 1e-3), 0.0, 1.0) * _Params.z * 3.0;
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+    // The performance variant takes every other tap of the ring.
+    int stride = _Params.w > 0.5 ? 2 : 1;
     vec4 sum = vec4(0.0);
-    for (int i = 0; i < 8; i++)
+    float taps = 0.0;
+    for (int i = 0; i < 8; i += stride)
     {
         float angle = float(i) * 0.785398;
         sum += texture(_MainTex, vUv + vec2(cos(angle), sin(angle)) * texel * blur);
+        taps += 1.0;
     }
-    return mix(texture(_MainTex, vUv), sum / 8.0, clamp(blur, 0.0, 1.0));
+    return mix(texture(_MainTex, vUv), sum / taps, clamp(blur, 0.0, 1.0));
 }
 
 void main()

@@ -106,7 +106,11 @@ internal sealed class RenderPipeline : WorldSystem
             Buffers(camera, CameraEvent.AfterForwardAlpha);
             Buffers(camera, CameraEvent.BeforeImageEffects);
             if (offscreen)
+            {
                 Finish(camera, layer, post, drawn!, target, runner);
+                // From here on the camera's target is its own again, not the texture the effects read.
+                runner.CameraTarget = target;
+            }
             Buffers(camera, CameraEvent.AfterImageEffects);
             Buffers(camera, CameraEvent.AfterEverything);
         }

@@ -231,10 +231,20 @@ public enum TiltShiftMode
     Radial,
 }
 
+public enum TiltShiftQuality
+{
+    /// <summary>Half the taps: a coarser blur for slower devices.</summary>
+    Performance,
+
+    Normal,
+}
+
 /// <summary>An image hook on a camera: blurs toward the top and bottom, or away from the centre, as a toy photograph does.</summary>
 public sealed class TiltShift : Component, IImageEffect
 {
     public TiltShiftMode Mode;
+
+    public TiltShiftQuality Quality = TiltShiftQuality.Normal;
 
     /// <summary>0..1 of the screen that stays sharp.</summary>
     public float Area = 0.5f;
@@ -249,7 +259,10 @@ public sealed class TiltShift : Component, IImageEffect
     {
         _material ??= new Material(Shader.Find(PostShader.Name)!);
         _material.SetFloat(PostShader.Mode, Mode == TiltShiftMode.Horizontal ? 4f : 5f);
-        _material.SetVector(PostShader.Parameters, new Vector4(Area, Spread, BlurStrength, 0f));
+        _material.SetVector(
+            PostShader.Parameters,
+            new Vector4(Area, Spread, BlurStrength, Quality == TiltShiftQuality.Performance ? 1f : 0f)
+        );
         Graphics.Blit(source, destination, _material, PostShader.Combine);
     }
 

@@ -114,14 +114,30 @@ public sealed class ColorParameter : ParameterOverride<Color>
 public sealed class Vector2Parameter : ParameterOverride<Vector2>
 {
     public override void Interp(Vector2 from, Vector2 to, float t) => Value = Vector2.Lerp(from, to, t);
+
+    public static Vector2Parameter FromContent(ContentNode node) =>
+        node.IsMap
+            ? FloatParameter.Read<Vector2Parameter>(node)
+            : new Vector2Parameter { Value = node.As<Vector2>(), OverrideState = true };
 }
 
 public sealed class Vector4Parameter : ParameterOverride<Vector4>
 {
     public override void Interp(Vector4 from, Vector4 to, float t) => Value = Vector4.Lerp(from, to, t);
+
+    public static Vector4Parameter FromContent(ContentNode node) =>
+        node.IsMap
+            ? FloatParameter.Read<Vector4Parameter>(node)
+            : new Vector4Parameter { Value = node.As<Vector4>(), OverrideState = true };
 }
 
-public sealed class TextureParameter : ParameterOverride<Texture?>;
+public sealed class TextureParameter : ParameterOverride<Texture?>
+{
+    public static TextureParameter FromContent(ContentNode node) =>
+        node.IsMap
+            ? FloatParameter.Read<TextureParameter>(node)
+            : new TextureParameter { Value = node.As<Texture>(), OverrideState = true };
+}
 
 public sealed class EnumParameter<T> : ParameterOverride<T>
     where T : struct, Enum;

@@ -55,11 +55,33 @@ public sealed class Blur : Component, IImageEffect
     [Transient]
     private Texture2D? _fallback;
 
+    [Transient]
+    private Action? _resized;
+
     protected override void OnCreate() => Initialize();
 
-    protected override void OnEnable() => Activate();
+    protected override void OnEnable()
+    {
+        Activate();
+        _resized ??= Rebuild;
+        Screen.Resized += _resized;
+    }
 
-    protected override void OnDisable() => Deactivate();
+    protected override void OnDisable()
+    {
+        if (_resized != null)
+            Screen.Resized -= _resized;
+        Deactivate();
+    }
+
+    // Its textures are fractions of the window, so a resized window needs new ones.
+    private void Rebuild()
+    {
+        if (!isActive)
+            return;
+        Deactivate();
+        Activate();
+    }
 
     protected override void OnDestroy()
     {

@@ -47,7 +47,9 @@ internal sealed class FogScenario : Scenario
     {
         byte[] pixels =
             game.ScreenPixels(out Int2 size) ?? throw new ExpectationFailed("There is no window to look at.");
-        Vector3 at = camera.WorldToScreenPoint(RoomCentre + new Vector3(-1.5f, 0f, 0.5f));
+        // The camera draws into a reduced screen target, so its own pixels are not the window's.
+        Vector3 viewport = camera.WorldToViewportPoint(RoomCentre + new Vector3(-1.5f, 0f, 0.5f));
+        var at = new Vector2(viewport.X * size.X, viewport.Y * size.Y);
         float sum = 0f;
         int count = 0;
         for (int dy = -6; dy <= 6; dy += 3)
@@ -65,14 +67,11 @@ internal sealed class FogScenario : Scenario
     private static (Camera, SceneObject, SceneObject) Build()
     {
         var root = new SceneObject("Level");
-        new SceneObject("Sun", root) { EulerAngles = new Vector3(55f, 30f, 0f) }.Add<Light>();
-        var view = new SceneObject("Camera", root) { Tag = "MainCamera", EulerAngles = new Vector3(60f, 0f, 0f) };
+        SceneObject rig = AssetStore.Load<SceneObject>("templates/camera-rig").Copy();
+        SceneObject view = rig.FindChild("Follow Camera")!;
+        view.EulerAngles = new Vector3(60f, 0f, 0f);
         view.Position = new Vector3(7f, 0f, 3f) - view.Forward * 22f;
-        Camera camera = view.Add<Camera>(c =>
-        {
-            c.FieldOfView = 40f;
-            c.BackgroundColor = Color.FromBytes(0x2f, 0x2a, 0x4a);
-        });
+        Camera camera = rig.FindChild("Main Camera")!.Get<Camera>()!;
 
         var level = new Material(Shader.Find("brix/level")!);
         var floor = new SceneObject("Floor", root);

@@ -1,0 +1,65 @@
+// Boiling lines: the picture is shifted by a noise that changes only "_TimeQuantize" times a second, so that edges
+// jitter like lines redrawn by hand. The noise is laid on the screen, or on the world's ground (from depth).
+// Drawn with a quad that spans 0..1.
+#lod 0
+#pass Boil
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+out vec3 vRay;
+uniform vec4 _CornersWS[4];
+void main()
+{
+    vUv = a_Uv0;
+    // Corners are bottom-left, top-left, top-right, bottom-right.
+    vec3 bottom = mix(_CornersWS[0].xyz, _CornersWS[3].xyz, a_Uv0.x);
+    vec3 top = mix(_CornersWS[1].xyz, _CornersWS[2].xyz, a_Uv0.x);
+    vRay = mix(bottom, top, a_Uv0.y);
+    gl_Position = vec4(a_Position.xy * 2.0 - 1.0, 0.0, 1.0);
+}
+#fragment
+uniform sampler2D _MainTex;
+uniform sampler2D _Noise;
+uniform sampler2D _CameraDepthTexture;
+uniform vec4 _Color = vec4(1.0);
+uniform float _TimeQuantize;
+uniform vec4 _PanSpeed;
+uniform float _Amount;
+uniform vec4 _Noise_Tiling = vec4(1.0, 1.0, 0.0, 0.0);
+uniform vec4 _Noise_Offset;
+uniform float _NOISE_UVSOURCE;
+in vec2 vUv;
+in vec3 vRay;
+out vec4 fragColor;
+
+float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+// A smooth value noise, for when no noise texture is given.
+vec2 valueNoise(vec2 p)
+{
+    vec2 i = floor(p), f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    float a = mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+    float b = mix(mix(hash(i + 17.0), hash(i + vec2(18, 17)), u.x), mix(hash(i + vec2(17, 18)), hash(i + 18.0), u.x), u.y);
+    return vec2(a, b);
+}
+
+void main()
+{
+    float steps = max(_TimeQuantize, 0.0);
+    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
+    vec2 uv = vUv;
+    if (_NOISE_UVSOURCE > 0.5)
+    {
+        float depth = texture(_CameraDepthTexture, vUv).r * 2.0 - 1.0;
+        float near = _ProjectionParams.y, far = _ProjectionParams.z;
+        float distance = 2.0 * near * far / (far + near - depth * (far - near));
+        vec3 world = _WorldSpaceCameraPos.xyz + vRay * (distance / far);
+        uv = world.xz * 0.1;
+    }
+    vec2 p = uv * _Noise_Tiling.xy + _Noise_Offset.xy + _PanSpeed.xy * t;
+    vec2 noise = textureSize(_Noise, 0).x > 1 ? texture(_Noise, p).rg : valueNoise(p * 8.0);
+    vec2 offset = (noise - 0.5) * 2.0 * _Amount;
+    vec4 color = texture(_MainTex, vUv + offset);
+    fragColor = vec4(color.rgb * _Color.rgb, color.a);
+}

@@ -1,0 +1,19 @@
+// Shifts the picture by a tiled distortion texture, so that lines waver.
+#lod 0
+#pass Wobble
+#state cull=off depth=always zwrite=off
+#vertex
+out vec2 vUv;
+void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
+#fragment
+uniform sampler2D _MainTex;
+uniform sampler2D _DistortionTexture;
+uniform float _DistortionFactor;
+uniform vec4 _DistortionTile = vec4(1.0, 1.0, 0.0, 0.0);
+in vec2 vUv;
+out vec4 fragColor;
+void main()
+{
+    vec2 shift = texture(_DistortionTexture, vUv * _DistortionTile.xy + _DistortionTile.zw).rg - 0.5;
+    fragColor = texture(_MainTex, vUv + shift * _DistortionFactor);
+}

@@ -1,0 +1,76 @@
+using Engine.Rendering;
+
+/// <summary>
+/// Boiling lines: the picture's edges jitter by a noise that steps a few times a second, like lines redrawn by hand
+/// on every frame of a cartoon.
+/// </summary>
+[PostProcess(typeof(BoilingLinePostPPSRenderer), PostProcessEvent.AfterStack, "BoilingLinePost")]
+public sealed class BoilingLinePostPPSSettings : PostProcessEffectSettings
+{
+    public ColorParameter _Color = new() { Value = Color.White };
+    public FloatParameter _TimeQuantize = new(0f);
+    public Vector4Parameter _PanSpeed = new();
+    public FloatParameter _Amount = new(0f);
+    public TextureParameter _Noise = new();
+    public Vector4Parameter _Noise_Tiling = new() { Value = new Vector4(1f, 1f, 0f, 0f) };
+    public Vector4Parameter _Noise_Offset = new();
+    public FloatParameter _NOISE_UVSOURCE = new(0f);
+}
+
+public sealed class BoilingLinePostPPSRenderer : PostProcessEffectRenderer<BoilingLinePostPPSSettings>
+{
+    public const string ShaderName = "brix/BoilingLine-Post";
+
+    private static readonly int ColorId = Shader.PropertyToID("_Color");
+    private static readonly int TimeQuantizeId = Shader.PropertyToID("_TimeQuantize");
+    private static readonly int PanSpeedId = Shader.PropertyToID("_PanSpeed");
+    private static readonly int AmountId = Shader.PropertyToID("_Amount");
+    private static readonly int NoiseId = Shader.PropertyToID("_Noise");
+    private static readonly int NoiseTilingId = Shader.PropertyToID("_Noise_Tiling");
+    private static readonly int NoiseOffsetId = Shader.PropertyToID("_Noise_Offset");
+    private static readonly int NoiseUvSourceId = Shader.PropertyToID("_NOISE_UVSOURCE");
+
+    public Shader? _shader;
+    public Material? m_material;
+
+    public override void Init()
+    {
+        _shader = Shader.Find(ShaderName);
+        m_material = _shader != null ? new Material(_shader) : null;
+        base.Init();
+    }
+
+    public override DepthTextureMode GetCameraFlags() => DepthTextureMode.Depth;
+
+    public override void Render(PostProcessRenderContext context)
+    {
+        if (!m_material.IsAlive())
+            Init();
+        PropertySheet sheet = context.PropertySheets.Get(_shader!);
+        PropertyBlock p = sheet.Properties;
+        BoilingLinePostPPSSettings s = Settings;
+        p.SetColor(ColorId, s._Color.Value);
+        p.SetFloat(TimeQuantizeId, s._TimeQuantize.Value);
+        p.SetVector(PanSpeedId, s._PanSpeed.Value);
+        p.SetFloat(AmountId, s._Amount.Value);
+        if (s._Noise.Value != null)
+            p.SetTexture(NoiseId, s._Noise.Value);
+        p.SetVector(NoiseTilingId, s._Noise_Tiling.Value);
+        p.SetVector(NoiseOffsetId, s._Noise_Offset.Value);
+        p.SetFloat(NoiseUvSourceId, s._NOISE_UVSOURCE.Value);
+        ReconstructFromDepthFastRuntime.SetFrustumPropertiesOnPropertySheet(context.Camera, sheet);
+        ReconstructFromDepthFastRuntime.BlitFullscreenQuad(
+            context.Command,
+            context.Source,
+            context.Destination,
+            sheet,
+            0,
+            m_material!,
+            clear: false,
+            viewport: null,
+            preserveDepth: true
+        );
+    }
+
+    public override void Release() => m_material?.DestroyNow();
+}
