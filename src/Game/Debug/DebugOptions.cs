@@ -61,30 +61,6 @@ public partial class DebugOptions : INotifyPropertyChanged
     /// <summary>Forgets the container, as when the process starts again.</summary>
     internal static void ResetCurrent() => _current = null;
 
-    /// <summary>The last benchmark's results, one line per grade.</summary>
-    public string BenchmarkResults
-    {
-        get => _benchmarkResults;
-        set
-        {
-            if (_benchmarkResults == value)
-                return;
-            _benchmarkResults = value;
-            Notify(nameof(BenchmarkResults));
-        }
-    }
-
-    /// <summary>The grade forced on the device, or -1 for the measured one.</summary>
-    public int ForceGrade
-    {
-        get => _currentForcedGrade;
-        set
-        {
-            _currentForcedGrade = Math.Clamp(value, -1, 4);
-            Notify(nameof(ForceGrade));
-        }
-    }
-
     /// <summary>Tells the panel, and any standard listener, that a property changed.</summary>
     protected void Notify(string propertyName)
     {
