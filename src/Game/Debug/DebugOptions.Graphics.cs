@@ -362,7 +362,7 @@ public partial class DebugOptions
         set
         {
             _currentForcedGrade = Math.Clamp(value, -1, 4);
-            if (SceneDirector.Find<PerformanceBenchmarker>() is { } benchmarker)
+            if (World.Exists && SceneDirector.Find<PerformanceBenchmarker>() is { } benchmarker)
             {
                 if (_currentForcedGrade < 0)
                     benchmarker.RestoreGrade();
