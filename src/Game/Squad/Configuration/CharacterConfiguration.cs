@@ -231,10 +231,10 @@ public sealed partial class CharacterConfiguration : CharacterComponentConfigura
         if ((levels & LogTypesFlags.Debug) != 0)
         {
             text.Append("xx\n");
-            text.Append(ConsoleFound("walk", _movement != null));
-            text.Append(ConsoleFound("run", _run != null));
-            text.Append(ConsoleFound("health", _health != null));
-            text.Append(ConsoleFound("weapon", _weapon != null));
+            text.Append(Found("walk", _movement != null));
+            text.Append(Found("run", _run != null));
+            text.Append(Found("health", _health != null));
+            text.Append(Found("weapon", _weapon != null));
         }
         return text.ToString();
     }

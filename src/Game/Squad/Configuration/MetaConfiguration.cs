@@ -18,6 +18,9 @@ public abstract class MetaConfiguration : MetaConfigurationBase
         IsAI ? "AI"
         : IsPlayer ? "Player"
         : "";
+
+    /// <summary>The head of this configuration's dump.</summary>
+    internal string Head() => ConsoleHead(Kind);
 }
 
 /// <summary>Configures the component of type <typeparamref name="T"/> on its own object.</summary>

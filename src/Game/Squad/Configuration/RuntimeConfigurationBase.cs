@@ -114,7 +114,7 @@ public abstract class MetaConfigurationBase : RuntimeConfigurationBase
     /// <summary>The head of a dump: "Configuring NAME [KIND]".</summary>
     protected string ConsoleHead(string kind) => "Configuring " + SceneObject.Name + " [" + kind + "]\n";
 
-    protected static string ConsoleFound(string name, bool found) =>
+    internal static string Found(string name, bool found) =>
         "xx " + name + "=" + (found ? "True" : "False") + "\n";
 
     /// <summary>The lazily built dump when the sheet is present, the warning when it is not.</summary>
