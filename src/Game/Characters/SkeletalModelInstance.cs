@@ -196,6 +196,9 @@ public sealed class SkeletalModelInstance : ModelBase
         foreach (SkeletalModelComponent component in sorted)
             component.OnStart(this);
         GetGameplaySortingGroups();
+        // An authored silhouette (the squad's) shows from the first frame.
+        if (_hiddenIntensity != 0f)
+            HiddenIntensity = _hiddenIntensity;
     }
 
     protected override void OnFrame()

@@ -138,12 +138,14 @@ public sealed class InputManager : SingleInstance<InputManager>
             Keyboard.WasPressed(Key.J) || Mouse.WasPressed(MouseButton.Left)
         );
         Follow(DashButton, Keyboard.IsHeld(Key.Space) || Gamepad.IsHeld(PadButton.A), Keyboard.WasPressed(Key.Space));
-        Follow(RunButton, Keyboard.IsHeld(Key.LeftShift) || Gamepad.IsHeld(PadButton.LeftBumper), false);
+        Follow(RunButton, Keyboard.IsHeld(Key.LeftShift), false);
         Follow(PauseButton, Keyboard.IsHeld(Key.Escape) || Gamepad.IsHeld(PadButton.Start), false);
-        Follow(ActionButtons[1], Keyboard.IsHeld(Key.Digit2) || Gamepad.IsHeld(PadButton.X), false);
-        Follow(ActionButtons[2], Keyboard.IsHeld(Key.Digit3) || Gamepad.IsHeld(PadButton.Y), false);
-        Follow(ActionButtons[3], Keyboard.IsHeld(Key.Digit4) || Gamepad.IsHeld(PadButton.B), false);
-        Follow(ActionButtons[4], Keyboard.IsHeld(Key.E) || Gamepad.IsHeld(PadButton.RightBumper), false);
+        // Actions 2 to 4 are the companions' abilities: their keys press the HUD's buttons, which press these.
+        Follow(
+            ActionButtons[4],
+            Keyboard.IsHeld(Key.F) || Mouse.IsHeld(MouseButton.Right) || Gamepad.IsHeld(PadButton.X),
+            Keyboard.WasPressed(Key.F) || Mouse.WasPressed(MouseButton.Right)
+        );
     }
 
     private readonly HashSet<InputButton> _heldByPolling = [];

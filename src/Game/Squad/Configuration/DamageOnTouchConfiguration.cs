@@ -105,5 +105,6 @@ public sealed class DamageOnTouchConfiguration : CharacterComponentConfiguration
             levels
         );
 
-    private static Color ParseOr(string text, Color fallback) => Color.TryParse(text, out Color color) ? color : fallback;
+    private static Color ParseOr(string text, Color fallback) =>
+        Color.TryParse(text, out Color color) ? color : fallback;
 }

@@ -54,7 +54,8 @@ public sealed class HitScanWeaponConfiguration : CharacterComponentConfiguration
 
     public void Reset() { }
 
-    public string ToConsole(LogTypesFlags levels) => DamageConsole(this, data, IsAI, false, component_ != null, null, levels);
+    public string ToConsole(LogTypesFlags levels) =>
+        DamageConsole(this, data, IsAI, false, component_ != null, null, levels);
 
     internal static string DamageConsole(
         MetaConfiguration config,

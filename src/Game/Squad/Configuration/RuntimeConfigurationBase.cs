@@ -114,8 +114,7 @@ public abstract class MetaConfigurationBase : RuntimeConfigurationBase
     /// <summary>The head of a dump: "Configuring NAME [KIND]".</summary>
     protected string ConsoleHead(string kind) => "Configuring " + SceneObject.Name + " [" + kind + "]\n";
 
-    internal static string Found(string name, bool found) =>
-        "xx " + name + "=" + (found ? "True" : "False") + "\n";
+    internal static string Found(string name, bool found) => "xx " + name + "=" + (found ? "True" : "False") + "\n";
 
     /// <summary>The lazily built dump when the sheet is present, the warning when it is not.</summary>
     protected void LogApply(

@@ -42,7 +42,12 @@ public sealed class WeaponConfiguration : CharacterComponentConfiguration<Weapon
     public string ToConsole(LogTypesFlags levels) => WeaponConsole(this, data, component_ != null, levels);
 
     /// <summary>The dump that the weapon and melee configurations share.</summary>
-    internal static string WeaponConsole(MetaConfiguration config, CharacterSheet? sheet, bool found, LogTypesFlags levels)
+    internal static string WeaponConsole(
+        MetaConfiguration config,
+        CharacterSheet? sheet,
+        bool found,
+        LogTypesFlags levels
+    )
     {
         var text = new StringBuilder(config.Head());
         if (sheet != null)
