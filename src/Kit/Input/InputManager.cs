@@ -20,6 +20,9 @@ public sealed class InputManager : SingleInstance<InputManager>
     /// <summary>Below this length a stick counts as at rest.</summary>
     public float DeadZone = 0.1f;
 
+    /// <summary>Played by touch alone, so that one on-screen button may stand for several actions.</summary>
+    public bool IsMobile;
+
     private Vector2 _primaryFromStick;
     private Vector2 _secondaryFromStick;
     private Vector2 _primaryPolled;

@@ -45,7 +45,7 @@ public sealed class DestructibleTests : IDisposable
         Assert.Equal([raised], _events);
         Assert.False(destructible.SceneObject.FindChild("Obstacle")!.ActiveSelf);
         Assert.Empty(destructible.SceneObject.FindChild("Visual")!.Children);
-        Assert.False(destructible.SceneObject.FindChild("Visual")!.Get<BoxCollider>()!.Enabled);
+        Assert.False(destructible.Get<BoxCollider>()!.Enabled);
         Assert.True(pieces.IsActive);
         Assert.All(pieces.Children, piece => Assert.NotNull(piece.Get<PhysicsBody>()));
     }

@@ -1,4 +1,6 @@
 using Kit.Characters;
+using Kit.Events;
+using Kit.Levels;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
 
@@ -52,19 +54,45 @@ public sealed class EnemyRegisterTests : IDisposable
         Assert.False(spent.IsDead);
     }
 
-    [Fact]
-    public void Every_enemy_kind_loads_as_an_ai_on_the_enemy_layer_that_drops_credits()
+    [Theory]
+    [InlineData("soldier", "SoldierDead")]
+    [InlineData("cutter", "CutterDead")]
+    [InlineData("gunner", "GunnerDead")]
+    [InlineData("tank", "TankDead")]
+    [InlineData("scattergunner", "ScattergunnerDead")]
+    [InlineData("charger", "ChargerDead")]
+    [InlineData("elite-soldier", "EliteSoldierDead")]
+    [InlineData("elite-cutter", "EliteCutterDead")]
+    [InlineData("elite-gunner", "EliteGunnerDead")]
+    [InlineData("elite-tank", "EliteTankDead")]
+    [InlineData("elite-scattergunner", "EliteScattergunnerDead")]
+    [InlineData("elite-charger", "EliteChargerDead")]
+    public void Every_enemy_kind_is_an_ai_on_the_enemy_layer_that_says_it_died_and_drops_credits(
+        string kind,
+        string dead
+    )
     {
-        SceneObject soldier = AssetStore
-            .Load<SceneObject>("templates/enemies/soldier")!
+        var heard = new List<string>();
+        var listener = new GameEvents(heard);
+        EventBus.Register(listener);
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
             .Copy(Vector3.Zero, Quaternion.Identity);
         _world.Step(3);
 
-        Assert.Equal(Layers.Index("Enemies"), soldier.Layer);
-        Assert.Equal(CharacterType.AI, soldier.Get<Character>()!.Type);
-        Assert.Contains(soldier.Get<Health>()!, KillAllEnemiesRegister.Enemies);
-        soldier.Get<Health>()!.Kill();
-        Assert.NotNull(SceneDirector.FindByName("Credits5"));
+        Assert.Equal(Layers.Index("Enemies"), enemy.Layer);
+        Assert.Equal(CharacterType.AI, enemy.Get<Character>()!.Type);
+        Assert.Contains(enemy.Get<Health>()!, KillAllEnemiesRegister.Enemies);
+        enemy.Get<Health>()!.Kill();
+        EventBus.Unregister(listener);
+
+        Assert.Contains(dead, heard);
+        Assert.NotNull(SceneDirector.FindAll<PickUp>().FirstOrDefault(p => p.EventName.StartsWith("Picked")));
+    }
+
+    private sealed class GameEvents(List<string> heard) : IEventListener<GameEvent>
+    {
+        public void OnEvent(GameEvent value) => heard.Add(value.Name);
     }
 
     private static Health Enemy(string name)

@@ -1,10 +1,432 @@
+using Dazodav.Common;
+using Dazodav.Common.Controls;
+using Dazodav.Player;
+using Engine.Audio;
+using Engine.Physics;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
+
 namespace Zantrel.Brix;
 
-/// <summary>The squad's scan for targets.</summary>
-public sealed class SquadTargetsSeeker : Component
+/// <summary>
+/// The squad's eyes, on the main character. Every <see cref="DurationBetweenScans"/> it looks around for the nearest
+/// visible target of any kind, the nearest visible enemy and the nearest visible soft destructible, reveals the enemies
+/// it sees, feeds the shared auto-aim, and casts a box along the aim to list the destructibles that way.
+/// </summary>
+public sealed class SquadTargetsSeeker : Kit.Characters.CharacterAbility
 {
+    /// <summary>A thing found and how far it is. The two vectors are always written as zero.</summary>
+    public struct TargetData
+    {
+        public Collider? collider;
+        public Vector3 position;
+        public Vector3 direction;
+        public float distance;
+
+        public TargetData(Collider? collider, Vector3 position, Vector3 direction, float distance) =>
+            (this.collider, this.position, this.direction, this.distance) = (collider, position, direction, distance);
+
+        public readonly bool IsPresent => collider.IsAlive();
+    }
+
+    /// <summary>One hit of a destructible box cast.</summary>
+    public struct DestructibleData
+    {
+        public Destructible? destructible;
+
+        /// <summary>The layer of the hit collider's object; −1 without a collider.</summary>
+        public int layer;
+        public float distance;
+    }
+
+    public const int HitsCacheInitialSize = 7;
+    public const int HitsCacheGrowthStep = 3;
+
+    /// <summary>Gives the scan radius: its attack's aim distance.</summary>
+    public CharacterSheet? Sheet;
+
+    public LayerMask TargetsMask = CollisionMask.Targetables;
+
+    /// <summary>What hides a target; walls and doors are always added.</summary>
+    public LayerMask ObstacleMask = CollisionMask.Walls | CollisionMask.Doors;
+
+    /// <summary>Seconds.</summary>
+    public float DurationBetweenScans = 1f;
+
+    /// <summary>The eye, from the character's feet.</summary>
+    public Vector3 ScanOffset = new(0f, 1f, 0f);
+
+    /// <summary>The length of the destructible box casts.</summary>
+    public float Range = 50f;
+
+    public Vector3 BoxOffset = new(0f, 0.5f, 0f);
+
+    /// <summary>The full size of the cast box.</summary>
+    public Vector3 BoxSize = Vector3.One;
+
+    /// <summary>The distance kept in front of a hit object by the single box cast.</summary>
+    public float WallOffset = 1f;
+
+    public LayerMask DestructiblesMask = CollisionMask.Destructibles;
+
+    /// <summary>The hammer member's inputs: its third axis is the hammer's aim.</summary>
+    public ActionInputs? DrumhalInputs;
+
+    /// <summary>Seconds.</summary>
+    public float MinimumDelayBetweenBarks = 15f;
+
+    [Transient]
+    public TargetData DestructibleAutoTarget;
+
+    [Transient]
+    public TargetData DestructibleTarget;
+
+    [Transient]
+    public SceneObject? MainTarget;
+
+    [Transient]
+    public SceneObject? Enemy;
+
+    [Transient]
+    public SceneObject? Destructible;
+
+    [Transient]
+    public Vector3 MainTargetDirection;
+
+    [Transient]
+    public float MainTargetDistance;
+
+    [Transient]
+    public Vector3 EnemyTargetDirection;
+
+    [Transient]
+    public float EnemyTargetDistance;
+
+    [Transient]
+    public Vector3 DestructibleTargetDirection;
+
+    [Transient]
+    public int DestructibleIndex;
+
+    private float _lastScanTimestamp;
+    private InputAxis3D? _destructionStick;
+    private InputManagerAxis3D? _mainStick;
+    private InputManagerAutoAimTarget? _assistStick;
     private readonly List<SceneObject> _killables = new(10);
+    private readonly Collider[] _targetResults = new Collider[64];
+    private int _nHits;
+    private float _lastBarkAt = -5f;
+    private RaycastHit[]? _hits;
+    private DestructibleData[]? _destructibles;
+    private readonly List<(SceneObject Target, float Dot, float Distance)> _aimAssistCandidates = new(5);
+    private readonly List<SquadPosition> _barkers = new(4);
+
+    public bool HasDestructibleAutoTarget => DestructibleAutoTarget.IsPresent;
+
+    public bool HasDestructibleTarget => DestructibleTarget.IsPresent;
 
     /// <summary>The visible enemies of the last scan, in query order: the list itself, not a copy.</summary>
     public List<SceneObject> Killables => _killables;
+
+    public int DestructibleTargetsCount => _nHits;
+
+    public bool HasDestructibleTargets => _nHits > 0;
+
+    /// <summary>The hits of the last direction box cast, nearest first.</summary>
+    public ReadOnlySpan<DestructibleData> DestructibleTargets =>
+        _destructibles == null ? [] : _destructibles.AsSpan(0, _nHits);
+
+    /// <summary>Where the direction box cast starts; none means the seeker itself.</summary>
+    [Transient]
+    public SceneObject? DestructibleTargetsSource { get; set; }
+
+    [Transient]
+    public Vector3 DestructibleTargetsDirection { get; set; }
+
+    protected override void Initialization()
+    {
+        base.Initialization();
+        if (SquadManager.Current is { } squad)
+            squad.TargetsSeeker = this;
+        _destructionStick = Things
+            .Nullable(DrumhalInputs, LogTypesFlags.Error, "No hammer inputs on the seeker", this)
+            ?.Axis3;
+        _mainStick = InputManagerAxis3D.Instance;
+        _mainStick.controller = Controller;
+        _assistStick = InputManagerAutoAimTarget.Instance;
+        _assistStick.SetObserver(Controller?.SceneObject ?? SceneObject);
+        ObstacleMask |= CollisionMask.Walls | CollisionMask.Doors;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (AbilityInitialized)
+            ScanIfNeeded();
+    }
+
+    /// <summary>Scans when the last scan is old enough.</summary>
+    public void ScanIfNeeded()
+    {
+        if (Time.Now - _lastScanTimestamp <= DurationBetweenScans)
+            return;
+        ScanForTargets();
+        _lastScanTimestamp = Time.Now;
+    }
+
+    protected override void OnDestroy() => InputManagerAutoAimTarget.Reset();
+
+    public void ScanForTargets()
+    {
+        Vector3 centre = Character?.Position ?? Position;
+        float radius = Sheet != null ? Sheet.attack.AimDistance : 15f;
+        int count = Physics.OverlapSphere(centre, radius, _targetResults, TargetsMask, QueryTriggers.Ignore);
+
+        DestructibleAutoTarget = default;
+        (MainTarget, Enemy, Destructible) = (null, null, null);
+        _killables.Clear();
+        if (count > 0)
+            LookAround(centre, count);
+
+        _mainStick?.Refresh();
+        if (Enemy != null)
+            _assistStick?.SetTarget(Enemy, EnemyTargetDirection, EnemyTargetDistance);
+        else
+            _assistStick?.SetTarget(MainTarget, MainTargetDirection, MainTargetDistance);
+        LookForDestructibleTargets();
+    }
+
+    private void LookAround(Vector3 centre, int count)
+    {
+        Vector3 eye = centre + ScanOffset;
+        float bestMain = float.MaxValue,
+            bestEnemy = float.MaxValue,
+            bestDestructible = float.MaxValue;
+        Collider? main = null,
+            enemy = null,
+            destructible = null;
+        for (int i = 0; i < count; i++)
+        {
+            Collider collider = _targetResults[i];
+            Vector3 at = collider.SceneObject.Position;
+            var delta = new Vector3(at.X - eye.X, 0f, at.Z - eye.Z);
+            float d = delta.Length();
+            if (
+                Physics.Raycast(eye, delta, out RaycastHit hit, d, ObstacleMask, QueryTriggers.Ignore)
+                && hit.Collider != collider
+            )
+                continue;
+
+            Vector3 direction = d > 0f ? delta / d : Vector3.Zero;
+            if (d < bestMain)
+                (main, bestMain, MainTargetDirection, MainTargetDistance) = (collider, d, direction, d);
+            int layer = collider.SceneObject.Layer;
+            if (CollisionMask.Contains(CollisionMask.Killables, layer))
+            {
+                _killables.Add(collider.SceneObject);
+                Reveal(collider.SceneObject);
+                if (d < bestEnemy)
+                    (enemy, bestEnemy, EnemyTargetDirection, EnemyTargetDistance) = (collider, d, direction, d);
+            }
+            if (d < bestDestructible && CollisionMask.Contains(CollisionMask.SoftDestructibles, layer))
+                (destructible, bestDestructible, DestructibleTargetDirection) = (collider, d, direction);
+        }
+        Array.Clear(_targetResults, 0, count);
+
+        MainTarget = main?.SceneObject;
+        Enemy = enemy?.SceneObject;
+        Destructible = destructible?.SceneObject;
+        if (destructible != null && destructible == main)
+            DestructibleAutoTarget = new TargetData(destructible, Vector3.Zero, Vector3.Zero, bestDestructible);
+    }
+
+    /// <summary>A newly seen enemy shows its silhouette behind walls from now on.</summary>
+    private void Reveal(SceneObject enemy)
+    {
+        try
+        {
+            ModelBase? model = enemy.GetInChildren<ModelBase>(includeInactive: true);
+            if (model != null && model.HiddenIntensity < 1f)
+            {
+                model.HiddenIntensity = 1f;
+                PlayNewTargetBark();
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, enemy);
+        }
+    }
+
+    public void PlayNewTargetBark()
+    {
+        if (SquadManager.Current is not { SquadPositions: { } slots })
+            return;
+        if (Time.Now - _lastBarkAt < MinimumDelayBetweenBarks || Rng.Effects.Value < 0.7f)
+            return;
+
+        _barkers.Clear();
+        foreach (SquadPosition slot in slots)
+        {
+            if (slot.Operator != null)
+                _barkers.Add(slot);
+        }
+        if (_barkers.Count == 0)
+            return;
+        List<AudioClip>? barks = _barkers[Rng.Effects.Range(0, _barkers.Count)].Operator!.Action.NewTargetBarks;
+        if (barks is not { Count: > 0 })
+            return;
+        AudioSystem.Current.PlayOnce(barks[Rng.Effects.Range(0, barks.Count)], Position);
+        _lastBarkAt = Time.Now;
+    }
+
+    /// <summary>Casts along the hammer stick while it is held, else the aim, else the auto-aim.</summary>
+    public bool LookForDestructibleTargets()
+    {
+        if (_destructionStick is { Active: true })
+            DestructibleTargetsDirection = _destructionStick.Value;
+        else if (_mainStick != null)
+        {
+            DestructibleTargetsDirection = _mainStick.Value;
+            if (!_mainStick.Active && _assistStick is { Active: true })
+                DestructibleTargetsDirection = _assistStick.Value;
+        }
+        else if (_assistStick is { Active: true })
+            DestructibleTargetsDirection = _assistStick.Value;
+        return LookForDestructibleTargets(DestructibleTargetsDirection);
+    }
+
+    /// <summary>Lists every destructible that a box moved along the direction meets, nearest first.</summary>
+    public bool LookForDestructibleTargets(Vector3 direction)
+    {
+        Vector3 origin = (DestructibleTargetsSource.IsAlive() ? DestructibleTargetsSource! : SceneObject).Position;
+        origin += BoxOffset;
+        _hits ??= new RaycastHit[HitsCacheInitialSize];
+        _destructibles ??= new DestructibleData[HitsCacheInitialSize];
+        Vector3 half = BoxSize * 0.5f;
+
+        // A full buffer may have cut hits off: grow it and cast again, until none is lost.
+        _nHits = Cast(origin, half, direction);
+        while (_nHits >= _hits.Length)
+        {
+            _hits = new RaycastHit[_nHits + HitsCacheGrowthStep];
+            _nHits = Cast(origin, half, direction);
+        }
+        if (_nHits == 0)
+            return false;
+
+        if (_nHits >= _destructibles.Length)
+            _destructibles = new DestructibleData[_nHits + 3];
+        for (int i = 0; i < _nHits; i++)
+        {
+            Collider? collider = _hits[i].Collider;
+            _destructibles[i] = new DestructibleData
+            {
+                destructible = collider?.GetInParent<Destructible>(includeInactive: true),
+                layer = collider != null ? collider.SceneObject.Layer : -1,
+                distance = _hits[i].Distance,
+            };
+        }
+
+        DestructibleIndex = -1;
+        if (Destructible.IsAlive())
+        {
+            for (int i = 0; i < _nHits; i++)
+            {
+                if (!IsClosestDestructible(_hits[i]))
+                    continue;
+                DestructibleIndex = i;
+                DestructibleTarget = new TargetData(_hits[i].Collider, Vector3.Zero, Vector3.Zero, _hits[i].Distance);
+                break;
+            }
+        }
+        return true;
+    }
+
+    private int Cast(Vector3 origin, Vector3 half, Vector3 direction) =>
+        direction.LengthSquared() < 1e-8f
+            ? 0
+            : Physics.BoxCastAll(
+                origin,
+                half,
+                direction,
+                _hits!,
+                Quaternion.Identity,
+                Range,
+                DestructiblesMask,
+                QueryTriggers.Ignore
+            );
+
+    /// <summary>One cast along the way the character goes: where to stand in front of what it meets.</summary>
+    public bool LookForDestructibleTarget(
+        out Collider? collider,
+        out Vector3 position,
+        out Vector3 direction,
+        out float distance
+    )
+    {
+        (collider, position, direction, distance) = (null, Vector3.Zero, Vector3.Zero, 0f);
+        Vector3 cast = Controller?.CurrentDirection ?? SceneObject.Forward;
+        if (
+            !Physics.BoxCast(
+                Position,
+                BoxSize * 0.5f,
+                cast,
+                out RaycastHit hit,
+                Quaternion.Identity,
+                Range,
+                DestructiblesMask,
+                QueryTriggers.Ignore
+            )
+        )
+            return false;
+
+        collider = hit.Collider;
+        Vector3 forward = SceneObject.Forward,
+            right = SceneObject.Right;
+        float alongForward = Vector3.Dot(forward, cast),
+            alongRight = Vector3.Dot(right, cast);
+        direction =
+            MathF.Abs(alongForward) > MathF.Abs(alongRight)
+                ? forward * -SignOf(alongForward)
+                : right * -SignOf(alongRight);
+        position = hit.SceneObject.Position + WallOffset * direction;
+        distance = Vector3.Distance(Position, position);
+        return true;
+    }
+
+    private static float SignOf(float value) => value < 0f ? -1f : 1f;
+
+    public bool IsClosestDestructible(RaycastHit hit) => hit.Collider?.SceneObject == Destructible;
+
+    /// <summary>The visible enemy best lined up with a ground aim (x, z), within <paramref name="threshold"/> of the dot
+    /// product <paramref name="f"/>.</summary>
+    public SceneObject? GetTarget(Vector2 aim, float f, float threshold)
+    {
+        _aimAssistCandidates.Clear();
+        if (Character == null || _killables.Count == 0)
+            return null;
+
+        var ground = new Vector3(aim.X, 0f, aim.Y);
+        Vector3 from = Character.Position;
+        foreach (SceneObject killable in _killables)
+        {
+            if (!killable.IsAlive())
+                continue;
+            var delta = new Vector3(killable.Position.X - from.X, 0f, killable.Position.Z - from.Z);
+            float dot = Vector3.Dot(ground, delta.Normalized);
+            if (dot >= f - threshold && dot <= f + threshold)
+                _aimAssistCandidates.Add((killable, dot, delta.Length()));
+        }
+        if (_aimAssistCandidates.Count == 0)
+            return null;
+
+        (SceneObject Target, float Dot, float Distance) best = _aimAssistCandidates[0];
+        for (int i = 1; i < _aimAssistCandidates.Count; i++)
+        {
+            if (MathF.Abs(_aimAssistCandidates[i].Dot - f) < MathF.Abs(best.Dot - f))
+                best = _aimAssistCandidates[i];
+        }
+        return best.Target;
+    }
 }

@@ -1,0 +1,84 @@
+using Kit.Brains;
+using Kit.Characters;
+using Zantrel.Brix;
+
+namespace Tests.Enemies;
+
+public sealed class CultLeaderTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void It_throws_on_its_timetable_while_the_target_is_in_reach_and_starts_over_when_it_leaves()
+    {
+        (CultLeader boss, SceneObject target) = Boss(new Vector3(6, 0, 0), sequence: [1f, 0.5f, 2f]);
+        var throws = new List<float>();
+        float start = Time.Now;
+        int seen = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _world.Step();
+            int count = SceneDirector.FindAll<CultLeaderThrownObject>().Count;
+            if (count > seen)
+                throws.Add(Time.Now - start);
+            seen = count;
+        }
+
+        Assert.Equal(4, throws.Count);
+        Assert.InRange(throws[0], 0.95f, 1.1f);
+        Assert.InRange(throws[1], 1.45f, 1.6f);
+        Assert.InRange(throws[2], 3.45f, 3.6f);
+        Assert.InRange(throws[3], 4.45f, 4.6f);
+
+        target.Position = new Vector3(40, 0, 0);
+        _world.Step();
+        Assert.Equal(0, boss.AttackStep);
+    }
+
+    [Fact]
+    public void A_conjured_prop_flies_at_the_target_and_breaks_when_it_hits_nothing()
+    {
+        (CultLeader boss, SceneObject target) = Boss(new Vector3(0, 0, 6), sequence: [0.1f]);
+        _world.Run(seconds: 0.15f);
+        CultLeaderThrownObject thrown = SceneDirector.FindAll<CultLeaderThrownObject>().Single();
+        Destructible prop = thrown.GetInParent<Destructible>()!;
+
+        target.Position = new Vector3(0, 0, 200);
+        _world.Run(seconds: 1.5f);
+        Assert.True(thrown.Direction.Z > 0.99f);
+        Assert.True(prop.IsIntact);
+
+        _world.Run(seconds: 2.6f);
+        Assert.False(prop.IsIntact);
+        Assert.True(thrown.HasHit);
+    }
+
+    private (CultLeader, SceneObject) Boss(Vector3 targetAt, float[] sequence)
+    {
+        var target = new SceneObject("Target") { Position = targetAt };
+        target.Add<Character>();
+        var data = DataAsset.Create<CultLeaderData>();
+        data.AttackSequence = sequence;
+        data.AttackRange = 16f;
+        data.PropSpawnPosition = [new Vector3(1, 0, 0), new Vector3(-1, 0, 0), new Vector3(0, 0, 1)];
+        data.DefaultProps = [AssetStore.Load<SceneObject>("templates/destructibles/prop")!];
+        (data.SetDirectionDelay, data.ThrowSpeed, data.ThrownObjectAutoDestroy, data.ThrownObjectsLifetime) = (
+            0.5f,
+            5f,
+            4f,
+            7f
+        );
+        data.AccelerationCurve = Curve.Constant(1f);
+
+        var root = new SceneObject("Boss");
+        root.SetActive(false);
+        Brain brain = root.Add<Brain>();
+        CultLeader boss = root.Add<CultLeader>(b => b.Data = data);
+        root.SetActive(true);
+        _world.Step();
+        brain.Target = target;
+        return (boss, target);
+    }
+}
