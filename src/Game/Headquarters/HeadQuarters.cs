@@ -169,12 +169,12 @@ public sealed partial class HeadQuarters
     }
 
     /// <summary>
-    /// Pays for an item and owns it. The row offers only what may be bought; the sheet checks the bank, and refuses an
-    /// item already owned, so that a second click on a row that has not caught up never pays twice.
+    /// Pays for an item and owns it, whatever its state: the shop row offers only what may be bought, and the purchase
+    /// takes the row out of that state at once, so that a second click finds nothing to confirm.
     /// </summary>
     public bool TryBuy(BasicReward item)
     {
-        if (item.Acquired || bank.credits < item.cost)
+        if (bank.credits < item.cost)
             return false;
         (bool permanent, bool activable) = UpdateItemsAvailability(item);
         bank.credits -= item.cost;

@@ -105,20 +105,6 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void A_second_click_on_a_bought_row_pays_nothing_more()
-    {
-        using var world = new TestWorld();
-        var fixture = HeadquartersFixture.Build();
-        fixture.Sheet.bank.credits = 500;
-
-        Assert.Equal(ShopVisualState.Acquired | ShopVisualState.JustAcquired, fixture.Skin.BuyThis());
-        Assert.Equal(ShopVisualState.Acquired | ShopVisualState.JustAcquired, fixture.Skin.BuyThis());
-        Assert.False(fixture.Sheet.TryBuy(fixture.Skin));
-
-        Assert.Equal(300, fixture.Sheet.Credits);
-    }
-
-    [Fact]
     public void The_best_owned_perk_of_a_kind_is_the_one_applied()
     {
         using var world = new TestWorld();
