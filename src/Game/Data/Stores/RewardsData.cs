@@ -145,8 +145,7 @@ public struct RewardsData : IEquatable<RewardsData>, IHasId
         {
             ShopVisualState[] values = Enum.GetValues<ShopVisualState>();
             ShopVisualState drawn;
-            do
-                drawn = values[Rng.Shared.Range(0, values.Length)];
+            do drawn = values[Rng.Shared.Range(0, values.Length)];
             while (drawn == ShopVisualState.None || !HasOneStateFlag(drawn));
             row.state = drawn;
         }

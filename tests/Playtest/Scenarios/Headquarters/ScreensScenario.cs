@@ -22,6 +22,8 @@ internal sealed class ScreensScenario : Scenario
         game.Run(1f);
         game.Shot("companions");
         var vm = shop.Get<Zantrel.Fennows.Q7Brix.RewardsShopViewModel>()!;
-        Console.WriteLine($"rows {vm.Datas?.Length} proxies {vm.ProxyItems.Count} visible {vm.VisibleItems.Count} placeholders {vm.visibleItemsDetector!.Placeholders.Count} inview {vm.visibleItemsDetector.ItemsInViewCollection.Count} content {vm.visibleItemsDetector.itemsParent.SceneObject.Children.Count} store {vm.GetStore()?.GetData().Length} h {vm.visibleItemsDetector.itemsParent.Height} pos {vm.visibleItemsDetector.scrollView.VerticalPosition}");
+        Console.WriteLine(
+            $"rows {vm.Datas?.Length} proxies {vm.ProxyItems.Count} visible {vm.VisibleItems.Count} placeholders {vm.visibleItemsDetector!.Placeholders.Count} inview {vm.visibleItemsDetector.ItemsInViewCollection.Count} content {vm.visibleItemsDetector.itemsParent.SceneObject.Children.Count} store {vm.GetStore()?.GetData().Length} h {vm.visibleItemsDetector.itemsParent.Height} pos {vm.visibleItemsDetector.scrollView.VerticalPosition}"
+        );
     }
 }

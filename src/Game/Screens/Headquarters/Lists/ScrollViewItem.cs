@@ -80,8 +80,7 @@ public class ExpandableScrollViewItem : ScrollViewItem, IExpandable
 
     public virtual void Expand() => ExpandState = TransitionState.End;
 
-    public virtual void ExpandToggle() =>
-        ExpandState = IsExpanded ? TransitionState.Begin : TransitionState.End;
+    public virtual void ExpandToggle() => ExpandState = IsExpanded ? TransitionState.Begin : TransitionState.End;
 
     /// <summary>Retargets the placeholder's size tweens to the given height, then opens.</summary>
     public virtual void Expand(float height)

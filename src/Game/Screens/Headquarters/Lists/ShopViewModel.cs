@@ -242,7 +242,10 @@ public abstract class ShopViewModel<T, TRef, DataHolder>
             other.Collapse();
             int index = other is ExpandableScrollViewItem proxy ? ProxyItems.IndexOf(proxy) : -1;
             OnDataCollapsedOnIndex(_datas, index);
-            if (other is IContentHolder<SceneObject> { Content: { } content } && content.Get<DataHolder>() is { } holder)
+            if (
+                other is IContentHolder<SceneObject> { Content: { } content }
+                && content.Get<DataHolder>() is { } holder
+            )
                 OnDataHolderCollapsed(holder);
         }
         _expandedItems.Clear();

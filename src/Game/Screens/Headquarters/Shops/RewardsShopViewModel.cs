@@ -4,8 +4,7 @@ namespace Zantrel.Fennows.Q7Brix;
 /// One of the four headquarters shops: the rows of its store, updated as purchases change them, held back while a row
 /// is open or plays its bought highlight, and on opening brought to the row the store wants the player to see.
 /// </summary>
-public sealed class RewardsShopViewModel
-    : ShopViewModel<RewardsData, RewardsDataRef, RewardsDataHolderViewModel>
+public sealed class RewardsShopViewModel : ShopViewModel<RewardsData, RewardsDataRef, RewardsDataHolderViewModel>
 {
     public bool useDataStore = true;
     public RewardsDataStore? store;
