@@ -12,6 +12,8 @@ internal sealed class ButtonBank
 
     public bool AnyPressed => _pressed != 0;
 
+    public bool AnyHeld => _held != 0;
+
     public bool IsHeld(int button) => (_held & Bit(button)) != 0;
 
     public bool WasPressed(int button) => (_pressed & Bit(button)) != 0;

@@ -7,6 +7,8 @@ public static class Keyboard
 
     public static bool AnyPressed => InputFeed.Current.Keys.AnyPressed;
 
+    public static bool AnyHeld => InputFeed.Current.Keys.AnyHeld;
+
     /// <summary>WASD and the arrows, each part -1, 0 or 1.</summary>
     public static Vector2 Direction =>
         new(Axis(Key.A, Key.Left, Key.D, Key.Right), Axis(Key.S, Key.Down, Key.W, Key.Up));
@@ -32,6 +34,10 @@ public static class Mouse
 
     /// <summary>A desktop cannot be tilted: the pointer's offset from the centre stands in, within ±0.5.</summary>
     public static Vector2 Tilt => Vector2.Clamp(Position / Screen.Size, Vector2.Zero, Vector2.One) - new Vector2(0.5f);
+
+    public static bool AnyPressed => InputFeed.Current.MouseButtons.AnyPressed;
+
+    public static bool AnyHeld => InputFeed.Current.MouseButtons.AnyHeld;
 
     public static bool IsHeld(MouseButton button) => InputFeed.Current.MouseButtons.IsHeld((int)button);
 

@@ -115,9 +115,7 @@ public sealed partial class MissionCompletePanel : ComponentNotifyPropertyChange
             GatherLevelRunData();
         MissionData ??= OperationData?.Progress.activeMission;
         if (findOutroSequence)
-            SceneDirector
-                .Find<Cinematics.OutroSequenceCinematicSetup>(includeInactive: true)
-                ?.SceneObject.SetActive(true);
+            SceneDirector.Find<OutroSequenceCinematicSetup>(includeInactive: true)?.SceneObject.SetActive(true);
         OnAnyChangedBroadcast();
     }
 
