@@ -51,8 +51,13 @@ public sealed partial class BrixOperation
     [Transient]
     private bool _reviving;
 
+    /// <summary>Counts the starts of this operation, so that what an earlier run left behind can tell it is stale.</summary>
+    [Transient]
+    public int RunNumber;
+
     public bool StartOperation()
     {
+        RunNumber++;
         BeforeStartingOperation_CleanAndSetup();
         BrixOperations? sheet = BrixOperations.Get();
         Bindings();

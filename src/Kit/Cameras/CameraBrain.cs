@@ -100,6 +100,9 @@ public sealed class CameraBrain : Component, ICameraShaker
 
         SceneObject.Position = _position + ShakeOffset(seconds);
         SceneObject.Rotation = _rotation;
+        // Up on the stick is up on the screen: the input turns with the view.
+        if (Kit.Input.InputManager.Current is { } input)
+            input.CameraYaw = SceneObject.EulerAngles.Y;
         // The camera may come after the brain, as a template adds them.
         if (!_camera.IsAlive())
             _camera = Get<Camera>();

@@ -146,17 +146,24 @@ public sealed class SceneLoader : Component
         Raise(LoadingStatus.LoadDestination, destination);
         Guard.Run(() => AtLoadDestination?.Invoke(), this);
         SceneOperation? load = SceneDirector.LoadAsync(destination, LoadMode.Additive);
+        // Active before its first-frame hooks run, as a single load would be, so that its objects start in it.
+        load?.Completed += _ => MakeActive(destination);
         yield return Wait.For(load);
         Raise(LoadingStatus.DestinationLoaded, destination);
 
-        if (SceneDirector.Get(NameOf(destination)) is { } loaded)
-            SceneDirector.Active = loaded;
+        MakeActive(destination);
         Raise(LoadingStatus.DestinationActive, destination);
 
         yield return Wait.For(Fade(toOpaque: false, destination));
         if (loading is { IsLoaded: true })
             yield return Wait.For(SceneDirector.UnloadAsync(loading));
         Raise(LoadingStatus.LoadingSceneUnloaded, destination);
+    }
+
+    private static void MakeActive(string destination)
+    {
+        if (SceneDirector.Get(NameOf(destination)) is { } loaded && SceneDirector.Active != loaded)
+            SceneDirector.Active = loaded;
     }
 
     private IEnumerator<Wait> Fade(bool toOpaque, string destination)

@@ -88,7 +88,7 @@ public sealed class AchievementTests
         world.Spawn(
             """
             components:
-              AchievementRules:
+              EventAchievementRules:
                 Rules:
                   - { EventName: SoldierDead, AchievementId: FirstBlood }
                   - { EventName: SoldierDead, AchievementId: Kill5, Kind: AddProgress, Amount: 2 }

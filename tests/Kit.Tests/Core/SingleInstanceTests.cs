@@ -45,7 +45,8 @@ public sealed class SingleInstanceTests
         Assert.False(second.SceneObject.IsAlive());
         Assert.Same(first, Keeper.Instance);
 
-        SceneDirector.Load(SceneDirector.BuildList[0]);
+        world.Write("scenes/Empty.scene.yaml", "children: {}");
+        SceneDirector.Load("scenes/Empty");
         world.Step(2);
         Assert.True(first.SceneObject.IsAlive());
         Assert.Equal(1, Keeper.Instance.Number);

@@ -1,6 +1,109 @@
+using System.Text;
+using Engine.Physics;
+using Engine.Rendering;
 using Kit.Levels;
 
 namespace Zantrel.Brix;
 
-/// <summary>The mission's bomb: a zone that counts down while the main character stays in it.</summary>
-public sealed class DefusableBomb : ActivationZone { }
+/// <summary>
+/// The mission's bomb: a zone that counts down while the player stays in it. Leaving pauses the count; at zero the
+/// bomb is defused for good.
+/// </summary>
+public sealed class DefusableBomb : ActivationZone
+{
+    public TextRenderer? DisplayText;
+    public SceneEvent OnBombDefused = new();
+
+    /// <summary>Seconds of presence that defuse it.</summary>
+    public float DefuseDuration = 10f;
+
+    public Color millisecondsColor = Color.White;
+    public int millisecondsFontSize = 24;
+
+    [Transient]
+    public float RemainingTime;
+
+    private string _millisecondsColorHex = "#ffffffff";
+    private bool _defusing;
+    private readonly StringBuilder _builder = new(10);
+
+    public bool Defusing
+    {
+        get => _defusing;
+        set => _defusing = value;
+    }
+
+    public Color MillisecondsColor
+    {
+        get => millisecondsColor;
+        set
+        {
+            if (value == millisecondsColor)
+                return;
+            millisecondsColor = value;
+            UpdateMillisecondsColorHex();
+        }
+    }
+
+    public void UpdateMillisecondsColorHex() => _millisecondsColorHex = "#" + Hex(millisecondsColor);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RemainingTime = DefuseDuration;
+        UpdateMillisecondsColorHex();
+    }
+
+    public override void TriggerButtonAction()
+    {
+        if (!HasActivationsLeft)
+            return;
+        base.TriggerButtonAction();
+        Defusing = true;
+        Activable = true;
+    }
+
+    protected override void TriggerExit(Collider other, bool lastOneInside)
+    {
+        base.TriggerExit(other, lastOneInside);
+        if (lastOneInside)
+            Defusing = false;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (!Defusing)
+            return;
+        RemainingTime -= Time.Delta;
+        if (DisplayText != null)
+            DisplayText.Text = FloatToTimeString(RemainingTime);
+        if (RemainingTime > 0f)
+            return;
+        Defusing = false;
+        RemainingTime = 0f;
+        Activable = false;
+        if (DisplayText != null)
+            DisplayText.Text = "DEFUSED";
+        OnBombDefused.Invoke();
+    }
+
+    /// <summary>Seconds as "SS." and the milliseconds in the authored colour and size.</summary>
+    public string FloatToTimeString(float t)
+    {
+        float clamped = MathF.Max(0f, t);
+        int seconds = (int)MathF.Floor(clamped);
+        int milliseconds = (int)MathF.Floor((clamped - seconds) * 1000f);
+        _builder.Clear();
+        _builder.AppendFormat("{0:D2}", seconds).Append('.');
+        _builder.Append("<color=").Append(_millisecondsColorHex.ToUpperInvariant()).Append('>');
+        _builder.Append("<size=").Append(millisecondsFontSize).Append('>');
+        _builder.AppendFormat("{0:D3}", milliseconds).Append("</size></color>");
+        return _builder.ToString();
+    }
+
+    private static string Hex(Color color) =>
+        $"{Channel(color.R)}{Channel(color.G)}{Channel(color.B)}{Channel(color.A)}";
+
+    private static string Channel(float value) => ((int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f)).ToString("x2");
+}

@@ -1,4 +1,5 @@
 using Dazodav.Player;
+using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Tracker = Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
 
@@ -30,6 +31,9 @@ public sealed class OperationsCenter : Component
 
     [Transient]
     public MissionManager? MissionManager;
+
+    [Transient]
+    public RunManager? RunManager;
 
     [Transient]
     public Runs.ActiveRunInventory? Bag;

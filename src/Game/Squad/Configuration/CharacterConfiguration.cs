@@ -6,6 +6,7 @@ using Kit.Characters;
 using Kit.Events;
 using Kit.Feedback;
 using Kit.Weapons;
+using Zantrel.Brix;
 using Zantrel.Brix.Characters;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Operations;

@@ -21,7 +21,7 @@ public sealed class AchievementRule
 /// Turns named game events into unlocks and progress by its list of rules. A game derives from it and handles more
 /// events after these rules have run. It saves the achievements when it is switched off.
 /// </summary>
-public class AchievementRules : Component, IEventListener<GameEvent>
+public class EventAchievementRules : Component, IEventListener<GameEvent>
 {
     public List<AchievementRule> Rules = [];
 

@@ -1,0 +1,214 @@
+using Kit.Achievements;
+using Kit.Events;
+using Tracker = Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
+
+namespace Zantrel.Brix;
+
+/// <summary>Turns the run's named game events and the tracker's run events into achievement unlocks and progress.</summary>
+public sealed class AchievementRules : EventAchievementRules
+{
+    public bool AllowEnemyDeadAchievement = true;
+    public bool AllowThingDestroyedAchievement = true;
+
+    public enum EnemyTypes
+    {
+        Soldier = 0,
+        EliteSoldier = 1,
+        Cutter = 2,
+        EliteCutter = 3,
+        Gunner = 4,
+        EliteGunner = 5,
+        Tank = 6,
+        EliteTank = 7,
+        Scattergunner = 8,
+        EliteScattergunner = 9,
+        Charger = 10,
+        EliteCharger = 11,
+        CultLeader = 12,
+        EliteCultLeader = 13,
+    }
+
+    private static readonly string[] EnemyCounts =
+    [
+        "Kill50Enemies",
+        "Kill100Enemies",
+        "Kill500Enemies",
+        "Kill1000Enemies",
+        "Kill2000Enemies",
+        "Kill3000Enemies",
+        "Kill4000Enemies",
+        "Kill5000Enemies",
+    ];
+
+    private static readonly string[] CreditCounts =
+    [
+        "Get100Credits",
+        "Get1000Credits",
+        "Get2500Credits",
+        "Get5000Credits",
+        "Get10000Credits",
+        "Get20000Credits",
+    ];
+
+    private static AchievementManager Achievements => AchievementManager.Current;
+
+    protected override void OnGameEvent(GameEvent gameEvent)
+    {
+        base.OnGameEvent(gameEvent);
+        string? name = gameEvent.Name;
+        if (string.IsNullOrEmpty(name))
+            return;
+
+        if (
+            name.EndsWith("Dead", StringComparison.Ordinal)
+            && char.IsLetter(name[0])
+            && Enum.TryParse(name[..^4], out EnemyTypes type)
+        )
+        {
+            EnemyDead(type);
+            return;
+        }
+        switch (name)
+        {
+            case "Picked5Credits":
+                CreditsProgress(5);
+                break;
+            case "Picked10Credits":
+                CreditsProgress(10);
+                break;
+            case "Picked20Credits":
+                CreditsProgress(20);
+                break;
+            case "DoorDestroyed" or "WallDestroyed" or "BarricadeDestroyed" or "PropDestroyed":
+                ThingDestroyed();
+                break;
+            case "TomblinChallenge"
+            or "OrdellChallenge"
+            or "HalmontChallenge"
+            or "BrannocChallenge"
+            or "DrifelleChallenge"
+            or "AstrineChallenge":
+                Achievements.Unlock("PlayAs" + name[..^"Challenge".Length]);
+                break;
+        }
+    }
+
+    public void EnemyDead(EnemyTypes enemyType)
+    {
+        if (!AllowEnemyDeadAchievement)
+            return;
+        (string single, string[] counts) = enemyType switch
+        {
+            EnemyTypes.Soldier => ("Kill1Soldier", new[] { "Kill300Soldiers", "Kill500Soldiers" }),
+            EnemyTypes.EliteSoldier => ("Kill1EliteSoldier", ["Kill50EliteSoldiers"]),
+            EnemyTypes.Cutter => ("Kill1Cutter", ["Kill150Cutters", "Kill300Cutters"]),
+            EnemyTypes.EliteCutter => ("Kill1EliteCutter", ["Kill25EliteCutters"]),
+            EnemyTypes.Gunner => ("Kill1Gunner", ["Kill150Gunners", "Kill300Gunners"]),
+            EnemyTypes.EliteGunner => ("Kill1EliteGunner", ["Kill25EliteGunners"]),
+            EnemyTypes.Tank => ("Kill1Tank", ["Kill100Tanks", "Kill200Tanks"]),
+            EnemyTypes.EliteTank => ("Kill1EliteTank", ["Kill25EliteTanks"]),
+            EnemyTypes.Scattergunner => ("Kill1Scattergunner", ["Kill25Scattergunners", "Kill50Scattergunners"]),
+            EnemyTypes.EliteScattergunner => ("Kill1EliteScattergunner", []),
+            EnemyTypes.Charger => ("Kill1Charger", ["Kill100Chargers", "Kill200Chargers"]),
+            EnemyTypes.EliteCharger => ("Kill1EliteCharger", ["Kill25EliteChargers"]),
+            EnemyTypes.CultLeader => ("Kill1CultLeader", ["Kill30CultLeaders"]),
+            EnemyTypes.EliteCultLeader => ("Kill1EliteCultLeader", ["Kill5EliteCultLeaders"]),
+            _ => throw new ArgumentOutOfRangeException(nameof(enemyType)),
+        };
+        Achievements.Unlock(single);
+        foreach (string count in counts)
+            Achievements.AddProgress(count, 1);
+        foreach (string count in EnemyCounts)
+            Achievements.AddProgress(count, 1);
+    }
+
+    public void CreditsProgress(int progress)
+    {
+        foreach (string count in CreditCounts)
+            Achievements.AddProgress(count, progress);
+    }
+
+    public void ThingDestroyed()
+    {
+        if (!AllowThingDestroyedAchievement)
+            return;
+        Achievements.AddProgress("Destroy50Things", 1);
+        Achievements.AddProgress("Destroy100Things", 1);
+        Achievements.AddProgress("Destroy1000Things", 1);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Tracker.AppStart += OnAppStart;
+        Tracker.RunStart += OnRunStart;
+        Tracker.BombDefused += OnBombDefused;
+        Tracker.ItemPurchased += OnItemPurchased;
+        Tracker.MissionComplete += OnMissionComplete;
+        Tracker.RunComplete += OnRunComplete;
+    }
+
+    protected override void OnDisable()
+    {
+        Tracker.AppStart -= OnAppStart;
+        Tracker.RunStart -= OnRunStart;
+        Tracker.BombDefused -= OnBombDefused;
+        Tracker.ItemPurchased -= OnItemPurchased;
+        Tracker.MissionComplete -= OnMissionComplete;
+        Tracker.RunComplete -= OnRunComplete;
+        base.OnDisable();
+    }
+
+    private static void Progress(params ReadOnlySpan<string> ids)
+    {
+        foreach (string id in ids)
+            Achievements.AddProgress(id, 1);
+    }
+
+    private void OnAppStart(bool nextDay)
+    {
+        if (nextDay)
+            Progress("ComeBackDay2", "ComeBackDay3", "ComeBackDay4", "ComeBackDay5", "ComeBackDay6", "ComeBackDay7");
+    }
+
+    private void OnRunStart()
+    {
+        Achievements.Unlock("StartRun");
+        Progress("Start5Runs", "Start10Runs", "Start50Runs", "Start100Runs", "Start150Runs", "Start200Runs");
+    }
+
+    private void OnBombDefused()
+    {
+        Achievements.Unlock("DefuseBomb");
+        Progress("Defuse10Bombs", "Defuse25Bombs", "Defuse50Bombs", "Defuse100Bombs");
+    }
+
+    private void OnItemPurchased()
+    {
+        Achievements.Unlock("PurchaseItem");
+        Progress("Purchase10Items", "Purchase20Items", "Purchase30Items", "Purchase40Items", "Purchase50Items");
+    }
+
+    private void OnMissionComplete()
+    {
+        Achievements.Unlock("CompleteMission");
+        Progress("Complete20Missions", "Complete100Missions", "Complete150Missions", "Complete200Missions");
+    }
+
+    private void OnRunComplete(float seconds)
+    {
+        Achievements.Unlock("CompleteOperation");
+        Progress("Do5Operations", "Do10Operations", "Do20Operations");
+        if (seconds <= 0f)
+            return;
+        int minutes = (int)MathF.Floor(seconds / 60f);
+        if (minutes > 9)
+            return;
+        Achievements.Unlock("Under10Minutes");
+        if (minutes > 7)
+            return;
+        Achievements.Unlock("Under8Minutes");
+        if (minutes <= 4)
+            Achievements.Unlock("Under5Minutes");
+    }
+}

@@ -1,0 +1,165 @@
+using Engine.Input;
+using Engine.Navigation;
+using Engine.UI;
+using Kit.Characters;
+using Kit.Levels;
+using Zantrel.Fennows.Q7Brix.UI;
+
+namespace Playtest.Scenarios.Run;
+
+/// <summary>
+/// Plays the run as a person would, by keys and pointer alone: it looks at the screen a few times a second, walks
+/// toward what it wants with the movement keys as the camera shows them, and clicks buttons where they are drawn.
+/// </summary>
+internal sealed class Autopilot(Driver game)
+{
+    /// <summary>How often it looks again and changes its keys: a person's reaction time.</summary>
+    public const float ReactionSeconds = 0.2f;
+
+    private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D];
+    private readonly NavMeshPath _path = new();
+
+    public Driver Game => game;
+
+    public static Character? Player => LevelManager.Current?.MainPlayer;
+
+    public void UntilScene(string name, float within = 30f) =>
+        game.Until(() => SceneDirector.Active.Name == name && !SceneLoader.IsBusy, within, $"the scene {name}");
+
+    /// <summary>Walks until the main character stands within <paramref name="reach"/> of the target.</summary>
+    /// <param name="straight">Heads straight at it, as into a doorway that the walkable floor stops short of.</param>
+    public void WalkTo(
+        Func<Vector3> target,
+        float reach = 0.6f,
+        float within = 30f,
+        Func<bool>? until = null,
+        bool straight = false
+    )
+    {
+        game.Until(() => Player != null, within, "a main character");
+        float waited = 0f;
+        while (true)
+        {
+            // The scene may move on under its feet, as a helipad or a gate does.
+            if (Player is not { } player)
+                break;
+            Vector3 to = target() - player.SceneObject.Position;
+            to.Y = 0f;
+            if ((until?.Invoke() ?? false) || (until == null && to.Length() <= reach))
+                break;
+            if (waited > within)
+            {
+                throw new ExpectationFailed(
+                    $"Waited {within} s to reach {target()} from {player.SceneObject.Position}"
+                );
+            }
+            Vector3 next = straight ? target() : NextCorner(player.SceneObject.Position, target());
+            Steer(next - player.SceneObject.Position);
+            // Near the goal a player taps rather than holds, so as not to overshoot it.
+            float seconds = MathF.Min(ReactionSeconds, MathF.Max(Driver.FrameSeconds, to.Length() / 10f));
+            game.Run(seconds);
+            waited += seconds;
+        }
+        ReleaseKeys();
+    }
+
+    /// <summary>Stands still, keys up, for that long.</summary>
+    public void Wait(float seconds)
+    {
+        ReleaseKeys();
+        game.Run(seconds);
+    }
+
+    public void ReleaseKeys()
+    {
+        foreach (Key key in MoveKeys)
+            game.Input.Set(key, false);
+    }
+
+    /// <summary>Clicks the first active button whose label reads so, where it is drawn.</summary>
+    public void ClickButton(string label, float within = 10f)
+    {
+        Button? button = null;
+        game.Until(() => (button = FindButton(label)) != null, within, $"a button {label}");
+        game.Run(ReactionSeconds);
+        game.Click(UiSystem.ScreenRect(button!.Get<LayoutRect>()!).Center);
+    }
+
+    /// <summary>Clicks the card of the current step in that row, 0 the top one, as it is drawn.</summary>
+    public void ChooseMission(int row, float within = 10f)
+    {
+        Button? card = null;
+        game.Until(() => (card = CurrentCard(row)) != null, within, $"a card of the current step in row {row}");
+        game.Run(ReactionSeconds);
+        game.Click(UiSystem.ScreenRect(card!.Get<LayoutRect>()!).Center);
+    }
+
+    private static Button? CurrentCard(int row)
+    {
+        foreach (MissionCardPanel panel in SceneDirector.FindAll<MissionCardPanel>())
+        {
+            if (panel.IsActiveAndEnabled && panel.IsActiveMission && panel.rewardIndex == row)
+                return panel.GetInChildren<Button>();
+        }
+        return null;
+    }
+
+    public static Button? FindButton(string label)
+    {
+        foreach (Button button in SceneDirector.FindAll<Button>())
+        {
+            if (!button.IsActiveAndEnabled)
+                continue;
+            Label? text = button.GetInChildren<Label>();
+            if (text != null && string.Equals(text.Text, label, StringComparison.OrdinalIgnoreCase))
+                return button;
+        }
+        return null;
+    }
+
+    // Along the walkable floor where there is one, as a player walks round what is in the way.
+    private Vector3 NextCorner(Vector3 from, Vector3 to)
+    {
+        to.Y = from.Y;
+        if (!NavMesh.CalculatePath(from, to, NavMesh.AllAreas, _path) || _path.Corners.Count < 2)
+            return to;
+        foreach (Vector3 corner in _path.Corners)
+        {
+            Vector3 step = corner - from;
+            step.Y = 0f;
+            if (step.Length() > 0.4f)
+                return corner;
+        }
+        return to;
+    }
+
+    // The keys move along the view: up the screen is the camera's forward laid on the ground.
+    private void Steer(Vector3 to)
+    {
+        SceneObject? view = SceneDirector.FindByTag("MainCamera");
+        Vector3 forward = Flat(view?.Forward ?? Vector3.UnitZ);
+        Vector3 right = Flat(view?.Right ?? Vector3.UnitX);
+        Vector3 want = Vector3.Normalize(to);
+        // Of the eight ways the keys go, the one nearest to where it wants to go.
+        (int ahead, int side, float best) = (0, 0, float.NegativeInfinity);
+        for (int a = -1; a <= 1; a++)
+        for (int r = -1; r <= 1; r++)
+        {
+            if (a == 0 && r == 0)
+                continue;
+            float fit = Vector3.Dot(want, Vector3.Normalize(a * forward + r * right));
+            if (fit > best)
+                (ahead, side, best) = (a, r, fit);
+        }
+        game.Input.Set(Key.W, ahead > 0);
+        game.Input.Set(Key.S, ahead < 0);
+        game.Input.Set(Key.D, side > 0);
+        game.Input.Set(Key.A, side < 0);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+}
