@@ -60,13 +60,11 @@ public static partial class BITracking
         Send("app_state_change", data);
     }
 
-    public static void PrivacyTermsDisplayed(
-        ref ApplicationRunState app,
-        ref SessionState session,
-        ref RunState run
-    ) { }
+    public static void PrivacyTermsDisplayed(ref ApplicationRunState app, ref SessionState session, ref RunState run) =>
+        ZantrelTracker?.SendPrivacyTermsDisplayed();
 
-    public static void PrivacyTermsAccepted(ref ApplicationRunState app, ref SessionState session, ref RunState run) { }
+    public static void PrivacyTermsAccepted(ref ApplicationRunState app, ref SessionState session, ref RunState run) =>
+        ZantrelTracker?.SendPrivacyTermsAccepted();
 
     public static void TutorialProgress(
         ref ApplicationRunState app,
@@ -99,7 +97,12 @@ public static partial class BITracking
         Send("mission_choice", data);
     }
 
-    public static void GameLoaded(string? id) { }
+    /// <summary>The session start and the profile summary; no custom event.</summary>
+    public static void GameLoaded(string? id)
+    {
+        ZantrelTracker?.SendSessionStart();
+        ZantrelTracker?.SendProfileSummary();
+    }
 
     public static void OperationStarted(ref ApplicationRunState app, ref SessionState session, ref RunState run) =>
         Send("enter_hq", Ids(session, run));

@@ -18,11 +18,11 @@ public partial class DebugOptions
     /// <summary>The shop stores in memory. Looked up on every use: none exist before the first scene.</summary>
     public RewardsDataStore[] RewardsStores => World.Exists ? [.. AssetStore.Loaded<RewardsDataStore>()] : [];
 
-    /// <summary>The run bag of the run in play, looked up on use; none between runs.</summary>
-    public ActiveRunInventory? RunBag => OperationsCenter.Get()?.Bag;
+    /// <summary>The in-run display's view model, looked up on use: none exists before the first scene.</summary>
+    public RunBagViewModel? RunBag => World.Exists ? SceneDirector.Find<RunBagViewModel>(includeInactive: true) : null;
 
-    /// <summary>The run bag's credits, or the credits shown when no run is in play.</summary>
-    public int BagCredits => RunBag?.credits?.Value ?? _currentCredits;
+    /// <summary>The run bag's credits, or the credits shown when no run bag is in view.</summary>
+    public int BagCredits => RunBag is { } bag ? bag.Credits : _currentCredits;
 
     [PanelOption(SCENES_DEBUG_SHOPS, DisplayName = "Debug")]
     public bool DebugShops
