@@ -17,6 +17,23 @@ public enum ShopVisualState
     JustAcquired = int.MinValue,
 }
 
+/// <summary>A 32-bit hash of a text that is the same in every process, unlike the runtime's randomised one.</summary>
+public static class TextHashes
+{
+    public static int Of(string? text)
+    {
+        if (text == null)
+            return 0;
+        unchecked
+        {
+            int hash = (int)2166136261;
+            foreach (char c in text)
+                hash = (hash ^ c) * 16777619;
+            return hash;
+        }
+    }
+}
+
 /// <summary>One row of a headquarters shop.</summary>
 public struct RewardsData : IEquatable<RewardsData>, IHasId
 {
@@ -47,8 +64,8 @@ public struct RewardsData : IEquatable<RewardsData>, IHasId
         unchecked
         {
             int hash = Icon?.GetHashCode() ?? 0;
-            hash = (hash * 397) ^ TextHash(Title);
-            hash = (hash * 397) ^ TextHash(Description);
+            hash = (hash * 397) ^ TextHashes.Of(Title);
+            hash = (hash * 397) ^ TextHashes.Of(Description);
             hash = (hash * 397) ^ Cost;
             return (hash * 397) ^ (int)state;
         }
@@ -63,21 +80,7 @@ public struct RewardsData : IEquatable<RewardsData>, IHasId
     {
         unchecked
         {
-            return (((TextHash(Title) * 397) ^ TextHash(Description)) * 397) ^ Cost;
-        }
-    }
-
-    // The same for the same text in every process, unlike the runtime's randomised string hash.
-    private static int TextHash(string? text)
-    {
-        if (text == null)
-            return 0;
-        unchecked
-        {
-            int hash = (int)2166136261;
-            foreach (char c in text)
-                hash = (hash ^ c) * 16777619;
-            return hash;
+            return (((TextHashes.Of(Title) * 397) ^ TextHashes.Of(Description)) * 397) ^ Cost;
         }
     }
 

@@ -16,14 +16,15 @@ internal sealed class ScreensScenario : Scenario
         SceneDirector.Load("Level0_HQ");
         game.Run(1f);
         game.Shot("headquarters");
-        SceneObject shop = SceneDirector.FindByName("CompanionsShop", includeInactive: true)!;
-        shop.SetActive(true);
-        shop.Get<Zantrel.Fennows.Q7Brix.RewardsShopViewModel>()!.Open();
-        game.Run(1f);
-        game.Shot("companions");
-        var vm = shop.Get<Zantrel.Fennows.Q7Brix.RewardsShopViewModel>()!;
-        Console.WriteLine(
-            $"rows {vm.Datas?.Length} proxies {vm.ProxyItems.Count} visible {vm.VisibleItems.Count} placeholders {vm.visibleItemsDetector!.Placeholders.Count} inview {vm.visibleItemsDetector.ItemsInViewCollection.Count} content {vm.visibleItemsDetector.itemsParent.SceneObject.Children.Count} store {vm.GetStore()?.GetData().Length} h {vm.visibleItemsDetector.itemsParent.Height} pos {vm.visibleItemsDetector.scrollView.VerticalPosition}"
-        );
+        foreach (string name in new[] { "CompanionsShop", "NewsScreen", "ChallengesScreen" })
+        {
+            SceneObject screen = SceneDirector.FindByName(name, includeInactive: true)!;
+            screen.SetActive(true);
+            if (screen.TryGet(out Zantrel.Fennows.Q7Brix.IShopScreen? list))
+                list!.Open();
+            game.Run(1f);
+            game.Shot(name);
+            screen.SetActive(false);
+        }
     }
 }

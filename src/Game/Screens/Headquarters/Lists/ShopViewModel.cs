@@ -17,6 +17,13 @@ public interface IShopRefreshable
     void Refresh();
 }
 
+/// <summary>A list screen that can be opened and closed, whatever its rows.</summary>
+public interface IShopScreen : IShopRefreshable
+{
+    void Open();
+    void Close();
+}
+
 /// <summary>
 /// A long list screen: a light stand-in per row, laid out as a placeholder of the row's height, and a small pool of
 /// row views that move into the placeholders in view and show the rows at their positions. It updates the rows shown
@@ -24,7 +31,7 @@ public interface IShopRefreshable
 /// </summary>
 public abstract class ShopViewModel<T, TRef, DataHolder>
     : ScrollViewVisibleElementsPoolingHandler<DataHolder, ExpandableScrollViewItem>,
-        IShopRefreshable
+        IShopScreen
     where T : struct, IHasId
     where TRef : BindableDataRef<T>
     where DataHolder : BindableDataHolderComponent<T, TRef>
