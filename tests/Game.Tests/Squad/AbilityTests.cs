@@ -1,6 +1,7 @@
 using Engine.UI;
 using Kit.Characters;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 
 namespace Tests.Squad;
@@ -122,5 +123,30 @@ public sealed class AbilityTests
         buttons.SetDashInvisible(false);
         Assert.Equal((true, false), (visible.ActiveSelf, invisible.ActiveSelf));
         Assert.Same(buttons, ActionButtons.Instance);
+    }
+
+    [Theory]
+    [InlineData("ObstaclesDoors", false, Destructible.Type.Planar, true, 2.5f)]
+    [InlineData("ObstaclesProps", false, Destructible.Type.Collapse, false, 2.5f)]
+    [InlineData("ObstaclesBigWalls", false, Destructible.Type.Blunt, false, 2.5f)] // the preset's
+    [InlineData("ObstaclesBarricades", true, Destructible.Type.Planar, true, 1.5f)]
+    [InlineData("ObstaclesProps", true, Destructible.Type.Collapse, false, 1.5f)]
+    [InlineData("ObstaclesSmallWalls", true, Destructible.Type.Blunt, false, 1.5f)]
+    public void Kicks_and_hammers_break_each_layer_in_its_own_manner(
+        string layer,
+        bool hammer,
+        Destructible.Type type,
+        bool quantized,
+        float strength
+    )
+    {
+        using var world = new TestWorld();
+        var target = new SquadMemberAbility.DestructionTargetData();
+        target.Reset();
+        if (hammer)
+            target.Hammer(Layers.Index(layer));
+        else
+            target.Kick(Layers.Index(layer));
+        Assert.Equal((type, quantized, strength), (target.destructionConfig.Type, target.destructionConfig.quantizeDirection, target.destructionConfig.strength));
     }
 }

@@ -1,6 +1,9 @@
 using Engine.Input;
+using Engine.Rendering;
 using Kit.Characters;
+using Kit.Input;
 using Kit.Levels;
+using Kit.Weapons;
 using Zantrel.Brix;
 
 namespace Playtest.Scenarios.Gym;
@@ -39,7 +42,124 @@ internal sealed class GymScenario : Scenario
         game.Shot("start");
 
         WalkTheRound(game, hero, squad, pad: false, "keys");
+        AimsAndShoots(game, hero, pad: false);
+        Dashes(game, hero, pad: false);
+        PressesTheAbilities(game, pad: false);
+
         WalkTheRound(game, hero, squad, pad: true, "pad");
+        AimsAndShoots(game, hero, pad: true);
+        Dashes(game, hero, pad: true);
+        PressesTheAbilities(game, pad: true);
+    }
+
+    // Shooting aims where the player points: the mouse to the right of the main character, or the right stick.
+    private static void AimsAndShoots(Driver game, Character hero, bool pad)
+    {
+        string how = pad ? "pad" : "mouse";
+        Camera camera = Camera.Main!;
+        Vector3 onScreen = camera.WorldToScreenPoint(hero.Position + new Vector3(0f, 1f, 0f));
+        Vector3 screenRight = camera.SceneObject.Right.WithY(0f).Normalized;
+        ProjectileWeapon weapon = (ProjectileWeapon)hero.WeaponHandler!.CurrentWeapon!;
+        int before = ActiveShots(weapon);
+        if (pad)
+        {
+            game.Input.MoveSticks(Vector2.Zero, new Vector2(1f, 0f));
+            game.Input.Set(PadButton.RightTrigger, true);
+        }
+        else
+        {
+            game.Input.MovePointer(new Vector2(onScreen.X + 300f, onScreen.Y));
+            game.Input.Set(MouseButton.Left, true);
+        }
+        game.Run(0.5f);
+        Vector3 aim = weapon.Aim!.CurrentAim;
+        int flying = ActiveShots(weapon);
+        game.Shot($"shoot-{how}");
+        if (pad)
+        {
+            game.Input.Set(PadButton.RightTrigger, false);
+            game.Input.MoveSticks(Vector2.Zero, Vector2.Zero);
+        }
+        else
+            game.Input.Set(MouseButton.Left, false);
+        game.Run(1.3f);
+
+        float along = Vector3.Dot(aim, screenRight);
+        game.Expect(along > 0.95f, $"the {how} to aim the rifle to the right of the screen (along {along:0.00})");
+        game.Expect(flying > before, $"holding shoot by {how} to fire the rifle ({flying} shots flying)");
+        game.Expect(ActiveShots(weapon) == 0, $"the rifle to stop when shoot by {how} is let go");
+        game.Figures[$"shots-{how}"] = flying;
+    }
+
+    private static int ActiveShots(ProjectileWeapon weapon)
+    {
+        int count = 0;
+        foreach (Projectile shot in weapon.SceneObject.Root.GetAllInChildren<Projectile>())
+            count += shot.IsActiveAndEnabled && shot.Weapon == weapon ? 1 : 0;
+        foreach (Projectile shot in SceneDirector.FindAll<Projectile>())
+            count +=
+                shot.IsActiveAndEnabled && shot.Weapon == weapon && !shot.SceneObject.IsUnder(weapon.SceneObject.Root)
+                    ? 1
+                    : 0;
+        return count;
+    }
+
+    private static void Dashes(Driver game, Character hero, bool pad)
+    {
+        Vector3 start = hero.Position;
+        if (pad)
+            game.Input.MoveSticks(new Vector2(0f, -1f), Vector2.Zero);
+        else
+            game.Input.Set(Key.S, true);
+        game.Step();
+        if (pad)
+            game.Press(PadButton.A);
+        else
+            game.Press(Key.Space);
+        game.Run(0.25f);
+        Release(game, pad);
+        game.Step(2);
+        float dashed = Vector3.Distance(start, hero.Position);
+        game.Expect(dashed > 3f, $"the dash to carry the main character by {(pad ? "pad" : "keys")} ({dashed:0.00})");
+        game.Figures[$"dashed-{(pad ? "pad" : "keys")}"] = MathF.Round(dashed, 2);
+        game.Run(1f);
+    }
+
+    // The ability keys press the HUD's buttons, which press actions 2 to 4: down one frame, up a frame or more later.
+    private static void PressesTheAbilities(Driver game, bool pad)
+    {
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3];
+        PadButton[] buttons = [PadButton.LeftBumper, PadButton.LeftTrigger, PadButton.RightBumper];
+        InputManager input = InputManager.Current!;
+        for (int slot = 0; slot < 3; slot++)
+        {
+            InputButton action = input.ActionButton(slot + 2);
+            bool down = false,
+                up = false;
+            if (pad)
+                game.Input.Set(buttons[slot], true);
+            else
+                game.Input.Set(keys[slot], true);
+            for (int i = 0; i < 3; i++)
+            {
+                game.Step();
+                down |= action.IsDown;
+            }
+            if (pad)
+                game.Input.Set(buttons[slot], false);
+            else
+                game.Input.Set(keys[slot], false);
+            for (int i = 0; i < 3; i++)
+            {
+                game.Step();
+                up |= action.IsUp;
+            }
+            game.Expect(
+                down && up,
+                $"slot {slot}'s {(pad ? "pad button" : "key")} to press and release action {slot + 2} through the HUD"
+            );
+            game.Run(0.3f);
+        }
     }
 
     private static void WalkTheRound(Driver game, Character hero, SquadManager squad, bool pad, string how)
