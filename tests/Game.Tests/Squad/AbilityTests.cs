@@ -147,6 +147,13 @@ public sealed class AbilityTests
             target.Hammer(Layers.Index(layer));
         else
             target.Kick(Layers.Index(layer));
-        Assert.Equal((type, quantized, strength), (target.destructionConfig.Type, target.destructionConfig.quantizeDirection, target.destructionConfig.strength));
+        Assert.Equal(
+            (type, quantized, strength),
+            (
+                target.destructionConfig.Type,
+                target.destructionConfig.quantizeDirection,
+                target.destructionConfig.strength
+            )
+        );
     }
 }

@@ -63,7 +63,11 @@ public sealed class ModelTests
         Assert.Equal(0f, model.AbsoluteAngle, 2);
 
         model.SetAim(0f, Vector3.UnitZ); // straight away from the camera
-        Assert.Equal(90f - 90f * MathF.Abs(Vector3.Dot(model.SkeletalAnimation.SceneObject.Right, Vector3.UnitZ)), model.AbsoluteAngle, 2);
+        Assert.Equal(
+            90f - 90f * MathF.Abs(Vector3.Dot(model.SkeletalAnimation.SceneObject.Right, Vector3.UnitZ)),
+            model.AbsoluteAngle,
+            2
+        );
         Assert.True(model.AbsoluteAngle > 0f);
     }
 
