@@ -13,6 +13,10 @@ internal sealed class ScreensScenario : Scenario
     {
         game.Run(1f);
         game.Shot("title");
+        SceneDirector.FindByName("OptionsPanel", includeInactive: true)!.SetActive(true);
+        game.Run(0.5f);
+        game.Shot("options");
+        SceneDirector.FindByName("OptionsPanel", includeInactive: true)!.SetActive(false);
         SceneDirector.Load("Level0_HQ");
         game.Run(1f);
         game.Shot("headquarters");
