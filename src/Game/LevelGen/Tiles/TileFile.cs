@@ -16,14 +16,11 @@ public sealed class TileFile
     private readonly WallGrid _walls = new();
     private readonly List<(LevelGeometry Element, int Line)> _elements = [];
     private readonly List<(int Line, string Piece, Int2 Cell)> _puts = [];
-    private readonly Dictionary<LevelGeometry, int> _lines = [];
+    private readonly Dictionary<object, int> _lines = [];
     private LevelTile? _tile;
     private int _wallsAt = -1;
 
     private TileFile(ContentFile file) => _file = file;
-
-    /// <summary>Where each element came from, for the rule checks' messages.</summary>
-    public IReadOnlyDictionary<LevelGeometry, int> Lines => _lines;
 
     public static SceneObject Read(ContentFile file)
     {
@@ -287,7 +284,9 @@ public sealed class TileFile
         int index = wall.GetPosition(cell);
         if (index + piece.Length > wall.Length || wall.GetFreeSpace(index) < piece.Length)
             throw Error(line, $"{name} at {cell.X},{cell.Y} does not fit its wall");
-        wall.AddWallElement(cell, new Wall.SubWallElement(index, piece));
+        var element = new Wall.SubWallElement(index, piece);
+        wall.AddWallElement(cell, element);
+        _lines[element] = line;
     }
 
     private void MarkWalls()

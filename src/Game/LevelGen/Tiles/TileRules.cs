@@ -18,12 +18,7 @@ public static class TileRules
 
     public const int MiddleSlot = 25;
 
-    public static void Check(
-        LevelTile tile,
-        ContentFile file,
-        IReadOnlyDictionary<LevelGeometry, int> lines,
-        int header
-    )
+    public static void Check(LevelTile tile, ContentFile file, IReadOnlyDictionary<object, int> lines, int header)
     {
         var check = new Checker(tile, file, lines, header);
         check.Corners();
@@ -35,14 +30,9 @@ public static class TileRules
         check.Ways();
     }
 
-    private sealed class Checker(
-        LevelTile tile,
-        ContentFile file,
-        IReadOnlyDictionary<LevelGeometry, int> lines,
-        int header
-    )
+    private sealed class Checker(LevelTile tile, ContentFile file, IReadOnlyDictionary<object, int> lines, int header)
     {
-        private ContentException Broken(int rule, LevelGeometry? element, string problem) =>
+        private ContentException Broken(int rule, object? element, string problem) =>
             file.Error(
                 element != null && lines.TryGetValue(element, out int line) ? line : header,
                 $"rule {rule}: {problem}"
@@ -139,7 +129,7 @@ public static class TileRules
             if (door)
                 return;
             if (pieceA != null || pieceB != null)
-                throw Broken(4, wallA, $"only a two-cell door may stand on the edge slot at {a.X},{a.Y}");
+                throw Broken(4, pieceA ?? pieceB, $"only a two-cell door may stand on the edge slot at {a.X},{a.Y}");
             if (slot == MiddleSlot)
                 throw Broken(3, wallA, $"the middle edge slot at {a.X},{a.Y} must be a door or open");
         }
@@ -191,7 +181,7 @@ public static class TileRules
         // doors only, with room around it; and all that play space is floored or paved.
         public void Ways()
         {
-            bool[,] blocked = Blocked();
+            bool[,] blocked = Blocked(out object?[,] blockers);
             List<(Int2 Cell, LevelGeometry? Element, string What)> ends = [];
             for (int side = 0; side < 4; side++)
             {
@@ -207,7 +197,7 @@ public static class TileRules
                             if (blocked[cell.X, cell.Y])
                                 throw Broken(
                                     5,
-                                    tile.GetAt(cell),
+                                    blockers[cell.X, cell.Y],
                                     $"keep {Clearance} cells clear behind the slot at {a.X},{a.Y}"
                                 );
                     ends.Add((a, null, $"the slot at {a.X},{a.Y}"));
@@ -239,7 +229,11 @@ public static class TileRules
                     int x = cell.X + dx;
                     int y = cell.Y + dy;
                     if (x < 0 || y < 0 || x > Last || y > Last || blocked[x, y])
-                        throw Broken(5, element, $"keep {Clearance} cells clear around it");
+                        throw Broken(
+                            5,
+                            x < 0 || y < 0 || x > Last || y > Last ? element : blockers[x, y] ?? element,
+                            $"keep {Clearance} cells clear around the marker at {cell.X},{cell.Y}"
+                        );
                 }
                 return cell;
             }
@@ -254,15 +248,17 @@ public static class TileRules
         }
 
         /// <summary>Walls, pillars and solid props; door cells let the squad through, once kicked in.</summary>
-        private bool[,] Blocked()
+        private bool[,] Blocked(out object?[,] blockers)
         {
             var blocked = new bool[Size, Size];
+            var by = blockers = new object?[Size, Size];
             foreach (LevelGeometry element in tile.Geometry)
             {
                 switch (element)
                 {
                     case Pillar pillar:
                         blocked[pillar.Position.X, pillar.Position.Y] = true;
+                        by[pillar.Position.X, pillar.Position.Y] = pillar;
                         break;
                     case Wall wall:
                         for (int k = 0; k < wall.Length; k++)
@@ -270,17 +266,18 @@ public static class TileRules
                             {
                                 Int2 cell = wall.Start + wall.Direction * k;
                                 blocked[cell.X, cell.Y] = true;
+                                by[cell.X, cell.Y] = wall.GetWallElement(k) ?? (object)wall;
                             }
                         break;
                     case Prop { targetProp: { } template } prop when IsSolid(template):
-                        Footprint(prop, blocked);
+                        Footprint(prop, blocked, by);
                         break;
                 }
             }
             return blocked;
         }
 
-        private void Footprint(Prop prop, bool[,] blocked)
+        private void Footprint(Prop prop, bool[,] blocked, object?[,] by)
         {
             Bounds footprint = prop.Bounds(tile);
             Quaternion back = Quaternion.Inverse(prop.Rotation);
@@ -290,7 +287,7 @@ public static class TileRules
             {
                 Vector3 local = Vector3.Transform(new Vector3(x - 25.5f, 0f, y - 25.5f) - prop.Position, back);
                 if (MathF.Abs(local.X) < half.X + 0.4f && MathF.Abs(local.Z) < half.Z + 0.4f)
-                    blocked[x, y] = true;
+                    (blocked[x, y], by[x, y]) = (true, prop);
             }
         }
 

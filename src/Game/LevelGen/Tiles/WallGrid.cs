@@ -32,7 +32,7 @@ internal sealed class WallGrid
         _line[cell.X, cell.Y] = line;
     }
 
-    public List<LevelGeometry> Build(LevelTile tile, Dictionary<LevelGeometry, int> lines)
+    public List<LevelGeometry> Build(LevelTile tile, Dictionary<object, int> lines)
     {
         var elements = new List<LevelGeometry>();
         for (int y = 0; y < Size; y++)

@@ -60,7 +60,7 @@ internal sealed class LevelsScenario : Scenario
             int difficulty = 1 + i % 5;
             bool boss = i / 5 % 2 == 1;
             int index = i / 10 % 30;
-            SceneObject root = Generate(run, difficulty, index, boss, game);
+            SceneObject root = Generate(run, difficulty, index, boss, game, out string first);
             GeneratorData data = ProceduralGenerator.LastGeneration!;
             string where = $"level {difficulty}/{index}{(boss ? " with the boss" : "")}";
 
@@ -75,13 +75,12 @@ internal sealed class LevelsScenario : Scenario
                 reached++;
             characters += ExpectNobodyInWalls(game, data, where);
 
-            string first = Describe(root);
             root.DestroyNow();
             game.Step();
             if (i % 10 == 0)
             {
-                SceneObject again = Generate(run, difficulty, index, boss, game);
-                game.Expect(Describe(again) == first, $"{where} to come out the same from the same seed");
+                SceneObject again = Generate(run, difficulty, index, boss, game, out string second);
+                game.Expect(second == first, $"{where} to come out the same from the same seed");
                 again.DestroyNow();
                 repeated++;
             }
@@ -94,11 +93,20 @@ internal sealed class LevelsScenario : Scenario
         game.ExpectNoErrors();
     }
 
-    private static SceneObject Generate(ProceduralRun run, int difficulty, int index, bool boss, Driver game)
+    // Described as generated, before anything in it moves.
+    private static SceneObject Generate(
+        ProceduralRun run,
+        int difficulty,
+        int index,
+        bool boss,
+        Driver game,
+        out string description
+    )
     {
         var root = new SceneObject("Level");
         root.SetActive(false);
         run.Generate(difficulty, index, boss, root);
+        description = Describe(root);
         root.SetActive(true);
         game.Step();
         return root;
@@ -212,7 +220,7 @@ internal sealed class LevelsScenario : Scenario
                     gym.tiles = [tile];
                 })
                 .Generate();
-            camera.SceneObject.Position = new Vector3(0f, 70f, -1f);
+            camera.SceneObject.Position = new Vector3(0f, 82f, -1f);
             camera.SceneObject.Rotation = Quaternion.LookRotation(
                 -Vector3.UnitY + Vector3.UnitZ * 0.01f,
                 Vector3.UnitZ
