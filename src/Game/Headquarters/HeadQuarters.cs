@@ -127,10 +127,12 @@ public sealed partial class HeadQuarters
         rewards.MonitorDataStore(true);
 
         RebuildDataStores();
+        ListenToAchievementsOutsideRuns(true);
     }
 
     public void OnTearDown()
     {
+        ListenToAchievementsOutsideRuns(false);
         skins.MonitorDataStore(false);
         perks.MonitorDataStore(false);
         rewards.MonitorDataStore(false);

@@ -86,10 +86,25 @@ public sealed partial class ActiveRunInventory
 
         public void RegisterCallbacks(bool listen)
         {
-            if (listen)
+            bool registered = EventBus.IsRegistered<AchievementUnlockedEvent>(this);
+            if (listen && !registered)
+            {
                 EventBus.Register<AchievementUnlockedEvent>(this);
-            else
+                World.Get<Listening>().Count++;
+            }
+            else if (!listen && registered)
+            {
                 EventBus.Unregister<AchievementUnlockedEvent>(this);
+                World.Get<Listening>().Count--;
+            }
+        }
+
+        /// <summary>Whether a bag in use turns unlocked achievements into credits; none does outside a run.</summary>
+        public static bool AnyListening => World.Get<Listening>().Count > 0;
+
+        private sealed class Listening : WorldSystem
+        {
+            public int Count;
         }
 
         public void Dispose()
