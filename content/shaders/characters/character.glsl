@@ -8,11 +8,15 @@
 #vertex
 out vec2 vUv;
 out vec4 vColor;
+// Drawn this much nearer the camera, so that what the character holds or brushes against does not count as a wall.
+uniform float _HiddenNear = 0.9;
 void main()
 {
     vUv = a_Uv0;
     vColor = a_Color;
-    gl_Position = _MatrixVP * (a_Model * vec4(a_Position, 1.0));
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    world.xyz += normalize(_WorldSpaceCameraPos.xyz - world.xyz) * _HiddenNear;
+    gl_Position = _MatrixVP * world;
 }
 #fragment
 uniform sampler2D _MainTex;

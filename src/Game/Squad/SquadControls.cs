@@ -30,6 +30,11 @@ public sealed class SquadControls : Component
     /// <summary>The aim on the screen (x right, y up, unit length), or zero while the player does not aim.</summary>
     public Vector2 ScreenAim { get; private set; }
 
+    /// <summary>For the HUD's buttons: presses the input manager's button of that name.</summary>
+    public void PressButton(string name) => InputManager.Instance.PressButton(name);
+
+    public void ReleaseButton(string name) => InputManager.Instance.ReleaseButton(name);
+
     protected override void OnFrame()
     {
         if (InputManager.Current is not { } input)

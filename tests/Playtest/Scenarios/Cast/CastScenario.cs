@@ -53,6 +53,49 @@ internal sealed class CastScenario : Scenario
         game.Step(10);
         game.Shot("close-right");
         game.Figures["skins"] = data.Skins.Count;
+        foreach (SkeletalModelInstance model in models)
+            model.SceneObject.Destroy();
+
+        Squad(game, view);
+    }
+
+    // The squad armed, close up, aiming round the compass: right, toward the camera, left, away.
+    private static void Squad(Driver game, SceneObject view)
+    {
+        string[] names =
+        [
+            "templates/characters/protagonist",
+            "templates/characters/companions/halmont",
+            "templates/characters/companions/tomblin",
+            "templates/characters/companions/ordell",
+            "templates/characters/companions/astrine",
+            "templates/characters/companions/drifelle",
+            "templates/characters/companions/brannoc",
+        ];
+        Vector3 right = view.Right.WithY(0f).Normalized;
+        Vector3 away = view.Forward.WithY(0f).Normalized;
+        var squad = new List<Kit.Characters.Character>();
+        for (int i = 0; i < names.Length; i++)
+        {
+            SceneObject character = AssetStore
+                .Load<SceneObject>(names[i])
+                .Copy(right * (i - 3f) * 1.5f, Quaternion.Identity);
+            squad.Add(character.Get<Kit.Characters.Character>()!);
+        }
+        view.Position = -view.Forward * 13f + new Vector3(0f, 1f, 0f);
+        game.Step(10);
+        (string, Vector3)[] aims = [("right", right), ("toward", -away), ("left", -right), ("away", away)];
+        foreach ((string name, Vector3 aim) in aims)
+        {
+            foreach (Kit.Characters.Character member in squad)
+                member.WeaponHandler?.CurrentWeapon?.Aim?.SetCurrentAim(aim);
+            game.Step(8);
+            game.Shot($"squad-{name}");
+        }
+        game.Expect(
+            squad.All(member => member.WeaponHandler?.CurrentWeapon != null),
+            "every member of the squad to hold its weapon"
+        );
     }
 
     private static void Stage(out SceneObject view)
