@@ -1,8 +1,58 @@
+using Zantrel.Fennows.Q7Brix.Analytics;
+using Zantrel.Fennows.Q7Brix.Runs;
+using Zantrel.Fennows.Q7Brix.UI;
+using Zantrel.Tinkerhall.Brix.FTUE;
+using Config = Zantrel.Fennows.Q7Brix.PlayFab.Config;
+
 namespace Zantrel.Fennows.Q7Brix.Activity;
 
-/// <summary>Offers the outside player survey once the player has spent long enough in missions, over all sessions.</summary>
-public sealed partial class BrixSurveyPopup : Component
+/// <summary>
+/// Offers the outside player survey once the player has spent long enough in missions, over all sessions: it fills the
+/// prompt's link with the player's id, shows the prompt and remembers that the survey was offered.
+/// </summary>
+public sealed class BrixSurveyPopup : Component
 {
-    /// <summary>The survey link; the appended id becomes the value of its last parameter. A setting until the title data replace it.</summary>
-    public static string TargetURL { get; set; } = "";
+    public FTUEData? FTUE;
+    public SurveyPromptViewModel? Prompt;
+    public SceneEvent OpenSurvey = new();
+
+    /// <summary>Minutes of mission play after which the survey is offered.</summary>
+    public float TimeTheshold = 60f;
+
+    public bool AppendAdvertisementID = true;
+
+    /// <summary>
+    /// The survey link, whose last parameter takes the appended id. A setting until the backend's title data give a
+    /// link that is not blank.
+    /// </summary>
+    public static string TargetURL
+    {
+        get => field ??= World.Exists ? App.Settings.Text("links.survey") : "";
+        set;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // Without any survey link there is nothing to offer.
+        if (string.IsNullOrWhiteSpace(TargetURL) && string.IsNullOrWhiteSpace(Prompt?.surveyUrl))
+            return;
+        if (FTUE != null && FTUE.HadSurvey_UA_1h)
+            return;
+
+        string?[] ids = [ZantrelAnalytics.Id_KIVRA_Profile, Config.GameUserId, Device.Id];
+        if (Prompt != null)
+        {
+            if (!string.IsNullOrWhiteSpace(TargetURL))
+                Prompt.surveyUrl = TargetURL;
+            if (AppendAdvertisementID)
+                Prompt.surveyUrl += Uri.EscapeDataString(Array.Find(ids, id => !string.IsNullOrWhiteSpace(id)) ?? "");
+        }
+
+        if (ActiveRunInventory.AllTimeSplit.action > TimeTheshold * 60f)
+        {
+            OpenSurvey.Invoke();
+            // Without the record the offer cannot be remembered, so it is made again at the next start.
+            FTUE?.SetAskedForSurvey(true);
+        }
+    }
 }
