@@ -47,6 +47,7 @@ internal sealed class DebugScenario : Scenario
             return;
         }
 
+        AcceptPrivacy(game);
         Pins(game);
         OpenAndClose(game);
         Sound(game);
@@ -56,6 +57,19 @@ internal sealed class DebugScenario : Scenario
         FrameRate(game);
         Reload(game);
         CrashesInChildren(game);
+    }
+
+    // A new player starts in the tutorial, behind the privacy note, which takes every click until it is sent away.
+    private static void AcceptPrivacy(Driver game)
+    {
+        game.Until(() => SceneDirector.Active.BuildIndex != 0, within: 30f);
+        game.Step(30);
+        if (SceneDirector.FindByName("Privacy")?.FindChild("Panel") is { IsActive: true } note)
+        {
+            game.Shot("privacy");
+            game.Press(Key.Enter);
+            game.Expect(!note.ActiveSelf, "the privacy note sent away");
+        }
     }
 
     private void Pins(Driver game)
@@ -159,12 +173,12 @@ internal sealed class DebugScenario : Scenario
 
     private void Reload(Driver game)
     {
-        game.Until(() => SceneDirector.Active.BuildIndex != 0, within: 30f);
         Show(game, "SCENES");
         Press(game, "Reload", "Run");
         game.Until(() => SceneDirector.Active.BuildIndex == 0);
         game.Expect(SceneDirector.FindByName("DebugPanel") == _screen, "one panel across scenes");
         game.Press(Key.F1);
+        AcceptPrivacy(game);
     }
 
     // Held, then lifted for a few frames, so that the next gesture starts from no fingers.
@@ -192,6 +206,7 @@ internal sealed class DebugScenario : Scenario
 
     private void Crash(Driver game, string entry)
     {
+        AcceptPrivacy(game);
         game.Press(Key.F1);
         Show(game, entry == "UncaughtException_InThread" ? OptionDefinition.DefaultCategory : "CRASHES");
         Press(game, entry, "Run");
