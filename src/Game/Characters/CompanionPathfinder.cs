@@ -22,12 +22,20 @@ public class CompanionPathfinder : PathFollower
     protected override void Initialization()
     {
         base.Initialization();
+        FindPlayer();
+    }
+
+    // A companion placed in a scene before the players spawned looks again once they have.
+    private void FindPlayer()
+    {
         _player = LevelManager.Current is { Players.Count: > 0 } level ? level.Players[0] : null;
         _playerMovement = _player?.FindAbility<Kit.Characters.CharacterMovement>();
     }
 
     protected override void MoveController()
     {
+        if (!_player.IsAlive())
+            FindPlayer();
         if (Movement == null || Character == null || _player == null || _playerMovement == null)
         {
             base.MoveController();

@@ -126,4 +126,52 @@ public sealed class ConfigurationTests
         Assert.Equal(CollisionMask.Walls | CollisionMask.Doors, sight.ObstacleMask.Value);
         world.TakeErrors();
     }
+
+    [Fact]
+    public void With_a_revive_left_a_lethal_hit_revives_the_main_character_and_the_next_one_is_final()
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration config = Character(world, CharacterType.Player, 100, 100);
+        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(b =>
+        {
+            b.Revives = 1;
+            b.HealthOnRevive = 40;
+            b.Deaths = [];
+        });
+        config.data = Sheet(100);
+        config.data!.ActiveRun = bag;
+        world.Step(7); // applied 5 frames after its start, with no operation
+        Health health = config.Get<Health>()!;
+        Character hero = config.Get<Character>()!;
+
+        health.Damage(100, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal((1, 0), (bag.Deaths!.Count, bag.Revives));
+        Assert.Equal(CharacterType.AI, hero.Type); // for the first moments of the revive
+        world.Run(2.2f);
+        Assert.Equal((CharacterType.Player, 40, false), (hero.Type, health.CurrentHealth, health.IsDead));
+
+        health.Damage(100, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal(2, bag.Deaths.Count);
+        Assert.Equal(CharacterType.Player, hero.Type);
+        Assert.True(health.DestroyOnDeath);
+        world.TakeErrors();
+    }
+
+    [Fact]
+    public void A_lethal_hit_on_another_character_never_reaches_the_revive()
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration main = Character(world, CharacterType.Player, 100, 100);
+        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(b =>
+            (b.Revives, b.Deaths) = (1, [])
+        );
+        main.data = Sheet(100);
+        main.data!.ActiveRun = bag;
+        CharacterConfiguration enemy = Character(world, CharacterType.AI, 10, 10);
+        world.Step(7);
+
+        enemy.Get<Health>()!.Damage(10, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal((0, 1), (bag.Deaths!.Count, bag.Revives));
+        world.TakeErrors();
+    }
 }
