@@ -57,7 +57,9 @@ public class SquadManager : SingleInstance<SquadManager>, IEventListener<LevelEv
             if (slot.Operator != null)
                 continue;
             slot.Operator = member ?? throw new ArgumentNullException(nameof(member));
-            if (initialize)
+            // Before the players have spawned the squad's own initialisation brings the member in; doing it here too
+            // would put a second copy of the member in the scene.
+            if (initialize && _initialized)
                 InitializePosition(slot, i);
             if (!string.IsNullOrWhiteSpace(member.Meta.achievement))
                 GameEvent.Raise(member.Meta.achievement);

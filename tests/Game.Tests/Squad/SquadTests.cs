@@ -84,4 +84,48 @@ public sealed class SquadTests
         world.Run(0.2f);
         Assert.Equal(new Vector3(1f, 0f, -1f), marker.LocalPosition);
     }
+
+    [Fact]
+    public void A_member_added_before_the_players_spawn_comes_in_once_and_hands_its_damage_to_the_main_character()
+    {
+        using var world = new TestWorld();
+        world.Write(
+            "templates/test-companion.yaml",
+            """
+            name: Buddy
+            components:
+              Kit.Characters.Character: { Type: AI }
+              Kit.Characters.Health: { InitialHealth: 50, MaximumHealth: 50 }
+            """
+        );
+        SceneObject level = world.Spawn(
+            """
+            children:
+              Hero:
+                components:
+                  Kit.Characters.Character: {}
+                  Kit.Characters.Health: { InitialHealth: 100, MaximumHealth: 100 }
+              Formation: {}
+              Marker: {}
+            components:
+              Kit.Levels.LevelManager: { SceneCharacters: [Hero] }
+            """
+        );
+        var squad = level.Add<SquadManager>(s =>
+        {
+            s.SquadPositionsContainer = level.FindChild("Formation");
+            s.SquadPositions = [new() { PositionMarker = level.FindChild("Marker") }];
+        });
+        var member = DataAsset.Create<SquadMember>(m =>
+            m.Action.template = AssetStore.Load<SceneObject>("templates/test-companion")
+        );
+        squad.AddMember(member, true);
+        world.Step(3);
+
+        Assert.Single(SceneDirector.FindAll<Kit.Characters.Character>(), c => c.SceneObject.Name == "Buddy");
+        Kit.Characters.Health hero = level.FindChild("Hero")!.Get<Kit.Characters.Health>()!;
+        squad.SquadPositions[0].Health!.Damage(30, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal(70, hero.CurrentHealth);
+        Assert.True(member.Runtime.characterSheetHandler!.IsCompanion);
+    }
 }
