@@ -107,7 +107,11 @@ internal sealed class RenderPipeline : WorldSystem
             Buffers(camera, CameraEvent.BeforeImageEffects);
             if (offscreen)
             {
+                // The effects' blits lend their sources as the main texture. Left global, the next frame's materials
+                // without a texture of their own would sample this frame's picture.
+                Texture? mainTexture = Shader.Globals.GetTexture(ShaderProperty.MainTex);
                 Finish(camera, layer, post, drawn!, target, runner);
+                Shader.Globals.SetTexture(ShaderProperty.MainTex, mainTexture);
                 // From here on the camera's target is its own again, not the texture the effects read.
                 runner.CameraTarget = target;
             }

@@ -29,6 +29,20 @@ internal sealed class ShowroomScenario : Scenario
         game.Resize(1600, 900);
         game.Shot("room-wide");
         Check(game);
+
+        // Through an image effect, the same room must come out: the camera then draws into a texture of its own.
+        game.Resize(1280, 720);
+        var tilt = ShowroomScene.Camera.SceneObject.Add<TiltShift>(t => t.Area = 1f);
+        game.Run(0.2f);
+        game.Shot("room-image-effect");
+        Check(game);
+        tilt.Destroy();
+
+        // And through the post stack, with nothing in its profile.
+        ShowroomScene.Camera.SceneObject.Add<PostProcessLayer>();
+        game.Run(0.2f);
+        game.Shot("room-post-stack");
+        Check(game);
     }
 
     // A slab in the top-left corner of the screen, drawn by the painter.
