@@ -20,6 +20,10 @@ public sealed class Exterior_Floor : IGeneratorStep
             1f,
             data.MaxZ + Margin - (data.MinZ - Margin)
         );
-        floor.Add<NavSurface>().BuildNavMesh();
+        // The loader builds the level under an inactive root, whose colliders a build cannot see: the floor is then
+        // built when the level wakes.
+        NavSurface surface = floor.Add<NavSurface>(nav => nav.BuildOnEnable = true);
+        if (floor.IsActive && !surface.IsBuilt)
+            surface.BuildNavMesh();
     }
 }

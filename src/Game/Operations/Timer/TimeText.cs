@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.UI;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Runs;
@@ -53,6 +54,7 @@ public sealed class TimeText : ComponentNotifyPropertyChangedBase
     private ActiveRunInventory? _runData;
     private TimerData? _timeData;
     private bool _started;
+    private Label? _label;
 
     public string TimeToString => _value;
     public string TimeCurrentLevelToString => _currentLevelValue;
@@ -151,6 +153,9 @@ public sealed class TimeText : ComponentNotifyPropertyChangedBase
     {
         _pValue = _value;
         _value = BuilderToTimeString(elapsed);
+        // Like any text component, it shows its own text on the label beside it.
+        if (_label != null || TryGet(out _label))
+            _label!.Text = _value;
     }
 
     public void ToCurrentLevelTimeString(float elapsed) => _currentLevelValue = BuilderToTimeString(elapsed);

@@ -17,8 +17,10 @@ internal sealed class FirstRunScenario : Scenario
     {
         var pilot = new Autopilot(game);
         pilot.UntilScene("FTUE");
-        game.Run(0.5f);
+        // The boot overlay covers the tutorial until it is ready, then fades.
+        game.Until(() => SceneDirector.Find<Dazodav.Player.BootstrapPersistentLoadingScreen>() == null, within: 3f);
         game.Shot("tutorial");
+        pilot.ClickButton("OK");
         FTUEData ftue = AssetStore.Load<FTUEData>("sheets/operations/ftue")!;
         game.Expect(ftue.IsActive);
 
@@ -35,6 +37,8 @@ internal sealed class FirstRunScenario : Scenario
         game.Until(() => operation.State == BrixOperationProgress.Started);
         game.Run(0.5f);
         game.Shot("headquarters");
+        pilot.ClickButton("LET'S GO");
+        game.Run(0.3f);
 
         // Through the middle of the doorway in the back wall, where the gate's trigger lies.
         Vector3 doorway = SceneDirector.FindByName("MissionGate")!.Position + new Vector3(0.6f, 0f, 0f);
