@@ -38,15 +38,20 @@ internal sealed class LevelsScenario : Scenario
     // The operation's seed follows --seed alone, with or without a window.
     public override void Prepare(WorldOptions options)
     {
-        options.StartScene = "scenes/TileGym";
+        options.StartScene = "scenes/Showroom";
         _seed = options.Seed;
     }
 
     public override void Play(Driver game)
     {
-        // The stage's own gym level would stand in the way of the generated ones.
-        game.Step(2);
-        ClearGyms();
+        // An empty stage: the levels bring everything but the sun and the camera.
+        new SceneObject("Sun") { EulerAngles = new Vector3(55f, -30f, 0f) }.Add<Light>();
+        new SceneObject("Camera") { Tag = "MainCamera" }.Add<Camera>(camera =>
+        {
+            camera.FieldOfView = 35f;
+            camera.FarClipPlane = 300f;
+            camera.BackgroundColor = Color.FromBytes(0x2f, 0x2a, 0x4a);
+        });
         game.Step();
         if (game.HasWindow)
             ShootTiles(game);
@@ -220,7 +225,7 @@ internal sealed class LevelsScenario : Scenario
                     gym.tiles = [tile];
                 })
                 .Generate();
-            camera.SceneObject.Position = new Vector3(0f, 82f, -1f);
+            camera.SceneObject.Position = new Vector3(0f, 92f, -1f);
             camera.SceneObject.Rotation = Quaternion.LookRotation(
                 -Vector3.UnitY + Vector3.UnitZ * 0.01f,
                 Vector3.UnitZ
