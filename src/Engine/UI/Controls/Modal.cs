@@ -14,6 +14,9 @@ public sealed class Modal : Component, ICancelHandler
 
     private Selectable? _before;
 
+    // A screen that fades in opens with its controls unreachable for a frame; the focus waits for them.
+    private bool _focusPending;
+
     public void OnCancel() => Cancelled.Invoke();
 
     protected override void OnEnable()
@@ -23,7 +26,24 @@ public sealed class Modal : Component, ICancelHandler
         ui.AddModal(this);
         if (_before != null && !_before.SceneObject.IsUnder(SceneObject))
             ui.Select(null);
-        if (FirstFocus != null && FirstFocus.IsInteractable)
+        _focusPending = FirstFocus != null;
+        TakeFirstFocus(always: true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_focusPending)
+            TakeFirstFocus(always: false);
+    }
+
+    // Later, only if nothing inside has taken the focus meanwhile.
+    private void TakeFirstFocus(bool always)
+    {
+        UiSystem ui = UiSystem.Current;
+        if (FirstFocus == null || !FirstFocus.IsInteractable)
+            return;
+        _focusPending = false;
+        if (always || ui.Focused == null || !ui.Focused.SceneObject.IsUnder(SceneObject))
             ui.Select(FirstFocus, fromNavigation: ui.IsRingShown || _before != null);
     }
 
@@ -31,6 +51,7 @@ public sealed class Modal : Component, ICancelHandler
     {
         UiSystem ui = UiSystem.Current;
         ui.RemoveModal(this);
+        _focusPending = false;
         if (ui.Focused == null || ui.Focused.SceneObject.IsUnder(SceneObject))
             ui.Select(_before.IsAlive() && _before.IsActiveAndEnabled ? _before : null);
         _before = null;
