@@ -1,10 +1,13 @@
+using Dazodav.Player;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.UI;
 using Kit.Characters;
 using Kit.Levels;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
+using Zantrel.Tinkerhall.Brix.FTUE;
 
 namespace Playtest.Scenarios.Run;
 
@@ -26,6 +29,41 @@ internal sealed class Autopilot(Driver game)
 
     public void UntilScene(string name, float within = 30f) =>
         game.Until(() => SceneDirector.Active.Name == name && !SceneLoader.IsBusy, within, $"the scene {name}");
+
+    /// <summary>A new player's first minutes: the tutorial's steps and its helipad, into the headquarters.</summary>
+    public BrixOperation PlayTutorial()
+    {
+        UntilScene("FTUE");
+        // The boot overlay covers the tutorial until it is ready, then fades.
+        game.Until(() => SceneDirector.Find<BootstrapPersistentLoadingScreen>() == null, within: 3f);
+        game.Shot("tutorial");
+        ClickButton("OK");
+        FTUEData ftue = AssetStore.Load<FTUEData>("sheets/operations/ftue")!;
+        game.Expect(ftue.IsActive);
+
+        Vector3 move = SceneDirector.FindByName("MoveTrigger")!.Position;
+        WalkTo(() => move, reach: 0.5f, until: () => ftue.Count(0) > 0);
+        Vector3 pad = SceneDirector.FindByName("Helipad")!.Position;
+        WalkTo(() => pad, until: () => SceneDirector.Active.Name != "FTUE");
+        game.Shot("helipad");
+        Wait(0.5f);
+        UntilScene("Level0_HQ");
+        game.Expect(!ftue.IsActive);
+        BrixOperation operation = BrixOperations.Get()!.ActiveOperation!;
+        game.Until(() => operation.State == BrixOperationProgress.Started);
+        return operation;
+    }
+
+    /// <summary>Out of the headquarters through the gate in its back wall, to the mission choice.</summary>
+    public void LeaveHeadquarters()
+    {
+        // Through the middle of the doorway, where the gate's trigger lies.
+        Vector3 doorway = SceneDirector.FindByName("MissionGate")!.Position + new Vector3(0.6f, 0f, 0f);
+        WalkTo(() => doorway - new Vector3(0f, 0f, 5.5f), reach: 0.4f, straight: true);
+        WalkTo(() => doorway - new Vector3(0f, 0f, 2.5f), reach: 0.4f, straight: true);
+        WalkTo(() => doorway, until: () => SceneDirector.Active.Name != "Level0_HQ", straight: true);
+        UntilScene("MissionChoice");
+    }
 
     /// <summary>Walks until the main character stands within <paramref name="reach"/> of the target.</summary>
     /// <param name="straight">Heads straight at it, as into a doorway that the walkable floor stops short of.</param>
@@ -187,9 +225,9 @@ internal sealed class Autopilot(Driver game)
         {
             if (!button.IsActiveAndEnabled)
                 continue;
-            Label? text = button.GetInChildren<Label>();
-            if (text != null && string.Equals(text.Text, label, StringComparison.OrdinalIgnoreCase))
-                return button;
+            foreach (Label text in button.GetAllInChildren<Label>())
+                if (string.Equals(text.Text, label, StringComparison.OrdinalIgnoreCase))
+                    return button;
         }
         return null;
     }
