@@ -14,13 +14,19 @@ public sealed class ModelEyes : ModelComponent
     /// <summary>Least and most seconds of a blink.</summary>
     public Vector2 UnblinkRandom = new(0.08f, 0.16f);
 
+    private SceneObject? _tr;
     private SceneObject? _root;
+
+    /// <summary>The open eyes, shown and hidden to blink.</summary>
+    private SceneObject? _root_go;
     public float baseOffset = 1f;
     public float nextBlinkTime;
 
     protected override void OnCreate()
     {
-        _root = SceneObject.Children.Count > 0 ? SceneObject.Children[0] : null;
+        _tr = SceneObject;
+        _root = _tr.Children.Count > 0 ? _tr.Children[0] : null;
+        _root_go = _root;
         if (_root != null)
             baseOffset = _root.LocalPosition.X;
         nextBlinkTime = Time.Now + Rng.Shared.Range(BlinkRandom.X, BlinkRandom.Y);
@@ -35,8 +41,9 @@ public sealed class ModelEyes : ModelComponent
         _root.LocalPosition = position with { X = baseOffset + (offset?.Evaluate(bend) ?? 0f) };
         if (nextBlinkTime >= Time.Now)
             return;
-        Vector2 range = _root.ActiveSelf ? UnblinkRandom : BlinkRandom;
+        bool open = _root_go!.ActiveSelf;
+        Vector2 range = open ? UnblinkRandom : BlinkRandom;
         nextBlinkTime = Time.Now + Rng.Shared.Range(range.X, range.Y);
-        _root.SetActive(!_root.ActiveSelf);
+        _root_go.SetActive(!open);
     }
 }

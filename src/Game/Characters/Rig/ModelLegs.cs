@@ -23,16 +23,22 @@ public sealed class ModelShoulder : ModelComponent, IReceiveAim
     public Curve? angleToHeight;
     public float baseHeight = 1f;
 
+    private SceneObject? _tr;
+
     public SpriteRenderer? Sprite => shoulder;
 
-    protected override void OnCreate() => baseHeight = SceneObject.LocalPosition.Y;
+    protected override void OnCreate()
+    {
+        _tr = SceneObject;
+        baseHeight = _tr.LocalPosition.Y;
+    }
 
     public void Aim(float angle)
     {
         if (shoulder != null)
             shoulder.FlipX = angle > 180f;
-        Vector3 position = SceneObject.LocalPosition;
-        SceneObject.LocalPosition = position with { Y = baseHeight + (angleToHeight?.Evaluate(angle) ?? 0f) };
+        SceneObject tr = _tr ?? SceneObject;
+        tr.LocalPosition = tr.LocalPosition with { Y = baseHeight + (angleToHeight?.Evaluate(angle) ?? 0f) };
     }
 }
 

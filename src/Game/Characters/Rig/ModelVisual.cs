@@ -13,6 +13,8 @@ public sealed class ModelVisual : ModelComponent, IReceiveAim
     public float maxBendyRotation = 15f;
     public bool facingRight = true;
 
+    private SceneObject? _tr;
+
     public float CurrentBendAngle { get; private set; }
 
     public Material? bodyMaterial => bendyPlane?.SharedMaterial;
@@ -30,10 +32,12 @@ public sealed class ModelVisual : ModelComponent, IReceiveAim
             bendyBone.LocalEulerAngles = new Vector3(0f, 0f, CurrentBendAngle);
     }
 
+    protected override void OnCreate() => _tr = SceneObject;
+
     public void Flip()
     {
-        Vector3 scale = SceneObject.LocalScale;
-        SceneObject.LocalScale = new Vector3(-scale.X, 1f, 1f);
+        SceneObject tr = _tr ?? SceneObject;
+        tr.LocalScale = new Vector3(-tr.LocalScale.X, 1f, 1f);
         if (Model?.GetMany<NoodleArm>() is { } arms)
         {
             foreach (ModelComponent arm in arms)

@@ -11,19 +11,23 @@ public sealed class ModelWeapon : ModelComponent
     public float baseScale = 1f;
     public Vector3 scale = Vector3.One;
 
+    private SceneObject? _tr;
+
     protected override void OnCreate()
     {
-        baseScale = SceneObject.LocalScale.Z;
-        scale = SceneObject.LocalScale;
+        _tr = SceneObject;
+        baseScale = _tr.LocalScale.Z;
+        scale = _tr.LocalScale;
     }
 
     protected override void OnFrame()
     {
         if (angleToScaleBias == null)
             return;
-        float a = Scalar.Repeat(360f - SceneObject.EulerAngles.Y + 120f, 360f);
+        SceneObject tr = _tr ?? SceneObject;
+        float a = Scalar.Repeat(360f - tr.EulerAngles.Y + 120f, 360f);
         float z = baseScale * angleToScaleBias.Evaluate(a);
         scale.Z = z;
-        SceneObject.LocalScale = new Vector3(scale.X, scale.Y, z);
+        tr.LocalScale = new Vector3(scale.X, scale.Y, z);
     }
 }
