@@ -43,6 +43,24 @@ internal sealed class Autopilot(Driver game)
 
         Vector3 move = SceneDirector.FindByName("MoveTrigger")!.Position;
         WalkTo(() => move, reach: 0.5f, until: () => ftue.Count(0) > 0);
+        // The targets: in front of them, shooting until all three are down.
+        WalkTo(() => new Vector3(0f, 0f, 8.5f), reach: 0.5f);
+        game.Shot("targets");
+        game.Input.Set(Key.J, true);
+        game.Until(() => ftue.Count(1) >= 3, within: 15f, "the three targets down");
+        game.Input.Set(Key.J, false);
+
+        // The door: up to it, and a kick.
+        Vector3 door = SceneDirector.FindByName("Door")!.Position;
+        WalkTo(() => door - new Vector3(0f, 0f, 1.2f), reach: 0.4f);
+        for (int kick = 0; kick < 5 && ftue.Count(2) == 0; kick++)
+        {
+            game.Press(Key.F);
+            game.Run(ReactionSeconds);
+        }
+        game.Expect(ftue.Count(2) > 0, "the door kicked open");
+        game.Shot("door");
+
         Vector3 pad = SceneDirector.FindByName("Helipad")!.Position;
         WalkTo(() => pad, until: () => SceneDirector.Active.Name != "FTUE");
         game.Shot("helipad");

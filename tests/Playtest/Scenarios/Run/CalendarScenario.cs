@@ -1,0 +1,62 @@
+using Microsoft.Extensions.Time.Testing;
+using Zantrel.Fennows.Q7Brix.Operations;
+
+namespace Playtest.Scenarios.Run;
+
+/// <summary>
+/// The operation on offer follows the calendar: a second start on the same date meets the same names and the same
+/// seed book, and midnight passing while the player waits in the headquarters brings new ones, levels included.
+/// </summary>
+internal sealed class CalendarScenario : Scenario
+{
+    public override string Name => "calendar";
+
+    // Two minutes before midnight, UTC, on the scenario's date.
+    public override void Prepare(WorldOptions options) =>
+        ((FakeTimeProvider)options.Clock).Advance(TimeSpan.FromHours(11) + TimeSpan.FromMinutes(58));
+
+    public override void Play(Driver game)
+    {
+        var pilot = new Autopilot(game);
+        if (game.Stage == "again")
+        {
+            // A returning player: the title, its Play, and the headquarters; what it offers goes to the first start.
+            pilot.UntilScene("TitleScreen");
+            pilot.ClickButton("PLAY");
+            pilot.UntilScene("Level0_HQ");
+            BrixOperation offered = BrixOperations.Get()!.ActiveOperation!;
+            game.Until(() => offered.State == BrixOperationProgress.Started);
+            Console.WriteLine("OFFER " + Offer(offered));
+            return;
+        }
+        BrixOperation operation = pilot.PlayTutorial();
+        pilot.ClickButton("LET'S GO");
+        string first = Offer(operation);
+
+        using (System.Diagnostics.Process again = game.StartStage("again"))
+        {
+            string output = again.StandardOutput.ReadToEnd();
+            again.WaitForExit();
+            game.Expect(again.ExitCode == 0, $"the second start to pass: {output}");
+            string second = output.Split('\n').First(line => line.StartsWith("OFFER ")).Trim()[6..];
+            game.Expect(second == first, $"the same date to offer {first}, not {second}");
+        }
+
+        // Midnight passes while the player waits in the headquarters: the countdown runs out and the new day's
+        // operation comes in.
+        game.Until(() => Offer(operation) != first, within: 150f, "a new operation after midnight");
+        game.Expect(operation.State == BrixOperationProgress.Started);
+        game.Shot("new-day");
+        game.Figures["before"] = first;
+        game.Figures["after"] = Offer(operation);
+    }
+
+    // The names of the operation and its first step's missions, and the seed its levels come from.
+    private static string Offer(BrixOperation operation)
+    {
+        int seed = (operation.Setup.kickOff as ProceduralRunSetup)?.masterSeed ?? 0;
+        int book = ProceduralRunTransitionBase.Run_?.masterSeed ?? 0;
+        string missions = string.Join("|", (operation.PendingMissions ?? []).Select(m => m.description.operation));
+        return $"{operation.Stats.operationName}/{missions}/{seed}/{book}";
+    }
+}
