@@ -10,6 +10,9 @@ public abstract class Benchmark
 
     public virtual bool NeedsWindow => false;
 
+    /// <summary>Sets the world's options, such as its first scene, before it is made.</summary>
+    public virtual void Prepare(WorldOptions options) { }
+
     /// <summary>The world is not booted. Results go into the driver's figures.</summary>
     public abstract void Measure(Driver game);
 

@@ -16,7 +16,7 @@ if (Array.Find(all, benchmark => benchmark.Name == args[0]) is not { } chosen)
 if (chosen.NeedsWindow && Processes.NeedsVirtualScreen)
     return Processes.RunSelf(args, onVirtualScreen: true);
 
-using var game = new Driver(new Request(chosen.Name, chosen.NeedsWindow));
+using var game = new Driver(new Request(chosen.Name, chosen.NeedsWindow), chosen.Prepare);
 chosen.Measure(game);
 Processes.PrintJson([new("name", chosen.Name), .. game.Figures]);
 return 0;

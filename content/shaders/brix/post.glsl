@@ -92,8 +92,25 @@ void main()
     else if (mode == 1)
     {
         vec2 offset = (vUv - 0.5) * _Params.x * 0.02;
-        color.r = texture(_MainTex, vUv - offset).r;
-        color.b = texture(_MainTex, vUv + offset).b;
+        if (_Params.y > 0.5)
+        {
+            // Fast: three taps, red one way and blue the other.
+            color.r = texture(_MainTex, vUv - offset).r;
+            color.b = texture(_MainTex, vUv + offset).b;
+        }
+        else
+        {
+            // A smooth spectrum from red to blue over six taps.
+            vec3 sum = vec3(0.0), weight = vec3(0.0);
+            for (int i = 0; i < 6; i++)
+            {
+                float t = float(i) / 5.0;
+                vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
+                sum += texture(_MainTex, vUv + offset * (t * 2.0 - 1.0)).rgb * w;
+                weight += w;
+            }
+            color.rgb = sum / weight;
+        }
     }
     else if (mode == 2)
     {

@@ -1,6 +1,5 @@
-using System.ComponentModel;
-using System.ComponentModel.DataAnnotations;
 using Engine.Rendering;
+using Kit.DebugPanel;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Rendering;
 
@@ -39,7 +38,7 @@ public partial class DebugOptions
     }
 
     private static T? Cached<T>(ref T? cache, Func<T?> find)
-        where T : Engine.Scenes.Component
+        where T : Component
     {
         if (!cache.IsAlive())
             cache = find();
@@ -79,7 +78,7 @@ public partial class DebugOptions
     private static T? Setting<T>()
         where T : PostProcessEffectSettings => PPVolume?.Profile?.GetSetting<T>();
 
-    [Category("FPS"), Range(-1, 1000)]
+    [PanelOption("FPS"), PanelRange(-1, 1000)]
     public int TargetFrameRate
     {
         get => Time.TargetFrameRate;
@@ -90,7 +89,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("FPS"), Range(0, 3)]
+    [PanelOption("FPS"), PanelRange(0, 3)]
     public int VSyncCount
     {
         get => Time.SyncCount;
@@ -102,7 +101,7 @@ public partial class DebugOptions
     }
 
     /// <summary>Only stores the mode: the frame rate stays until a modifier is applied.</summary>
-    [Category("Power Saver")]
+    [PanelOption("Power Saver")]
     public bool PowerSave
     {
         get => PerformanceProfiles.PerformanceMode == PerformanceMode.PowerSave;
@@ -113,7 +112,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(0, 3)]
+    [PanelOption("Quality Settings"), PanelRange(0, 3)]
     public int QualitySettingsIndex
     {
         get => QualitySettings.Level;
@@ -124,7 +123,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(-1, 2)]
+    [PanelOption("Quality Settings"), PanelRange(-1, 2)]
     public int LoQ
     {
         get => QualityLevel.LoQ;
@@ -135,7 +134,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(1, 6)]
+    [PanelOption("Quality Settings"), PanelRange(1, 6)]
     public int ShadowMap
     {
         get => ShadowMapComponent?.Resolution ?? 0;
@@ -148,7 +147,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(0, 2), ReadOnly(true)]
+    [PanelOption("Quality Settings", ReadOnly = true), PanelRange(0, 2)]
     public int ShadowMapQuality
     {
         get => QualitySettings.ShadowQuality;
@@ -159,7 +158,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(0, 1)]
+    [PanelOption("Quality Settings"), PanelRange(0, 1)]
     public int Reflections
     {
         get => FakeReflections is { RemoveReflections: false } ? 1 : 0;
@@ -172,7 +171,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings")]
+    [PanelOption("Quality Settings")]
     public bool Parallax
     {
         get => ParallaxCamera is { } camera && camera.SceneObject.ActiveSelf;
@@ -186,7 +185,7 @@ public partial class DebugOptions
     }
 
     /// <summary>On, the blur starts again from fresh textures; off, it stops ten frames later.</summary>
-    [Category("Quality Settings")]
+    [PanelOption("Quality Settings")]
     public bool BlurredUI
     {
         get => UiBlur is { Enabled: true };
@@ -208,7 +207,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Quality Settings"), Range(0, 2)]
+    [PanelOption("Quality Settings"), PanelRange(0, 2)]
     public int ShaderLOD
     {
         get => ShadersLodComponent is { } component ? (int)component.globalMultiplier : 2;
@@ -221,7 +220,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing")]
+    [PanelOption("Post Processing")]
     public bool PostProcessEnabled
     {
         get => PPLayer is { Enabled: true };
@@ -234,7 +233,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing")]
+    [PanelOption("Post Processing")]
     public bool AllowHDR
     {
         get => Camera.Main is { AllowHdr: true };
@@ -248,7 +247,7 @@ public partial class DebugOptions
     }
 
     /// <summary>1 is a diffusion of 4, 2 of 7. A diffusion below 7 reads back as 1, from 7 up as 2.</summary>
-    [Category("Post Processing"), Range(0, 2)]
+    [PanelOption("Post Processing"), PanelRange(0, 2)]
     public int BloomQuality
     {
         get => Setting<Bloom>() is { Active: true } bloom ? (bloom.Diffusion.Value < HighBloomDiffusion ? 1 : 2) : 0;
@@ -265,7 +264,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing"), Range(0, 2)]
+    [PanelOption("Post Processing"), PanelRange(0, 2)]
     public int ChromaticAberrationQuality
     {
         get => Setting<ChromaticAberration>() is { Active: true } aberration ? (aberration.FastMode.Value ? 1 : 2) : 0;
@@ -282,7 +281,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing"), Range(0, 2)]
+    [PanelOption("Post Processing"), PanelRange(0, 2)]
     public int TiltShiftQuality
     {
         get =>
@@ -302,7 +301,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing"), Range(0, 1)]
+    [PanelOption("Post Processing"), PanelRange(0, 1)]
     public int AOQuality
     {
         get => Setting<AmbientOcclusion>() is { Active: true } ? 1 : 0;
@@ -315,7 +314,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing"), Range(0, 1)]
+    [PanelOption("Post Processing"), PanelRange(0, 1)]
     public bool GrainEnabled
     {
         get => Setting<Grain>() is { Active: true };
@@ -328,7 +327,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Post Processing")]
+    [PanelOption("Post Processing")]
     public bool BoilingLineEnabled
     {
         get => Setting<BoilingLinePostPPSSettings>() is { Active: true };
@@ -341,7 +340,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Benchmarking")]
+    [PanelOption("Benchmarking")]
     public string BenchmarkResults
     {
         get => _benchmarkResults;
@@ -355,7 +354,7 @@ public partial class DebugOptions
     }
 
     /// <summary>The grade forced on the device, or -1 for the measured one.</summary>
-    [Category("Benchmarking"), Range(-1, 4)]
+    [PanelOption("Benchmarking"), PanelRange(-1, 4)]
     public int ForceGrade
     {
         get => _currentForcedGrade;
@@ -373,7 +372,7 @@ public partial class DebugOptions
         }
     }
 
-    [Category("Benchmarking")]
+    [PanelOption("Benchmarking")]
     public void ExecuteBenchmark()
     {
         if (SceneDirector.Find<PerformanceBenchmarker>() is not { } benchmarker)

@@ -54,6 +54,10 @@ public class FogOfWar : ArtModule
 
     private Action<Camera>? _preRender;
 
+    // A scene without art data shows everything: the level's shaders must never read fog that nobody set.
+    [StartupHook(StartupPhase.BeforeFirstScene)]
+    internal static void ResetAtStart() => ResetFogState();
+
     /// <summary>No fog anywhere: a black window and a white, fully seen level.</summary>
     public static void ResetFogState()
     {

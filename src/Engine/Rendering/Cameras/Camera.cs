@@ -93,6 +93,41 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
         set => _targetTexture = value;
     }
 
+    /// <summary>While set, everything it draws is drawn with this shader (see <see cref="SetReplacementShader"/>).</summary>
+    public Shader? ReplacementShader { get; private set; }
+
+    public string ReplacementTag { get; private set; } = "";
+
+    internal Dictionary<Material, Material> ReplacementStandIns { get; } = [];
+
+    /// <summary>Draws with that shader from now on; with a tag, only what both shaders tag alike is drawn.</summary>
+    public void SetReplacementShader(Shader shader, string tag = "")
+    {
+        if (!ReferenceEquals(shader, ReplacementShader))
+            ResetReplacementShader();
+        (ReplacementShader, ReplacementTag) = (shader, tag);
+    }
+
+    public void ResetReplacementShader()
+    {
+        foreach (Material standIn in ReplacementStandIns.Values)
+            standIn.DestroyNow();
+        ReplacementStandIns.Clear();
+        (ReplacementShader, ReplacementTag) = (null, "");
+    }
+
+    /// <summary>Draws once, now, with that shader in place of every material.</summary>
+    public void RenderWithShader(Shader shader, string tag = "")
+    {
+        (Shader? before, string beforeTag) = (ReplacementShader, ReplacementTag);
+        SetReplacementShader(shader, tag);
+        Render();
+        if (before != null)
+            SetReplacementShader(before, beforeTag);
+        else
+            ResetReplacementShader();
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera();
 

@@ -40,6 +40,32 @@ internal sealed class DrawCollector
 
     public void Clear() => Count = 0;
 
+    /// <summary>
+    /// Draws everything with another shader: each material gets a stand-in of that shader with the same values. With a
+    /// tag, only what the original and the stand-in shaders tag alike is drawn at all.
+    /// </summary>
+    public void Replace(Shader shader, string tag, Dictionary<Material, Material> standIns)
+    {
+        string wanted = tag.Length > 0 ? shader.Tag(tag) : "";
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref DrawItem item = ref _items[i];
+            if (tag.Length > 0 && item.Material.Shader.Tag(tag) != wanted)
+                continue;
+            if (!standIns.TryGetValue(item.Material, out Material? standIn))
+            {
+                standIn = new Material(shader) { Name = $"{item.Material.Name} ({shader.Name})" };
+                standIn.Values.CopyFrom(item.Material.Values);
+                standIns[item.Material] = standIn;
+            }
+            item.Material = standIn;
+            item.Queue = standIn.RenderQueue;
+            _items[kept++] = item;
+        }
+        Count = kept;
+    }
+
     public void AddMesh(Renderer renderer, Mesh mesh, int subMesh, Material material, in Matrix4x4 world)
     {
         ref DrawItem item = ref Next(renderer, material, new Vector3(world.M41, world.M42, world.M43));

@@ -55,6 +55,9 @@ internal sealed class RenderPipeline : WorldSystem
         RenderWorld world = RenderWorld.Current;
         Guard.Raise(world.PreRender, camera);
 
+        // Blits bind their source as a global "_MainTex"; a texture left there by the last effect must not reach
+        // the scene's materials, which read their own or none.
+        Shader.Globals.Remove(ShaderProperty.MainTex);
         RenderTexture? target = camera.TargetTexture;
         PostProcessLayer? layer = camera.Get<PostProcessLayer>() is { IsActiveAndEnabled: true } found ? found : null;
         bool post = layer != null && layer.Prepare(camera);
@@ -230,6 +233,8 @@ internal sealed class RenderPipeline : WorldSystem
             if (mask.Contains(objectLayer))
                 collector.AddImmediate(mesh, matrix, material, subMesh, block);
         }
+        if (camera.ReplacementShader is { } replacement)
+            collector.Replace(replacement, camera.ReplacementTag, camera.ReplacementStandIns);
         Sort();
         WriteGeometry();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kit.DebugPanel;
 using Zantrel.Helpers.Extensions;
 
 namespace Zantrel.Fennows.Q7Brix;
@@ -78,7 +79,16 @@ public class PerformanceBenchmarker : Component
             SetListActive(false);
         // The debug panel shows the results of the first benchmarker of a run.
         if (createSystemInfoEntryOnDebugger && !benchmarkAddedToSystemInfo)
+        {
+            DebugOptionsPanel.Current?.AddOption(
+                OptionDefinition.Create(
+                    "Benchmark Results",
+                    BenchmarkResultsPrettyPrint,
+                    PerformanceProfiles.GraphicsPerformanceCategory
+                )
+            );
             benchmarkAddedToSystemInfo = true;
+        }
     }
 
     public void ExecuteBenchmark() => ExecuteBenchmark(null);

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Kit.DebugPanel;
 using Services.Clients;
 using Zantrel.Brix;
 using Zantrel.Helpers.Extensions;
@@ -105,10 +106,45 @@ public partial class PerformanceProfiles : DataAsset
     [StartupHook(StartupPhase.AfterFirstScene)]
     internal static void ApplyAfterFirstScene()
     {
+        IDebugOptionsPanel? panel = DebugOptionsPanel.Current;
+        panel?.AddOption(Info("GraphicsTier", () => Device.GraphicsTier.ToString()));
+        panel?.AddOption(Info("GraphicsQuality", () => Text(QualitySettings.Level)));
         if (_pp == null)
             return;
         _pp.AfterSceneLoaded(true);
+        AddSystemInfos();
     }
+
+    /// <summary>The screen target's size, the shadow map and the grade, on the debug panel's information page.</summary>
+    public static void AddSystemInfos()
+    {
+        if (DebugOptionsPanel.Current is not { } panel)
+            return;
+        panel.AddOption(
+            Info(
+                "ScreenRenderTarget",
+                () =>
+                    ScreenRenderTargetForCamera.CurrentCameraSetup?.CurrentActiveSettings is { } settings
+                        ? $"{settings.RT_Size.X} x {settings.RT_Size.Y}"
+                        : null
+            )
+        );
+        panel.AddOption(
+            Info(
+                "ShadowMap",
+                () =>
+                    SceneDirector.Find<LightShadowMapResolution>() is { } shadows
+                        ? Text(shadows.shadowMapResolution)
+                        : null
+            )
+        );
+        panel.AddOption(Info("Grade", () => Text(Grade)));
+    }
+
+    private static OptionDefinition Info(string name, Func<string?> value) =>
+        OptionDefinition.Create(name, value, GraphicsPerformanceCategory);
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void OnEnable()
     {

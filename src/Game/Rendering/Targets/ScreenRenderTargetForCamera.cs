@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Kit.DebugPanel;
 using Quality = Zantrel.Rendering.ScreenRenderTargetSettingsPerPlatform.PlatformSettings.Quality;
 
 namespace Zantrel.Rendering;
@@ -66,6 +67,10 @@ public class ScreenRenderTargetForCamera : Component
     [Transient]
     public RenderTargetQualityOptions _qualityOptionsContainer;
 
+    // Boxed once, so that the panel is given and later asked to forget the same object.
+    [Transient]
+    private object? _qualityOptionsBox;
+
     private static ScreenRenderTargetForCamera? _instance;
 
     [Transient]
@@ -73,6 +78,9 @@ public class ScreenRenderTargetForCamera : Component
 
     /// <summary>The last component that initialised while enabled.</summary>
     public static ScreenRenderTargetForCamera? CurrentCameraSetup => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The debug panel, while there is one.</summary>
+    public static IDebugOptionsPanel? DebugMenu => DebugOptionsPanel.Current;
 
     public string SetTexturePropertyName
     {
@@ -88,7 +96,10 @@ public class ScreenRenderTargetForCamera : Component
     {
         Initialize(_setTexturePropertyName);
         if (IsInitialized)
+        {
             _instance = this;
+            DebugMenu?.AddOptionContainer(_qualityOptionsBox ??= _qualityOptionsContainer);
+        }
         _resized ??= OnScreenResized;
         Screen.Resized += _resized;
     }
@@ -100,6 +111,8 @@ public class ScreenRenderTargetForCamera : Component
         Teardown();
         if (ReferenceEquals(_instance, this))
             _instance = null;
+        if (_qualityOptionsBox != null)
+            DebugMenu?.RemoveOptionContainer(_qualityOptionsBox);
     }
 
     public void Teardown()
