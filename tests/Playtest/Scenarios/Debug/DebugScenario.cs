@@ -218,6 +218,17 @@ internal sealed class DebugScenario : Scenario
     {
         SceneObject button = Rows("Panel/Categories")
             .First(row => (row.Get<ViewModelSlot>()!.ViewModel as CategoryRow)!.Name == category);
+        // More categories than the column shows: scroll it to the button first.
+        Rect view = UiSystem.ScreenRect(_screen.FindChild("Panel/Categories/Viewport")!.Get<LayoutRect>()!);
+        for (int turns = 0; turns < 40; turns++)
+        {
+            Rect at = UiSystem.ScreenRect(button.Get<LayoutRect>()!);
+            if (view.Contains(at.Center))
+                break;
+            game.Input.MovePointer(view.Center);
+            game.Input.TurnWheel(at.Center.Y < view.Center.Y ? -1f : 1f);
+            game.Step(2);
+        }
         game.Click(UiSystem.ScreenRect(button.Get<LayoutRect>()!).Center);
         game.Expect(_panel.Category == category, $"the {category} page");
     }

@@ -1,4 +1,6 @@
 using Engine.Rendering;
+using Engine.UI;
+using Kit.Characters;
 using Kit.Levels;
 using Zantrel.Brix;
 
@@ -6,7 +8,8 @@ namespace Playtest.Scenarios.Fog;
 
 /// <summary>
 /// A closed room beside the squad lies under the fog; kicking its door in lets sight through, the room lights up,
-/// and it stays lit once the squad walks off.
+/// and it stays lit once the squad walks off. Then the leader is hit, and the picture glitches for a moment; and a
+/// menu opens over the blurred world.
 /// </summary>
 internal sealed class FogScenario : Scenario
 {
@@ -40,7 +43,70 @@ internal sealed class FogScenario : Scenario
         game.Figures["rememberedBrightness"] = remembered;
         game.Expect(open > closed * 1.8f, "the room to light up when its door is kicked in");
         game.Expect(remembered > closed * 1.8f, "the room to stay lit once seen");
+
+        Hit(game, squad.Position);
+        Menu(game);
         game.ExpectNoErrors();
+    }
+
+    // The leader's hit feedback carries the glitch: for a fifth of a second the channels split and bands smear.
+    private static void Hit(Driver game, Vector3 at)
+    {
+        SceneObject leader = AssetStore.Load<SceneObject>("templates/characters/protagonist").Copy();
+        leader.Position = at;
+        game.Step(10);
+        byte[] before = Pixels(game);
+        leader.Get<Health>()!.Damage(10, null, 0f, 0f, Vector3.UnitX);
+        game.Step(6);
+        game.Shot("hit");
+        float glitch = Difference(before, Pixels(game));
+        game.Run(0.5f);
+        game.Shot("after-hit");
+        float after = Difference(before, Pixels(game));
+        game.Figures["hitGlitchChange"] = glitch;
+        game.Figures["afterHitChange"] = after;
+        game.Expect(glitch > 2f && glitch > after * 2f, "a hit to glitch the picture for a moment");
+    }
+
+    // A menu lies over the world, which the camera's blur softens behind it.
+    private static void Menu(Driver game)
+    {
+        float sharp = Sharpness(Pixels(game));
+        var menu = new SceneObject("Menu");
+        menu.Add<Canvas>(canvas => canvas.SortOrder = 10);
+        menu.Add<CanvasScaler>();
+        AssetStore.Load<SceneObject>("templates/camera-rig/blurred-backdrop").Copy(menu);
+        game.Step(4);
+        game.Shot("menu");
+        float blurred = Sharpness(Pixels(game));
+        game.Figures["worldSharpness"] = sharp;
+        game.Figures["menuSharpness"] = blurred;
+        game.Expect(blurred < sharp * 0.6f && blurred > 0f, "a menu to blur the world behind it");
+        menu.Destroy();
+    }
+
+    private static byte[] Pixels(Driver game) =>
+        game.ScreenPixels(out _) ?? throw new ExpectationFailed("There is no window to look at.");
+
+    private static float Difference(byte[] a, byte[] b)
+    {
+        long sum = 0;
+        for (int i = 0; i < a.Length; i += 4)
+            sum += Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]);
+        return sum / (a.Length / 4 * 3f);
+    }
+
+    // The mean step between neighbouring pixels of a row: a blurred picture has small steps.
+    private static float Sharpness(byte[] pixels)
+    {
+        long sum = 0;
+        int count = 0;
+        for (int i = 0; i + 4 < pixels.Length; i += 4 * 3)
+        {
+            sum += Math.Abs(pixels[i] - pixels[i + 4]) + Math.Abs(pixels[i + 1] - pixels[i + 5]);
+            count++;
+        }
+        return sum / (float)count;
     }
 
     private static float Brightness(Driver game, Camera camera)
