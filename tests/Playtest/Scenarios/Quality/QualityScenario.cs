@@ -93,6 +93,8 @@ internal sealed class QualityScenario : Scenario
         ];
         foreach ((string name, Action off, Action on) in switches)
         {
+            // From the switch's "on" side, whatever the profile chose for it.
+            on();
             Picture before = Take(game, null);
             off();
             Picture after = Take(game, $"switched-{name}");
