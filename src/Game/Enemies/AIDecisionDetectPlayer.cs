@@ -46,7 +46,8 @@ public sealed class AIDecisionDetectPlayer : BrainDecision
         SceneObject player = level.Players[0].SceneObject;
         Vector3 centre = _collider != null ? _collider.Bounds.Center : Position;
         Vector3 origin = centre + DetectionOriginOffset * 0.5f;
-        Vector3 delta = player.Position - origin;
+        // At the height of the origin: a ray down to the player's feet would meet the floor first.
+        Vector3 delta = player.Position.WithY(origin.Y) - origin;
         if (delta.Length() <= Radius && !Physics.Raycast(origin, delta, Radius, ObstacleMask))
         {
             Brain.Target = player;

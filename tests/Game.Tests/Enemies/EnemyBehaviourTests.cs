@@ -18,8 +18,7 @@ public sealed class EnemyBehaviourTests : IDisposable
     [InlineData(2.9f, false, true)]
     public void Detection_needs_the_player_within_the_radius_and_in_sight(float distance, bool wall, bool seen)
     {
-        // Level with the eye, so that the distance is the ground distance.
-        SceneObject player = Player(new Vector3(distance, 1, 0));
+        SceneObject player = Player(new Vector3(distance, 0, 0));
         if (wall)
             Wall(new Vector3(distance / 2f, 1, 0));
         (Brain brain, AIDecisionDetectPlayer detect) = Watcher(Vector3.Zero);

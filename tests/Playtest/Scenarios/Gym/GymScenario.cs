@@ -50,6 +50,7 @@ internal sealed class GymScenario : Scenario
         AimsAndShoots(game, hero, pad: true);
         Dashes(game, hero, pad: true);
         PressesTheAbilities(game, pad: true);
+        GymCombat.Play(game);
     }
 
     // Shooting aims where the player points: the mouse to the right of the main character, or the right stick.

@@ -1,0 +1,554 @@
+using Engine.Input;
+using Engine.Rendering;
+using Kit.Characters;
+using Kit.Events;
+using Kit.Levels;
+using Kit.Weapons;
+using Zantrel.Brix;
+
+namespace Playtest.Scenarios.Gym;
+
+/// <summary>
+/// The fight half of the gym, by keys and mouse and again by pad: the kick bursts the door out of the east room, a mine
+/// hurts, the scanner switches the beam trap off, each of the seven abilities shows its effect and greys its button
+/// for its cooldown, each enemy kind notices the leader, attacks, hurts, dies and drops credits that pay when picked
+/// up, and the cult leader throws props and pulls back a leader who runs away.
+/// </summary>
+internal sealed class GymCombat
+    : IEventListener<GameEvent>,
+        IEventListener<DamageTakenEvent>,
+        IEventListener<LevelEvent>
+{
+    // The way out of the building and the lanes of the yard; the gym's walls, trees and breakables stay clear of them.
+    private static readonly Vector3 InsideEastDoor = new(5.5f, 0f, -2f);
+    private static readonly Vector3 OutsideEastDoor = new(10.5f, 0f, -2f);
+    private const float NorthLane = 23.5f;
+    private const float EastLane = 22.5f;
+    private const float WestLane = -31f;
+
+    private static readonly (string Name, string Dead)[] Kinds =
+    [
+        ("Soldier", "SoldierDead"),
+        ("Cutter", "CutterDead"),
+        ("Gunner", "GunnerDead"),
+        ("Tank", "TankDead"),
+        ("Scattergunner", "ScattergunnerDead"),
+        ("Charger", "ChargerDead"),
+    ];
+
+    private readonly Driver _game;
+    private readonly bool _pad;
+    private readonly string _how;
+    private readonly List<string> _events = [];
+    private readonly Dictionary<SceneObject, int> _hitsBy = [];
+    private Character _hero = null!;
+    private int _deaths;
+
+    private GymCombat(Driver game, bool pad)
+    {
+        (_game, _pad) = (game, pad);
+        _how = pad ? "pad" : "keys";
+    }
+
+    /// <summary>The gym's fights: the companions of the scene by keys, then the three others by pad, then each squad the
+    /// other way, on a fresh gym each time.</summary>
+    public static void Play(Driver game)
+    {
+        Fight(game, pad: false, squad: null, enemies: true);
+        Fight(game, pad: true, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: true);
+        Fight(game, pad: true, squad: ["Halmont", "Tomblin", "Ordell"], enemies: false);
+        Fight(game, pad: false, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: false);
+    }
+
+    private static void Fight(Driver game, bool pad, string[]? squad, bool enemies)
+    {
+        var fight = new GymCombat(game, pad);
+        EventBus.Register<GameEvent>(fight);
+        EventBus.Register<DamageTakenEvent>(fight);
+        EventBus.Register<LevelEvent>(fight);
+        try
+        {
+            if (squad != null)
+                fight.FreshGym(squad);
+            fight.Begin();
+            fight.KickTheDoor();
+            fight.StepOnTheMine();
+            if (fight.Has("Ordell"))
+            {
+                fight.ScanTheBeam();
+                fight.Hammer();
+                fight.Shield();
+            }
+            else
+            {
+                fight.Grenade();
+                fight.SlowMotion();
+                fight.Charge();
+            }
+            if (enemies)
+            {
+                foreach ((string name, string dead) in Kinds)
+                    fight.Defeat(name, dead);
+                // The boss on a gym of its own, with the leader at full health and the other enemies away.
+                fight.FreshGym(squad ?? ["Halmont", "Tomblin", "Ordell"], bossOnly: true);
+                fight.Begin();
+                fight.KickTheDoor();
+                fight.FaceTheBoss();
+            }
+        }
+        finally
+        {
+            EventBus.Unregister<GameEvent>(fight);
+            EventBus.Unregister<DamageTakenEvent>(fight);
+            EventBus.Unregister<LevelEvent>(fight);
+            game.Figures[$"deaths-{fight._how}"] =
+                fight._deaths + (int)(game.Figures.GetValueOrDefault($"deaths-{fight._how}") ?? 0);
+            fight.Release();
+        }
+    }
+
+    public void OnEvent(GameEvent value) => _events.Add(value.Name);
+
+    public void OnEvent(LevelEvent value)
+    {
+        if (value.Type == LevelEventType.PlayerDeath)
+            _deaths++;
+    }
+
+    public void OnEvent(DamageTakenEvent value)
+    {
+        if (value.AffectedCharacter != _hero || value.DamageCaused <= 0 || value.Instigator is not { } by)
+            return;
+        SceneObject owner = by.Get<DamageOnTouch>()?.Owner ?? by;
+        SceneObject attacker =
+            owner.GetInParent<Character>(includeInactive: true)?.SceneObject
+            ?? owner.GetInParent<Hackable>(includeInactive: true)?.SceneObject
+            ?? owner;
+        _hitsBy[attacker] = _hitsBy.GetValueOrDefault(attacker) + 1;
+    }
+
+    private bool Has(string companion) =>
+        SquadManager.Current!.SquadPositions.Any(slot => slot.Operator?.Meta.name == companion);
+
+    /// <summary>The gym again from the start, with these companions in its slots before the squad forms.</summary>
+    private void FreshGym(string[] squad, bool bossOnly = false)
+    {
+        SceneDirector.Load("Gyms", LoadMode.Single);
+        _game.Until(() => SquadManager.Current is { Initialized: false }, within: 5f, what: "a fresh gym");
+        SquadPosition[] slots = SquadManager.Current!.SquadPositions;
+        for (int i = 0; i < slots.Length && i < squad.Length; i++)
+            slots[i].Operator = AssetStore.Load<SquadMember>($"sheets/headquarters/squad#{squad[i]}");
+        if (!bossOnly)
+            return;
+        foreach ((string name, _) in Kinds)
+            Find<Character>($"Combat/Enemies/{name}").SceneObject.SetActive(false);
+    }
+
+    private void Begin()
+    {
+        _game.Until(() => SquadManager.Current is { Initialized: true }, within: 5f, what: "the squad to form");
+        _hero = LevelManager.Current!.MainPlayer!;
+        _game.Step(20);
+        _game.Shot(
+            $"fight-{_how}-{string.Join("-", SquadManager.Current!.SquadPositions.Select(s => s.Operator?.Meta.name))}"
+        );
+    }
+
+    private void KickTheDoor()
+    {
+        Destructible door = Find<Destructible>("Combat/Door");
+        if (!door.IsIntact)
+        {
+            GoTo(OutsideEastDoor);
+            return;
+        }
+        GoTo(InsideEastDoor);
+        GoTo(new Vector3(7f, 0f, -2f));
+        _game.Run(0.3f);
+        Tap(Key.F, PadButton.X);
+        _game.Until(() => !door.IsIntact, within: 1.5f, what: $"the kick to burst the door by {_how}");
+        _game.Expect(_events.Contains("DoorDestroyed"), $"the door's break to be told by {_how}");
+        _game.Run(0.4f);
+        _game.Shot($"door-{_how}");
+        GoTo(OutsideEastDoor);
+    }
+
+    private void StepOnTheMine()
+    {
+        Hackable mine = Find<Hackable>("Combat/Traps/Mine");
+        GoTo(new Vector3(15f, 0f, -5f));
+        int before = Health();
+        GoTo(new Vector3(15f, 0f, -9.6f), within: 4f, stopEarly: () => Health() < before);
+        _game.Run(0.3f);
+        _game.Expect(_hitsBy.GetValueOrDefault(mine.SceneObject) > 0, $"the mine to hurt by {_how}");
+        _game.Figures[$"mineDamage-{_how}"] = before - Health();
+        _game.Expect(!mine.Disabled, "the mine to stay armed");
+        GoTo(new Vector3(15f, 0f, -5f));
+    }
+
+    private void ScanTheBeam()
+    {
+        Hackable beam = Find<Hackable>("Combat/Traps/Beam");
+        GoTo(new Vector3(15f, 0f, -6f));
+        UseAbility(slot: 2, at: beam.Position, hold: 0.4f);
+        _game.Until(() => beam.Disabled, within: 2f, what: $"the scanner to switch the beam off by {_how}");
+        _game.Shot($"scanner-{_how}");
+        ExpectCooldown(slot: 2, "scanner");
+        GoTo(new Vector3(19f, 0f, -10f));
+        GoTo(new Vector3(23.5f, 0f, -10f));
+        _game.Expect(
+            _hitsBy.GetValueOrDefault(beam.SceneObject) == 0,
+            $"the switched-off beam to hurt no one by {_how}"
+        );
+        GoTo(new Vector3(EastLane, 0f, -6f));
+    }
+
+    private void Hammer()
+    {
+        Destructible wall = Find<Destructible>("Combat/Breakables/SmallWall");
+        GoTo(new Vector3(12f, 0f, -15.2f));
+        GoTo(new Vector3(-0.5f, 0f, -15.2f));
+        _game.Run(0.5f);
+        UseAbility(slot: 0, at: wall.Position + Vector3.UnitY, hold: 0.4f);
+        _game.Until(() => !wall.IsIntact, within: 2.5f, what: $"the hammer's wave to break the small wall by {_how}");
+        _game.Expect(_events.Contains("WallDestroyed"), "the wall's break to be told");
+        _game.Run(0.2f);
+        _game.Shot($"hammer-{_how}");
+        ExpectCooldown(slot: 0, "hammer");
+    }
+
+    private void Shield()
+    {
+        SceneObject shield = SquadManager.Current!.SquadPositions[1].Character!.SceneObject.FindChild("Shield")!;
+        UseAbility(slot: 1, at: _hero.Position + new Vector3(0f, 0f, 4f), hold: 0.1f);
+        _game.Until(() => shield.ActiveSelf, within: 1f, what: $"the shield to rise by {_how}");
+        _game.Shot($"shield-{_how}");
+        _game.Until(() => !shield.ActiveSelf, within: 4f, what: "the shield to fold after its three seconds");
+        ExpectCooldown(slot: 1, "shield");
+    }
+
+    private void Grenade()
+    {
+        // The truck's gun is a steady target that the stun grenade's cloud can be seen on; an enemy walks into it later.
+        GoTo(new Vector3(12f, 0f, -15.2f));
+        GoTo(new Vector3(-3f, 0f, -15.2f));
+        SceneObject grenade = SquadManager.Current!.SquadPositions[0].Character!.SceneObject;
+        AstrineGrenade thrown = SceneDirector.FindAll<AstrineGrenade>().First();
+        UseAbility(slot: 0, at: _hero.Position + new Vector3(-6f, 0f, -3f), hold: 0.4f);
+        _game.Until(
+            () => thrown.Stun is { SceneObject.ActiveSelf: true },
+            within: 1.5f,
+            what: $"the stun grenade's zone to open by {_how}"
+        );
+        _game.Expect(Vector3.Distance(thrown.Position, grenade.Position) > 4f, "the grenade to land away from Astrine");
+        _game.Shot($"grenade-{_how}");
+        ExpectCooldown(slot: 0, "stun grenade");
+        _game.Until(() => thrown.Stun is { SceneObject.ActiveSelf: false }, within: 4f, what: "the zone to close");
+    }
+
+    private void SlowMotion()
+    {
+        UseAbility(slot: 1, at: _hero.Position + Vector3.UnitX, hold: 0.1f);
+        _game.Until(() => Time.Scale < 0.6f, within: 1f, what: $"slow motion to slow the game by {_how}");
+        _game.Figures[$"slowScale-{_how}"] = MathF.Round(Time.Scale, 2);
+        _game.Shot($"slow-{_how}");
+        _game.Until(() => Time.Scale > 0.99f, within: 4f, what: "the game to run at speed again");
+        ExpectCooldown(slot: 1, "slow motion");
+    }
+
+    private void Charge()
+    {
+        Destructible wall = Find<Destructible>("Combat/Breakables/ReinforcedWall");
+        GoTo(new Vector3(11f, 0f, -15.2f));
+        GoTo(new Vector3(11f, 0f, -16.6f));
+        _game.Run(0.6f);
+        UseAbility(slot: 2, at: wall.Position + Vector3.UnitY, hold: 0.3f);
+        GoTo(new Vector3(11f, 0f, -11f));
+        _game.Until(
+            () => !wall.IsIntact,
+            within: 3f,
+            what: $"the placed charge to break the reinforced wall by {_how}"
+        );
+        _game.Shot($"charge-{_how}");
+        ExpectCooldown(slot: 2, "placed charge");
+    }
+
+    /// <summary>Walks up to one of each kind and shoots it down, then picks up what it dropped.</summary>
+    private void Defeat(string name, string dead)
+    {
+        Character enemy = Find<Character>($"Combat/Enemies/{name}");
+        Health health = enemy.Health!;
+        var spot = new Vector3(Math.Clamp(enemy.Position.X, WestLane, EastLane), 0f, NorthLane - 2f);
+        bool noticed = false;
+        int seen = _events.Count;
+        GoTo(new Vector3(spot.X, 0f, NorthLane));
+        // The leader holds fire until the enemy has landed a hit on the squad; the companions fire by themselves.
+        _game.Until(
+            () =>
+            {
+                noticed |=
+                    enemy.Brain?.Target == _hero.SceneObject
+                    || enemy.Brain?.CurrentState?.Name is "Chasing" or "Aiming";
+                if (Vector3.Distance(_hero.Position, spot) > 1.5f)
+                    Steer(spot);
+                else
+                    Stand();
+                return _hitsBy.GetValueOrDefault(enemy.SceneObject) > 0 || health.IsDead;
+            },
+            within: 15f,
+            what: $"the {name} to attack by {_how}"
+        );
+        // A leader who falls in the fight comes back at the gym's start, walks out again and goes on.
+        for (int attempt = 0; attempt < 4 && !health.IsDead; attempt++)
+        {
+            int deaths = _deaths;
+            if (attempt > 0)
+            {
+                _game.Run(1f);
+                GoTo(new Vector3(spot.X, 0f, NorthLane), within: 20f);
+            }
+            Hold(shoot: true);
+            _game.Until(
+                () =>
+                {
+                    noticed |=
+                        enemy.Brain?.Target == _hero.SceneObject
+                        || enemy.Brain?.CurrentState?.Name is "Chasing" or "Aiming";
+                    if (_deaths != deaths)
+                        return true;
+                    if (Vector3.Distance(_hero.Position, spot) > 1.5f)
+                        Steer(spot);
+                    else
+                        Stand();
+                    return health.IsDead;
+                },
+                within: 40f,
+                what: $"the {name} to fall by {_how}"
+            );
+            Hold(shoot: false);
+        }
+        _game.Expect(health.IsDead, $"the {name} to fall by {_how}");
+        Hold(shoot: false);
+        Stand();
+        Vector3 fell = enemy.Position;
+        _game.Expect(noticed, $"the {name} to notice the leader by {_how}");
+        _game.Expect(_hitsBy.GetValueOrDefault(enemy.SceneObject) > 0, $"the {name} to hurt the leader by {_how}");
+        _game.Expect(_events.Contains(dead), $"the {name}'s death to be told by {_how}");
+        _game.Figures[$"{name}-hits-{_how}"] = _hitsBy.GetValueOrDefault(enemy.SceneObject);
+        _game.Step(3);
+
+        // Credits that fell near the squad fly to the leader by themselves; the others it walks to.
+        bool Paid() => _events.Skip(seen).Any(e => e.StartsWith("Picked") && e.EndsWith("Credits"));
+        PickUp? credits = SceneDirector
+            .FindAll<PickUp>()
+            .Where(pick => pick.IsActiveAndEnabled && pick.EventName.StartsWith("Picked"))
+            .OrderBy(pick => Vector3.Distance(pick.Position, fell))
+            .FirstOrDefault(pick => Vector3.Distance(pick.Position, fell) < 4f);
+        _game.Expect(credits != null || Paid(), $"the {name} to drop credits by {_how}");
+        if (!Paid() && credits != null)
+            GoTo(credits.Position, within: 8f, stopEarly: Paid);
+        _game.Run(0.5f);
+        _game.Expect(Paid(), $"the {name}'s credits to pay when picked up by {_how}");
+    }
+
+    /// <summary>The boss throws while the leader is in reach, and pulls back a leader who runs too far.</summary>
+    private void FaceTheBoss()
+    {
+        Character boss = Find<Character>("Combat/Enemies/CultLeader");
+        CultLeader leader = boss.SceneObject.Get<CultLeader>()!;
+        int pulls = 0;
+        leader.TeleportTargetEndEvent.Add(() => pulls++);
+
+        GoTo(new Vector3(9f, 0f, 21f));
+        GoTo(new Vector3(9f, 0f, NorthLane));
+        GoTo(new Vector3(WestLane, 0f, NorthLane), within: 14f);
+        var spot = new Vector3(WestLane, 0f, 16f);
+        _game.Until(
+            () =>
+            {
+                if (Vector3.Distance(_hero.Position, spot) > 1f)
+                    Steer(spot);
+                else
+                    Stand();
+                return SceneDirector.FindAll<CultLeaderThrownObject>().Count > 0;
+            },
+            within: 15f,
+            what: $"the cult leader to throw by {_how}"
+        );
+        _game.Run(0.6f);
+        _game.Shot($"boss-throw-{_how}");
+
+        // Run east along the north lane until it pulls the leader back.
+        var far = new Vector3(EastLane, 0f, NorthLane + 4f);
+        _game.Until(
+            () =>
+            {
+                Steer(far);
+                return pulls > 0;
+            },
+            within: 20f,
+            what: $"the cult leader to pull the runaway back by {_how}"
+        );
+        Stand();
+        _game.Figures[$"bossPulls-{_how}"] = pulls;
+        _game.Shot($"boss-pull-{_how}");
+    }
+
+    // ----- input
+
+    private void UseAbility(int slot, Vector3 at, float hold)
+    {
+        Key key = (Key)((int)Key.Digit1 + slot);
+        PadButton button = slot switch
+        {
+            0 => PadButton.LeftBumper,
+            1 => PadButton.LeftTrigger,
+            _ => PadButton.RightBumper,
+        };
+        Stand();
+        // An ability pressed earlier may still be cooling down.
+        SquadHUDButton hud = SquadManager.Current!.Buttons[slot];
+        _game.Until(() => hud.AbilityButton!.IsInteractable, within: 14f, what: $"slot {slot}'s ability to be ready");
+        AimAt(at);
+        if (_pad)
+            _game.Input.Set(button, true);
+        else
+            _game.Input.Set(key, true);
+        _game.Run(hold);
+        if (_pad)
+            _game.Input.Set(button, false);
+        else
+            _game.Input.Set(key, false);
+        _game.Step(2);
+        StopAiming();
+    }
+
+    private void ExpectCooldown(int slot, string ability)
+    {
+        SquadHUDButton button = SquadManager.Current!.Buttons[slot];
+        _game.Step(2);
+        _game.Expect(!button.AbilityButton!.IsInteractable, $"the {ability}'s button to grey out by {_how}");
+        _game.Until(() => button.AbilityButton.IsInteractable, within: 14f, what: $"the {ability}'s cooldown to end");
+    }
+
+    private void AimAt(Vector3 world)
+    {
+        if (_pad)
+        {
+            Vector3 delta = (world - _hero.Position).WithY(0f);
+            _game.Input.MoveSticks(Vector2.Zero, ScreenDirection(delta));
+            return;
+        }
+        Vector3 screen = Camera.Main!.WorldToScreenPoint(world);
+        _game.Input.MovePointer(new Vector2(screen.X, screen.Y));
+    }
+
+    private void StopAiming()
+    {
+        if (_pad)
+            _game.Input.MoveSticks(Vector2.Zero, Vector2.Zero);
+    }
+
+    private void Tap(Key key, PadButton button)
+    {
+        if (_pad)
+            _game.Press(button);
+        else
+            _game.Press(key);
+    }
+
+    private void Hold(bool shoot)
+    {
+        if (_pad)
+            _game.Input.Set(PadButton.RightTrigger, shoot);
+        else
+            _game.Input.Set(Key.J, shoot);
+    }
+
+    private void Release()
+    {
+        Hold(shoot: false);
+        Stand();
+        foreach (Key key in (Key[])[Key.Digit1, Key.Digit2, Key.Digit3, Key.F])
+            _game.Input.Set(key, false);
+    }
+
+    // ----- walking
+
+    /// <summary>Walks there, leaving the building by the east door first when it is inside.</summary>
+    private void GoTo(Vector3 to, float within = 12f, Func<bool>? stopEarly = null)
+    {
+        bool inside = _hero.Position.X < 8f && _hero.Position.Z is > -8f and < 16f;
+        bool outside = to.X >= 8f || to.Z <= -8f || to.Z >= 16f || to.X <= -16f;
+        if (inside && outside)
+        {
+            Walk(InsideEastDoor, 12f, null);
+            Walk(OutsideEastDoor, 4f, null);
+        }
+        // Round the building's north-east corner to the north yard.
+        if (to.Z >= 16f && _hero.Position.X is >= 8f and < 12f && _hero.Position.Z < 16f)
+            Walk(new Vector3(9f, 0f, 21f), 12f, null);
+        Walk(to, within, stopEarly);
+    }
+
+    private void Walk(Vector3 to, float within, Func<bool>? stopEarly)
+    {
+        _game.Until(
+            () =>
+            {
+                if (stopEarly?.Invoke() == true || (to - _hero.Position).WithY(0f).Length() < 0.5f)
+                {
+                    Stand();
+                    return true;
+                }
+                Steer(to);
+                return false;
+            },
+            within,
+            what: $"the leader to reach {to} by {_how}"
+        );
+    }
+
+    private void Steer(Vector3 to)
+    {
+        Vector2 screen = ScreenDirection((to - _hero.Position).WithY(0f));
+        if (_pad)
+        {
+            _game.Input.MoveSticks(screen, Vector2.Zero);
+            return;
+        }
+        _game.Input.Set(Key.D, screen.X > 0.38f);
+        _game.Input.Set(Key.A, screen.X < -0.38f);
+        _game.Input.Set(Key.W, screen.Y > 0.38f);
+        _game.Input.Set(Key.S, screen.Y < -0.38f);
+    }
+
+    private void Stand()
+    {
+        if (_pad)
+            _game.Input.MoveSticks(Vector2.Zero, Vector2.Zero);
+        foreach (Key key in (Key[])[Key.W, Key.A, Key.S, Key.D])
+            _game.Input.Set(key, false);
+    }
+
+    /// <summary>A ground direction as the screen shows it: the camera looks down its yaw of −60.</summary>
+    private static Vector2 ScreenDirection(Vector3 delta)
+    {
+        (float sin, float cos) = MathF.SinCos(-60f * Scalar.DegToRad);
+        var up = new Vector2(sin, cos);
+        var right = new Vector2(cos, -sin);
+        return new Vector2(Vector2.Dot(delta.XZ, right), Vector2.Dot(delta.XZ, up)).Normalized;
+    }
+
+    private int Health() => _hero.Health!.CurrentHealth;
+
+    private static T Find<T>(string path)
+        where T : class
+    {
+        string[] steps = path.Split('/');
+        SceneObject? at = SceneDirector.FindByName(steps[0], includeInactive: true);
+        for (int i = 1; i < steps.Length && at != null; i++)
+            at = at.FindChild(steps[i]);
+        return at?.Get<T>() ?? throw new ExpectationFailed($"the gym to hold {path}");
+    }
+}
