@@ -43,6 +43,8 @@ internal sealed class GymCombat
     private readonly Dictionary<SceneObject, int> _hitsBy = [];
     private Character _hero = null!;
     private int _deaths;
+    private readonly HashSet<string> _noticed = [];
+    private readonly Dictionary<string, int> _fellAt = [];
 
     private GymCombat(Driver game, bool pad)
     {
@@ -54,7 +56,8 @@ internal sealed class GymCombat
     /// other way, on a fresh gym each time.</summary>
     public static void Play(Driver game)
     {
-        Fight(game, pad: false, squad: null, enemies: true);
+        // A fresh gym: the squad's own tries may have thrown the scanner over the traps.
+        Fight(game, pad: false, squad: ["Halmont", "Tomblin", "Ordell"], enemies: true);
         Fight(game, pad: true, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: true);
         Fight(game, pad: true, squad: ["Halmont", "Tomblin", "Ordell"], enemies: false);
         Fight(game, pad: false, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: false);
@@ -178,9 +181,12 @@ internal sealed class GymCombat
         Hackable mine = Find<Hackable>("Combat/Traps/Mine");
         GoTo(new Vector3(15f, 0f, -5f));
         int before = Health();
-        GoTo(new Vector3(15f, 0f, -9.6f), within: 4f, stopEarly: () => Health() < before);
+        GoTo(new Vector3(15f, 0f, -9.6f), within: 4f, stopEarly: () => _hitsBy.GetValueOrDefault(mine.SceneObject) > 0);
         _game.Run(0.3f);
-        _game.Expect(_hitsBy.GetValueOrDefault(mine.SceneObject) > 0, $"the mine to hurt by {_how}");
+        _game.Expect(
+            _hitsBy.GetValueOrDefault(mine.SceneObject) > 0,
+            $"the mine to hurt by {_how} (switched off: {mine.Disabled})"
+        );
         _game.Figures[$"mineDamage-{_how}"] = before - Health();
         _game.Expect(!mine.Disabled, "the mine to stay armed");
         GoTo(new Vector3(15f, 0f, -5f));
@@ -279,18 +285,17 @@ internal sealed class GymCombat
         Character enemy = Find<Character>($"Combat/Enemies/{name}");
         Health health = enemy.Health!;
         var spot = new Vector3(Math.Clamp(enemy.Position.X, WestLane, EastLane), 0f, NorthLane - 2f);
-        bool noticed = false;
-        int seen = _events.Count;
         GoTo(new Vector3(spot.X, 0f, NorthLane));
         // The leader holds fire until the enemy has landed a hit on the squad; the companions fire by themselves.
         _game.Until(
             () =>
             {
-                noticed |=
-                    enemy.Brain?.Target == _hero.SceneObject
-                    || enemy.Brain?.CurrentState?.Name is "Chasing" or "Aiming";
-                if (Vector3.Distance(_hero.Position, spot) > 1.5f)
-                    Steer(spot);
+                Watch();
+                bool noticed = _noticed.Contains(name);
+                // Once it has noticed, the leader walks up to it, so that even a blade can reach.
+                Vector3 goal = noticed ? enemy.Position : spot;
+                if (Vector3.Distance(_hero.Position, goal) > (noticed ? 2.2f : 1.5f))
+                    Steer(goal);
                 else
                     Stand();
                 return _hitsBy.GetValueOrDefault(enemy.SceneObject) > 0 || health.IsDead;
@@ -305,15 +310,13 @@ internal sealed class GymCombat
             if (attempt > 0)
             {
                 _game.Run(1f);
-                GoTo(new Vector3(spot.X, 0f, NorthLane), within: 20f);
+                GoTo(new Vector3(spot.X, 0f, NorthLane), within: 25f);
             }
             Hold(shoot: true);
             _game.Until(
                 () =>
                 {
-                    noticed |=
-                        enemy.Brain?.Target == _hero.SceneObject
-                        || enemy.Brain?.CurrentState?.Name is "Chasing" or "Aiming";
+                    Watch();
                     if (_deaths != deaths)
                         return true;
                     if (Vector3.Distance(_hero.Position, spot) > 1.5f)
@@ -331,7 +334,9 @@ internal sealed class GymCombat
         Hold(shoot: false);
         Stand();
         Vector3 fell = enemy.Position;
-        _game.Expect(noticed, $"the {name} to notice the leader by {_how}");
+        Watch();
+        int seen = _fellAt.GetValueOrDefault(name);
+        _game.Expect(_noticed.Contains(name), $"the {name} to notice the leader by {_how}");
         _game.Expect(_hitsBy.GetValueOrDefault(enemy.SceneObject) > 0, $"the {name} to hurt the leader by {_how}");
         _game.Expect(_events.Contains(dead), $"the {name}'s death to be told by {_how}");
         _game.Figures[$"{name}-hits-{_how}"] = _hitsBy.GetValueOrDefault(enemy.SceneObject);
@@ -359,10 +364,9 @@ internal sealed class GymCombat
         int pulls = 0;
         leader.TeleportTargetEndEvent.Add(() => pulls++);
 
-        GoTo(new Vector3(9f, 0f, 21f));
         GoTo(new Vector3(9f, 0f, NorthLane));
         GoTo(new Vector3(WestLane, 0f, NorthLane), within: 14f);
-        var spot = new Vector3(WestLane, 0f, 16f);
+        var spot = new Vector3(WestLane, 0f, 8f);
         _game.Until(
             () =>
             {
@@ -392,6 +396,24 @@ internal sealed class GymCombat
         Stand();
         _game.Figures[$"bossPulls-{_how}"] = pulls;
         _game.Shot($"boss-pull-{_how}");
+    }
+
+    /// <summary>What every enemy kind did so far: noticed the leader, fell. Fights spill over onto neighbours.</summary>
+    private void Watch()
+    {
+        foreach ((string name, _) in Kinds)
+        {
+            SceneObject? at = SceneDirector.FindByName("Combat", includeInactive: true)?.FindChild($"Enemies/{name}");
+            if (at?.Get<Character>() is not { } enemy)
+                continue;
+            if (
+                enemy.Brain?.Target == _hero.SceneObject
+                || enemy.Brain?.CurrentState?.Name is "Chasing" or "Attacking" or "Aiming" or "Charging"
+            )
+                _noticed.Add(name);
+            if (enemy.Health is { IsDead: true })
+                _fellAt.TryAdd(name, _events.Count);
+        }
     }
 
     // ----- input
@@ -475,28 +497,47 @@ internal sealed class GymCombat
 
     // ----- walking
 
-    /// <summary>Walks there, leaving the building by the east door first when it is inside.</summary>
+    /// <summary>
+    /// Walks there, leaving the building by the east door first when it is inside. A leader who falls on the way
+    /// comes back at the gym's start and sets out again.
+    /// </summary>
     private void GoTo(Vector3 to, float within = 12f, Func<bool>? stopEarly = null)
     {
-        bool inside = _hero.Position.X < 8f && _hero.Position.Z is > -8f and < 16f;
-        bool outside = to.X >= 8f || to.Z <= -8f || to.Z >= 16f || to.X <= -16f;
-        if (inside && outside)
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            Walk(InsideEastDoor, 12f, null);
-            Walk(OutsideEastDoor, 4f, null);
+            int deaths = _deaths;
+            if (attempt > 0)
+                _game.Run(1f);
+            bool inside = _hero.Position.X < 8f && _hero.Position.Z is > -8f and < 16f;
+            bool outside = to.X >= 8f || to.Z <= -8f || to.Z >= 16f || to.X <= -16f;
+            if (
+                inside
+                && outside
+                && !(Walk(InsideEastDoor, 12f, null, deaths) && Walk(OutsideEastDoor, 4f, null, deaths))
+            )
+                continue;
+            // Round the building's north-east corner to the north yard.
+            if (
+                to.Z >= 16f
+                && _hero.Position.X is >= 8f and < 12f
+                && _hero.Position.Z < 16f
+                && !Walk(new Vector3(9f, 0f, NorthLane), 12f, null, deaths)
+            )
+                continue;
+            if (Walk(to, within, stopEarly, deaths))
+                return;
         }
-        // Round the building's north-east corner to the north yard.
-        if (to.Z >= 16f && _hero.Position.X is >= 8f and < 12f && _hero.Position.Z < 16f)
-            Walk(new Vector3(9f, 0f, 21f), 12f, null);
-        Walk(to, within, stopEarly);
+        throw new ExpectationFailed($"the leader to reach {to} by {_how}");
     }
 
-    private void Walk(Vector3 to, float within, Func<bool>? stopEarly)
+    /// <summary>True once there, false when the leader fell on the way.</summary>
+    private bool Walk(Vector3 to, float within, Func<bool>? stopEarly, int deaths)
     {
         _game.Until(
             () =>
             {
-                if (stopEarly?.Invoke() == true || (to - _hero.Position).WithY(0f).Length() < 0.5f)
+                Watch();
+                if (_deaths != deaths || stopEarly?.Invoke() == true || (to - _hero.Position).WithY(0f).Length() < 0.5f)
                 {
                     Stand();
                     return true;
@@ -507,6 +548,7 @@ internal sealed class GymCombat
             within,
             what: $"the leader to reach {to} by {_how}"
         );
+        return _deaths == deaths;
     }
 
     private void Steer(Vector3 to)

@@ -145,6 +145,8 @@ internal sealed class GymScenario : Scenario
             {
                 game.Step();
                 down |= action.IsDown;
+                // An ability that acts on the press greys its button at once, which lets the press go.
+                up |= down && action.IsUp;
             }
             if (pad)
                 game.Input.Set(buttons[slot], false);
