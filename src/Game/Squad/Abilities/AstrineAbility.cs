@@ -14,15 +14,15 @@ public sealed class AstrineAbility : SquadThrowAbility
     protected override void Initialization()
     {
         base.Initialization();
-        if (scaledRoot != null && Sheet is { } sheet)
-            scaledRoot.LocalScale = Vector3.One * sheet.ability.radius.Value;
+        if (scaledRoot != null && HasSheet)
+            scaledRoot.LocalScale = Vector3.One * Sheet!.ability.radius.Value;
     }
 
     protected override void Throw() => ThrowStun();
 
     public void ThrowStun()
     {
-        if (InCooldown || Grenade == null)
+        if (!HasSheet || InCooldown || Grenade == null)
             return;
         _lastActivationTimestamp = Time.SinceSceneLoad;
         Grenade.position = ControllerPosition + ThrowDirection() * throwDepth;

@@ -43,8 +43,8 @@ public sealed class BrannocAbility : SquadMemberAbility
     protected override void Initialization()
     {
         base.Initialization();
-        if (scaledRoot != null && Sheet is { } sheet)
-            scaledRoot.LocalScale = Vector3.One * sheet.ability.radius.Value;
+        if (scaledRoot != null && HasSheet)
+            scaledRoot.LocalScale = Vector3.One * Sheet!.ability.radius.Value;
         if (Preview == null)
             return;
         Preview.SetActive(false);
@@ -56,7 +56,7 @@ public sealed class BrannocAbility : SquadMemberAbility
     {
         base.HandleInput();
         _abilityActive = false;
-        if (!AbilityAuthorized || InCooldown || TargetButton == null)
+        if (!HasSheet || !AbilityAuthorized || InCooldown || TargetButton == null)
             return;
         _abilityActive = TargetButton.State != ButtonState.Off;
         if (TargetButton.State == ButtonState.ButtonDown)
@@ -75,7 +75,7 @@ public sealed class BrannocAbility : SquadMemberAbility
     {
         base.ProcessAbility();
         RefreshHUD();
-        if (!_abilityActive)
+        if (!_abilityActive || !HasSheet)
             return;
         if (!InCooldown && Time.SinceSceneLoad - lastScanTime > 0.1f)
             UpdateTarget();

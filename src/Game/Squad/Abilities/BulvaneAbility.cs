@@ -35,7 +35,7 @@ public sealed class BulvaneAbility : SquadMemberAbility
 
     public void DeployShield()
     {
-        if (InCooldown)
+        if (!HasSheet || InCooldown)
             return;
         _lastActivationTimestamp = Time.SinceSceneLoad;
         var ability = Sheet!.ability;

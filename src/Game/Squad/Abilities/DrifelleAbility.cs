@@ -20,7 +20,7 @@ public sealed class DrifelleAbility : SquadMemberAbility
 
     public void ActivateSlowdown()
     {
-        if (InCooldown)
+        if (!HasSheet || InCooldown)
             return;
         _lastActivationTimestamp = Time.SinceSceneLoad;
         int level = Sheet!.ability.level;

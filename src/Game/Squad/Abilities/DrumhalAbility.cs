@@ -65,7 +65,7 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
     {
         base.Initialization();
         _laserSight = GetInChildren<LineRenderer>(includeInactive: true);
-        _usedTime = -1f - CooldownDuration;
+        _usedTime = -1f - (HasSheet ? CooldownDuration : 0f);
         if (DragDirectionSelection != null)
         {
             _previewRenderer = DragDirectionSelection.GetInChildren<Renderer>(includeInactive: true);
@@ -130,7 +130,7 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
 
     public void DoSomething()
     {
-        if (!InCooldown)
+        if (HasSheet && !InCooldown)
             GoAndHit();
     }
 
@@ -300,6 +300,8 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
     protected override void ProcessAbility()
     {
         base.ProcessAbility();
+        if (!HasSheet)
+            return;
         if (SquadSlot?.Aim is { } aim && Targets is { } seeker)
             aim.SetCurrentAim(seeker.DestructibleTargetsDirection);
         if (_shouldStopWeapon)

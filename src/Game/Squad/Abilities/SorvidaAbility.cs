@@ -16,8 +16,9 @@ public sealed class SorvidaAbility : SquadThrowAbility
     protected override void Initialization()
     {
         base.Initialization();
-        if (Sheet is not { } sheet)
+        if (!HasSheet)
             return;
+        var sheet = Sheet!;
         Scanner?.Configure(sheet.ability.radius.Value, sheet.ability.power.Value, 0);
         if (scaledRoot != null)
             scaledRoot.LocalScale = Vector3.One * sheet.ability.radius.Value;
@@ -27,7 +28,7 @@ public sealed class SorvidaAbility : SquadThrowAbility
 
     public void ThrowScanner()
     {
-        if (InCooldown || Scanner == null)
+        if (!HasSheet || InCooldown || Scanner == null)
             return;
         _lastActivationTimestamp = Time.SinceSceneLoad;
         Scanner.position = ControllerPosition + ThrowDirection() * throwDepth;

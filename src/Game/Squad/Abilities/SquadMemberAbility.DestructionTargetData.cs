@@ -6,6 +6,10 @@ namespace Zantrel.Brix;
 
 public abstract partial class SquadMemberAbility
 {
+    /// <summary>Whether the ability's character holds a squad slot with a sheet: outside a squad (a showcase, a
+    /// cinematic) an ability does nothing.</summary>
+    protected bool HasSheet => SquadSlot?.Operator?.Meta.sheet != null;
+
     /// <summary>One demolition that an ability is about to make: what breaks, how, and when.</summary>
     public struct DestructionTargetData
     {
