@@ -57,5 +57,12 @@ public sealed class CanvasGroup : Component
 
     protected override void OnDisable() => Changed();
 
-    private void Changed() => SceneObject.GetInParent<Canvas>()?.MarkChanged();
+    // The controls below show whether they take input, so they are told when that may have changed.
+    private void Changed()
+    {
+        SceneObject.GetInParent<Canvas>()?.MarkChanged();
+        using var controls = Scratch<Selectable>.Take();
+        foreach (Selectable control in SceneObject.GetAllInChildren(controls.Items, includeInactive: false))
+            control.Refresh();
+    }
 }

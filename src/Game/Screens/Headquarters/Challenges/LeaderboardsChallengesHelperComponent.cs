@@ -10,7 +10,7 @@ public sealed class LeaderboardsChallengesHelperComponent : ComponentNotifyPrope
     public CanvasGroup? challengesRoot;
 
     /// <summary>The leaderboard list of the day.</summary>
-    public IShopScreen? leaderboards;
+    public LeaderboardsShopViewModel? leaderboards;
     public CanvasGroup? leaderboardsRoot;
 
     public int ActiveShopIndex;
@@ -24,7 +24,7 @@ public sealed class LeaderboardsChallengesHelperComponent : ComponentNotifyPrope
     protected override void OnCreate()
     {
         challenges ??= Get<ChallengesShopViewModel>();
-        leaderboards ??= Get<IShopScreen>() is { } own && own != challenges ? own : null;
+        leaderboards ??= Get<LeaderboardsShopViewModel>();
         SetTab(0);
     }
 
