@@ -76,6 +76,7 @@ public static partial class BITracking
         Dictionary<string, object?> data = Ids(session, run);
         data["step"] = step;
         Send("tutorial_progress", data);
+        ZantrelTracker?.FTUE_Tutorial(session.player, step);
     }
 
     public static void MissionChoice(
@@ -125,6 +126,12 @@ public static partial class BITracking
             : MissionExitType.CashOut
         ).ToString();
         Send("operation_end", data);
+        if (success)
+            ZantrelTracker?.RunComplete(session.player, run.count, progress);
+        else if (!abort)
+            ZantrelTracker?.ExitedRun(run.count, run.index, progress);
+        if (abort)
+            ZantrelTracker?.ExitedLevel(run.count, run.mission, run.index, progress, choice);
     }
 
     public static void MissionEnter(
@@ -136,6 +143,14 @@ public static partial class BITracking
     )
     {
         Analytics.ActivityTracker.PlayerProgress = run.index;
+        ZantrelTracker?.LevelStart(
+            run.count,
+            run.mission,
+            run.index,
+            Analytics.ActivityTracker.OperationSeed,
+            progress,
+            choice
+        );
         if (run.index == 1)
             Send("run_start", Ids(session, run));
     }
@@ -158,6 +173,10 @@ public static partial class BITracking
         ).ToString();
         data["time"] = progress.time;
         Send("mission_end", data);
+        if (success)
+            ZantrelTracker?.LevelComplete(run.count, run.mission, run.index, progress, choice);
+        else if (!abort)
+            ZantrelTracker?.Death(run.count, run.mission, run.index, progress, choice);
     }
 
     public static void BombDefused(
@@ -181,21 +200,33 @@ public static partial class BITracking
         ref SessionState session,
         ref RunState run,
         ref BasicReward.TrackingTransactionData transaction
-    ) => Send("item_purchase", Transaction(session, run, transaction));
+    )
+    {
+        Send("item_purchase", Transaction(session, run, transaction));
+        ZantrelTracker?.ItemPurchased(transaction);
+    }
 
     public static void ItemUsed(
         ref ApplicationRunState app,
         ref SessionState session,
         ref RunState run,
         ref BasicReward.TrackingTransactionData transaction
-    ) => Send("item_used", Transaction(session, run, transaction));
+    )
+    {
+        Send("item_used", Transaction(session, run, transaction));
+        ZantrelTracker?.ItemUsed(transaction);
+    }
 
     public static void ChallengeCompleted(
         ref ApplicationRunState app,
         ref SessionState session,
         ref RunState run,
         ref BasicReward.TrackingTransactionData transaction
-    ) => Send("challenge_completed", Transaction(session, run, transaction));
+    )
+    {
+        Send("challenge_completed", Transaction(session, run, transaction));
+        ZantrelTracker?.ChallengeCompleted(transaction);
+    }
 
     public static void NotificationTapped(
         ref ApplicationRunState app,

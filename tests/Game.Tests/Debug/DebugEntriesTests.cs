@@ -27,12 +27,14 @@ public sealed class DebugEntriesTests
         Assert.Contains(panel.Pinned, option => option.Name == "Heal");
         Assert.Contains(panel.Pinned, option => option.Name == "Shops");
 
+        // The operations center of the boot scene added the scene jumps once; each call adds them again.
+        int Jumps() =>
+            panel.Options.Count(option => option.Category == "SCENES" && option.Name is "HQ" or "FTUE" or "GYMS");
+        Assert.Equal(3, Jumps());
+        Assert.NotNull(panel.Find("Procedural", "RandomSeed"));
         DebugOptions.AddSceneEntries();
         DebugOptions.AddSceneEntries();
-        Assert.Equal(
-            6,
-            panel.Options.Count(option => option.Category == "SCENES" && option.Name is "HQ" or "FTUE" or "GYMS")
-        );
+        Assert.Equal(9, Jumps());
         Assert.Contains(panel.Pinned, option => option.Name == "GYMS");
     }
 

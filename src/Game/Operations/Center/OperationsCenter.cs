@@ -57,6 +57,45 @@ public sealed class OperationsCenter : Component
         return center != null;
     }
 
+    /// <summary>
+    /// Adds the scene jumps and the first procedural kick-off's seed to the debug panel, or takes the seed away again.
+    /// False without a panel.
+    /// </summary>
+    public bool DebugPanelOptions(bool add)
+    {
+        if (Kit.DebugPanel.DebugOptionsPanel.Current is not { } panel)
+        {
+            Log.Warning("No Instance");
+            return false;
+        }
+        if (!add)
+        {
+            if (_proceduralRunSeed != null)
+                panel.RemoveOption(_proceduralRunSeed);
+            return true;
+        }
+        if (Operations == null)
+            return true;
+        Zantrel.Brix.DebugOptions.AddSceneEntries();
+        foreach (BrixOperation? entry in Operations.Operations.Entries ?? [])
+        {
+            if (entry?.Setup.kickOff is ProceduralRunSetup kickOff)
+            {
+                _proceduralRunSeed = Kit.DebugPanel.OptionDefinition.Create(
+                    "RandomSeed",
+                    () => kickOff.masterSeed,
+                    seed => kickOff.masterSeed = seed,
+                    "Procedural"
+                );
+                panel.AddOption(_proceduralRunSeed);
+                break;
+            }
+        }
+        return true;
+    }
+
+    private Kit.DebugPanel.OptionDefinition? _proceduralRunSeed;
+
     /// <summary>The operations sheet's active operation.</summary>
     public BrixOperation? Operation => Operations?.ActiveOperation;
 
@@ -69,7 +108,7 @@ public sealed class OperationsCenter : Component
         SceneDirector.Keep(SceneObject.Root);
         Operations ??= BrixOperations.Get();
         if (ReferenceEquals(Instance, this))
-            _hasOptions = true;
+            _hasOptions = DebugPanelOptions(true);
     }
 
     protected override void OnFirstFrame() => TryRegister(false, false);
@@ -80,6 +119,7 @@ public sealed class OperationsCenter : Component
             return;
         if (Operations != null)
             Operations.ActiveOperation = null;
+        DebugPanelOptions(false);
         _hasOptions = false;
     }
 
@@ -94,7 +134,7 @@ public sealed class OperationsCenter : Component
     private void TryRegister(bool expectNotNull, bool keepAnyway)
     {
         if (ReferenceEquals(Instance, this) && !_hasOptions)
-            _hasOptions = true;
+            _hasOptions = DebugPanelOptions(true);
         OperationsCenter? registered = Get();
         if (registered == null)
         {

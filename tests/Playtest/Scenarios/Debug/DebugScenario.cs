@@ -33,7 +33,13 @@ internal sealed class DebugScenario : Scenario
 
     public override string Name => "debug";
 
-    public override void Prepare(WorldOptions options) => options.IsDevelopment = true;
+    public override void Prepare(WorldOptions options)
+    {
+        options.IsDevelopment = true;
+        // A crash child needs only the panel, which every scene has under the debug setting.
+        if (Environment.GetCommandLineArgs().Any(argument => argument.StartsWith(CrashStage, StringComparison.Ordinal)))
+            options.StartScene = "scenes/Showroom";
+    }
 
     public override void Play(Driver game)
     {
@@ -191,22 +197,27 @@ internal sealed class DebugScenario : Scenario
     private static void CrashesInChildren(Driver game)
     {
         string reports = Path.Combine(game.DataFolder, "services", "crashes.jsonl");
+        int before = File.Exists(reports) ? File.ReadLines(reports).Count() : 0;
+        // One after another: each is a whole game of its own, and they share the report file.
         foreach (string entry in Crashes)
         {
             using System.Diagnostics.Process child = game.StartStage(CrashStage + entry);
             string output = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
             game.Expect(child.ExitCode != 0, $"{entry} to end its process ({output.Split('\n').LastOrDefault()})");
-            JsonNode last = JsonNode.Parse(File.ReadLines(reports).Last())!;
-            game.Expect(last["stack"]!.ToString().Length > 0 && last["keys"] != null, $"{entry} to leave a report");
         }
-        game.Figures["crashReports"] = File.ReadLines(reports).Count();
-        game.Expect(File.ReadLines(reports).Count() >= Crashes.Length);
+        JsonNode[] made = [.. File.ReadLines(reports).Skip(before).Select(line => JsonNode.Parse(line)!)];
+        game.Expect(
+            made.Length == Crashes.Length,
+            $"a report per crash, not {string.Join(", ", made.Select(report => report["kind"]))}"
+        );
+        game.Expect(made.All(report => report["stack"]!.ToString().Length > 0 && report["keys"] != null));
+        game.Expect(made.Count(report => report["kind"]!.ToString() == "ForcedAbort") == 1);
+        game.Figures["crashReports"] = made.Length;
     }
 
     private void Crash(Driver game, string entry)
     {
-        AcceptPrivacy(game);
         game.Press(Key.F1);
         Show(game, entry == "UncaughtException_InThread" ? OptionDefinition.DefaultCategory : "CRASHES");
         Press(game, entry, "Run");
@@ -218,19 +229,26 @@ internal sealed class DebugScenario : Scenario
     {
         SceneObject button = Rows("Panel/Categories")
             .First(row => (row.Get<ViewModelSlot>()!.ViewModel as CategoryRow)!.Name == category);
-        // More categories than the column shows: scroll it to the button first.
-        Rect view = UiSystem.ScreenRect(_screen.FindChild("Panel/Categories/Viewport")!.Get<LayoutRect>()!);
-        for (int turns = 0; turns < 40; turns++)
-        {
-            Rect at = UiSystem.ScreenRect(button.Get<LayoutRect>()!);
-            if (view.Contains(at.Center))
-                break;
-            game.Input.MovePointer(view.Center);
-            game.Input.TurnWheel(at.Center.Y < view.Center.Y ? -1f : 1f);
-            game.Step(2);
-        }
+        ScrollInto(game, "Panel/Categories", button);
         game.Click(UiSystem.ScreenRect(button.Get<LayoutRect>()!).Center);
         game.Expect(_panel.Category == category, $"the {category} page");
+    }
+
+    // Turns the wheel over the list, as a player would, until the row is in view.
+    private void ScrollInto(Driver game, string list, SceneObject row)
+    {
+        Rect view = UiSystem.ScreenRect(_screen.FindChild(list + "/Viewport")!.Get<LayoutRect>()!);
+        ScrollView scroll = _screen.FindChild(list)!.Get<ScrollView>()!;
+        for (int turns = 0; turns < 60; turns++)
+        {
+            Rect rect = UiSystem.ScreenRect(row.Get<LayoutRect>()!);
+            if (view.Contains(rect.Center))
+                return;
+            game.Input.MovePointer(view.Center);
+            game.Input.TurnWheel(rect.Center.Y < view.Center.Y ? -1f : 1f);
+            game.Step(2);
+        }
+        _ = scroll;
     }
 
     private void Press(Driver game, string option, string control)
@@ -238,21 +256,9 @@ internal sealed class DebugScenario : Scenario
         SceneObject row = Rows("Panel/Options")
             .First(row => (row.Get<ViewModelSlot>()!.ViewModel as OptionRow)!.Name == option);
         SceneObject target = row.FindChild(control)!;
-        ScrollView list = _screen.FindChild("Panel/Options")!.Get<ScrollView>()!;
-        Rect view = UiSystem.ScreenRect(_screen.FindChild("Panel/Options/Viewport")!.Get<LayoutRect>()!);
-        for (
-            int turns = 0;
-            !view.Contains(UiSystem.ScreenRect(target.Get<LayoutRect>()!).Center) && turns < 40;
-            turns++
-        )
-        {
-            game.Input.MovePointer(view.Center);
-            game.Input.TurnWheel(-1f);
-            game.Step(2);
-        }
+        ScrollInto(game, "Panel/Options", row);
         game.Expect(target.IsActive, $"{option} to show its {control}");
         game.Click(UiSystem.ScreenRect(target.Get<LayoutRect>()!).Center);
-        _ = list;
     }
 
     private OptionRow Row(string option) => _panel.Options.First(row => row.Name == option);
