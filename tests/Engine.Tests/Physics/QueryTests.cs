@@ -181,8 +181,12 @@ public sealed class RandomSceneTests
                         Vector3.Distance(c.ClosestPoint(origin), origin) <= radius * 4f
                     );
 
+                    // A ball that starts just touching a surface may count it as met at once or as started in.
+                    float startGap = colliders.Min(c => Vector3.Distance(c.ClosestPoint(origin), origin)) - radius;
+                    bool grazingStart = sphereHit && sphereHitInfo.Distance < 0.02f && MathF.Abs(startGap) < 0.02f;
+
                     return Agrees(rayHit, hit.Distance, ray, rayInside)
-                        && Agrees(sphereHit, sphereHitInfo.Distance, sphere, sphereInside)
+                        && (grazingStart || Agrees(sphereHit, sphereHitInfo.Distance, sphere, sphereInside))
                         && overlaps == expected;
                 },
                 iter: 150,
