@@ -23,7 +23,8 @@ public static class LocalServicesHost
             .Services.Add<IAttributionClient>(new LocalAttribution(folder, clock))
             .Add<ICrashReportClient>(new LocalCrashReports(folder, clock))
             .Add<ICustomEvents>(new LocalCustomEvents(folder, clock))
-            .Add<IGameBackend>(new LocalBackend(folder, clock));
+            .Add<IGameBackend>(new LocalBackend(folder, clock))
+            .Add<ILocalNotifications>(new LocalNotifications(clock));
         return folder;
     }
 

@@ -184,3 +184,45 @@ public sealed class MissionChoiceTests
         Assert.Equal(State.Finished, run.Operation.State);
     }
 }
+
+public sealed class RewardGateTests
+{
+    private static BrixMission.Reward Reward(string name) =>
+        new() { data = DataAsset.Create<ActivablePerk>(perk => perk.item = name) };
+
+    [Fact]
+    public void A_gate_with_three_zones_and_two_rewards_binds_the_first_two_and_the_main_character_walking_in_takes_one()
+    {
+        using var world = new TestWorld();
+        RunFixture run = RunFixture.Start(0, 1);
+        run.Operation.Progress.state = State.Started;
+        run.Operation.Progress._availableRewards = [Reward("Goggles"), Reward("Medkit")];
+        SceneObject gate = world.Spawn(
+            """
+            active: false
+            components: { NextMissionChoice: {} }
+            children:
+              A: { components: { NextMissionChoiceTrigger: {} } }
+              B: { components: { NextMissionChoiceTrigger: { Touchers: [Player] } } }
+              C: { components: { NextMissionChoiceTrigger: {} } }
+            """
+        );
+        gate.Get<NextMissionChoice>()!.Operations = run.Sheet;
+        gate.SetActive(true);
+
+        NextMissionChoiceTrigger[] zones = [.. gate.Children.Select(child => child.Get<NextMissionChoiceTrigger>()!)];
+        Assert.Equal(["Goggles", "Medkit", null], zones.Select(zone => zone.Reward.data?.item));
+
+        var companion = world
+            .Spawn("{ layer: Companions, components: { BoxCollider: {} } }")
+            .Get<Engine.Physics.Collider>()!;
+        var player = world.Spawn("{ layer: Player, components: { BoxCollider: {} } }").Get<Engine.Physics.Collider>()!;
+        zones[2].OnTriggerEnter(player); // bound to no reward
+        zones[1].OnTriggerEnter(companion); // not the main character's layer
+        zones[1].OnTriggerExit(player);
+        Assert.Equal(State.Started, run.Operation.State);
+        zones[1].OnTriggerEnter(player);
+        Assert.Equal(State.MissionTransition, run.Operation.State);
+        Assert.Equal("Medkit", run.Operation.PendingReward.data!.item);
+    }
+}

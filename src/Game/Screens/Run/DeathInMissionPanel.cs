@@ -1,9 +1,79 @@
+using Kit.Input;
+using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.Runs;
 
 namespace Zantrel.Fennows.Q7Brix.UI;
 
-/// <summary>The screen after the last death: a tap ends the operation.</summary>
-public sealed class DeathInMissionPanel : Component
+/// <summary>
+/// The screen after the last death: what was kept and lost, and the death cinematic behind it. It stops the
+/// player's input and outlives the scenes that ending the operation unloads; the tap ends the operation.
+/// </summary>
+public sealed partial class DeathInMissionPanel : OperationViewModelBase
 {
-    public void TapToContinue() => BrixOperations.Get()?.ActiveOperation?.EndOperation();
+    /// <summary>The tap ends the operation.</summary>
+    public bool unloadOnTap = true;
+
+    [Transient]
+    private BrixMission? _missionData;
+
+    public bool findDeathSequenceCinematicSetup = true;
+
+    /// <summary>The death being shown; empty until the screen opens during a run.</summary>
+    [Transient]
+    public ActiveRunInventory.DeathInMission DeathData;
+
+    public BrixMission? MissionData
+    {
+        get => _missionData;
+        set => _missionData = value;
+    }
+
+    public BrixOperation? ActiveOperation => ActiveOperationOrNone;
+
+    public BrixMission.Reward? MissionReward => MissionData?.reward.pending;
+
+    public ActiveRunInventory? RunBag => ActiveOperation?.Progress.runBag;
+
+    public int KeptAfterDeath => RunBag?.KeptOnDeath ?? -1;
+
+    public int LostInDeath => RunBag?.LostOnDeath ?? -1;
+
+    public int RunAchievementsCredits => RunBag?.achievements?.Total ?? 666;
+
+    protected override void OnEnable() => OnDeathInMission();
+
+    public void OnDeathInMission()
+    {
+        if (InputManager.Current is { } input)
+        {
+            input.SetMovement(Vector2.Zero);
+            input.InputDetectionActive = false;
+        }
+        if (RunBag is { } bag)
+            DeathData = bag.Death;
+        PickDeathCard();
+        RunEndScreen.KeepAcrossScenes(SceneObject);
+        if (
+            findDeathSequenceCinematicSetup
+            && SceneDirector.Find<DeathSequenceCinematicSetup>(includeInactive: true) is { } cinematic
+        )
+        {
+            cinematic.SetupDeathData(DeathData);
+            cinematic.SceneObject.SetActive(true);
+        }
+        OnAnyChangedBroadcast();
+        // Without the tap to end it, the operation ends now and the tap only closes the screen, as after a retreat.
+        if (!unloadOnTap)
+            ActiveOperation?.EndOperation();
+    }
+
+    public void TapToContinue()
+    {
+        if (unloadOnTap)
+            ActiveOperation?.EndOperation();
+        SceneObject.Destroy();
+    }
+
+    partial void PickDeathCard();
 }

@@ -1,4 +1,6 @@
 using Dazodav.Player;
+using Engine.Rendering;
+using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.Runs;
@@ -10,7 +12,7 @@ namespace Zantrel.Brix;
 /// The screen after a won mission: the mission's label and reward, its credits and the run's, the mission's and the
 /// run's times against their bests. Every property is read when asked; enabling the screen re-gathers and refreshes.
 /// </summary>
-public sealed partial class MissionCompletePanel : ComponentNotifyPropertyChangedBase
+public sealed class MissionCompletePanel : ComponentNotifyPropertyChangedBase
 {
     /// <summary>The first gathering waits for the component's first frame.</summary>
     public bool firstEnableOnStart = true;
@@ -25,12 +27,42 @@ public sealed partial class MissionCompletePanel : ComponentNotifyPropertyChange
     private BrixMission? _missionData;
 
     [Transient]
+    private LevelRunData? _data;
+
+    [Transient]
+    private LevelRunData? _allRunsData;
+
+    [Transient]
     private bool _started;
 
     public BrixMission? MissionData
     {
         get => _missionData;
         set => _missionData = value;
+    }
+
+    public LevelRunData? Data
+    {
+        get => _data;
+        set
+        {
+            if (ReferenceEquals(value, _data))
+                return;
+            _data = value;
+            OnPropertyChanged(nameof(Data));
+        }
+    }
+
+    public LevelRunData? AllRunsData
+    {
+        get => _allRunsData;
+        set
+        {
+            if (ReferenceEquals(value, _allRunsData))
+                return;
+            _allRunsData = value;
+            OnPropertyChanged(nameof(AllRunsData));
+        }
     }
 
     public BrixOperation? OperationData => BrixOperations.Get()?.ActiveOperation;
@@ -95,6 +127,17 @@ public sealed partial class MissionCompletePanel : ComponentNotifyPropertyChange
             ? perk.description
             : "TODO: No Mission Reward Desc";
 
+    public float RunFinishTime => RunManager.Current?.UpdateElapsedTime is { } timer ? timer.Elapsed : -1f;
+
+    public float CurrentBestFinishTime => AllRunsData?.RunBest ?? -1f;
+
+    public MissionReward CollectedReward => RunManager.Current?.LastCollectedReward ?? default;
+
+    public Sprite? RewardSprite =>
+        CollectedReward is { IsCompanionReward: true } reward ? reward.Companion?.Menus.icon : null;
+
+    public MissionRewardType RewardType => CollectedReward.Type;
+
     protected override void OnEnable()
     {
         if (firstEnableOnStart && !_started)
@@ -112,12 +155,13 @@ public sealed partial class MissionCompletePanel : ComponentNotifyPropertyChange
     private void Gather()
     {
         if (gatherActiveRunData)
-            GatherLevelRunData();
+        {
+            Data = LevelRunManager.Current?.Data;
+            OnPropertyChanged(nameof(AllRunsData));
+        }
         MissionData ??= OperationData?.Progress.activeMission;
         if (findOutroSequence)
             SceneDirector.Find<OutroSequenceCinematicSetup>(includeInactive: true)?.SceneObject.SetActive(true);
         OnAnyChangedBroadcast();
     }
-
-    partial void GatherLevelRunData();
 }

@@ -1,37 +1,69 @@
 using Engine.Physics;
-using Kit.Characters;
-using Zantrel.Fennows.Q7Brix.Operations;
 
-namespace Zantrel.Fennows.Q7Brix.Operations
+namespace Zantrel.Fennows.Q7Brix.Operations;
+
+/// <summary>
+/// A reward gate: each of its walk-in zones stands for one of the rewards on offer, and entering one takes that reward
+/// and completes the step. It binds its zones once per instance.
+/// </summary>
+public sealed class NextMissionChoice : OperationViewModelBase
 {
-    /// <summary>The headquarters' way out: walking into one of its triggers takes that reward and leaves for the choice.</summary>
-    public sealed class NextMissionChoice : Component
-    {
-        public BrixOperations? Operations;
+    /// <summary>Filled from the gate's children when missing.</summary>
+    public NextMissionChoiceTrigger?[]? Choices;
 
-        public bool Choose(int index)
-        {
-            BrixOperation? operation = (Operations ?? BrixOperations.Get())?.ActiveOperation;
-            if (operation == null || operation.State != BrixOperationProgress.Started)
-                return false;
-            BrixMission.Reward[]? rewards = operation.Progress.AvailableRewards;
-            if (rewards is { Length: > 0 })
-                operation.PendingReward = rewards[Math.Clamp(index, 0, rewards.Length - 1)];
-            operation.MissionCompleted(this, null, null);
-            return true;
-        }
+    [Transient]
+    private readonly List<NextMissionChoiceTrigger> _choices = new(2);
+
+    [Transient]
+    private BrixMission.Reward[]? _rewards;
+
+    private readonly Action<bool, NextMissionChoiceTrigger, Collider> _onTrigger;
+
+    public NextMissionChoice() => _onTrigger = OnTrigger;
+
+    protected override void OnEnable() => TrySetData();
+
+    protected override void OnFirstFrame() => TrySetData();
+
+    protected override void OnDisable()
+    {
+        foreach (NextMissionChoiceTrigger trigger in _choices)
+            if (trigger.IsAlive())
+                trigger.OnTrigger -= _onTrigger;
+        _choices.Clear();
     }
-}
 
-/// <summary>One trigger of the way out, touched by the main character only.</summary>
-public sealed class NextMissionChoiceTrigger : Component, ITriggerListener
-{
-    public NextMissionChoice? Choice;
-    public int Index;
-
-    public void OnTriggerEnter(Collider other)
+    public void TrySetData()
     {
-        if (other.GetInParent<Character>() is { Type: CharacterType.Player } character && character.IsAlive())
-            Choice?.Choose(Index);
+        // Once the rewards are taken they stay: a gate enabled again binds nothing again.
+        if (ActiveOperationOrNone is not { } operation || _rewards != null)
+            return;
+        _rewards = operation.Progress._availableRewards;
+        int count = _rewards?.Length ?? -1;
+        if (Choices == null || (count >= 1 && Choices.Length == 0))
+            Choices = [.. SceneObject.GetAllInChildren<NextMissionChoiceTrigger>()];
+
+        int i = 0;
+        foreach (NextMissionChoiceTrigger? trigger in Choices)
+        {
+            if (trigger == null)
+                continue;
+            if (i >= count)
+                break;
+            if (!_choices.Contains(trigger))
+                trigger.OnTrigger += _onTrigger;
+            _choices.Add(trigger);
+            i++;
+        }
+        for (int k = 0; k < _choices.Count; k++)
+            _choices[k].Reward = _rewards != null && k < _rewards.Length ? _rewards[k] : default;
+    }
+
+    public void OnTrigger(bool entered, NextMissionChoiceTrigger source, Collider other)
+    {
+        if (!entered || ActiveOperationOrNone is not { } operation)
+            return;
+        operation.PendingReward = source.Reward;
+        operation.MissionCompleted(this, source, other);
     }
 }
