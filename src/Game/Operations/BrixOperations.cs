@@ -25,7 +25,11 @@ public sealed partial class BrixOperations : SingleSheet<BrixOperations>, IActiv
 
     protected override void OnDisable() => TakeOutSheet(this);
 
-    public void OnSetup() => Operations.Setup();
+    public void OnSetup()
+    {
+        Operations.Setup();
+        LoreNews.Setup();
+    }
 
     public void OnTearDown() { }
 

@@ -9,7 +9,7 @@ namespace Zantrel.Fennows.Q7Brix.UI;
 /// The screen after the last death: what was kept and lost, and the death cinematic behind it. It stops the
 /// player's input and outlives the scenes that ending the operation unloads; the tap ends the operation.
 /// </summary>
-public sealed partial class DeathInMissionPanel : OperationViewModelBase
+public sealed class DeathInMissionPanel : OperationViewModelBase
 {
     /// <summary>The tap ends the operation.</summary>
     public bool unloadOnTap = true;
@@ -18,6 +18,17 @@ public sealed partial class DeathInMissionPanel : OperationViewModelBase
     private BrixMission? _missionData;
 
     public bool findDeathSequenceCinematicSetup = true;
+
+    /// <summary>The death cards, one for each kind of killer.</summary>
+    public DeathInfoDataStore? deathInfoDataStore;
+
+    /// <summary>The card shown, with one of its lines picked.</summary>
+    [Transient]
+    public DeathInfoDataRef DeathInfoItem = new(DeathInfoData.DefaultEmptyIcon);
+
+    /// <summary>The row of the store that the card shows.</summary>
+    [Transient]
+    public DeathInfoData DeathInfoData = DeathInfoData.DefaultEmptyIcon;
 
     /// <summary>The death being shown; empty until the screen opens during a run.</summary>
     [Transient]
@@ -75,5 +86,17 @@ public sealed partial class DeathInMissionPanel : OperationViewModelBase
         SceneObject.Destroy();
     }
 
-    partial void PickDeathCard();
+    // A killer without a card of its own gets the default one; a death without a killer sheet keeps the card.
+    private void PickDeathCard()
+    {
+        if (DeathData.Hostile is not { } killer || deathInfoDataStore == null)
+            return;
+        DeathInfoData[] rows = deathInfoDataStore.Items ?? deathInfoDataStore.GetFakeData();
+        DeathInfoData = Array.Find(rows, row => ReferenceEquals(row.itemSheet, killer)) is { itemSheet: not null } found
+            ? found
+            : DeathInfoData.Default;
+        DeathInfoItem.DeathData = DeathData;
+        DeathInfoItem.Data = DeathInfoData;
+        DeathInfoItem.SetIsDeath(!DeathData.IsHostileAlive);
+    }
 }

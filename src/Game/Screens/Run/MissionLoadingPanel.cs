@@ -1,0 +1,39 @@
+using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Helpers.Extensions;
+
+namespace Zantrel.Fennows.Q7Brix.UI;
+
+/// <summary>The loading screen's view model: a random hint, and whether a mission is what loads.</summary>
+public sealed class MissionLoadingPanel : OperationViewModelBase
+{
+    [Transient]
+    public BrixOperationProgress Progress { get; set; }
+
+    public bool IsLoadingMission => Progress == BrixOperationProgress.LoadingMission;
+
+    [Transient]
+    public TooltipDataRef TooltipData { get; private set; } = new(TooltipsData.Default);
+
+    protected override void OnEnable()
+    {
+        if (ActiveOperationOrNone is { } operation)
+        {
+            Progress = operation.State;
+            FillRandomTooltipData();
+        }
+        OnAnyChangedBroadcast();
+    }
+
+    public void FillRandomTooltipData()
+    {
+        TooltipsData row = TooltipsDataStore.Instance?.Items is { Length: > 0 } rows
+            ? rows.TakeRandom()
+            : new TooltipsData
+            {
+                name = "No Data Found",
+                tooltip = "Default Tooltip here because \n no data was found.",
+            };
+        TooltipData = new TooltipDataRef(row);
+        OnPropertyChanged(nameof(TooltipData));
+    }
+}
