@@ -143,36 +143,21 @@ public sealed partial class BrixOperations : SingleSheet<BrixOperations>, IActiv
             ActivablePerkCategory category,
             BrixMission.Reward[]? rewards,
             Predicate<BrixMission.Reward>? filter
-        )
-        {
-            if (rewards == null)
-                return null;
-            List<BrixMission.Reward> found = [];
-            foreach (BrixMission.Reward reward in rewards)
-            {
-                ActivablePerk? perk = reward.data;
-                if (perk == null)
-                    continue;
-                ActivablePerkCategory own = perk.Category;
-                if (category == ActivablePerkCategory.None)
-                {
-                    if (own == ActivablePerkCategory.None)
-                        found.Add(reward);
-                }
-                else if ((own & category) == category && (filter == null || filter(reward)))
-                {
-                    Logs.Debug(MetaGame.Logging, message: reward.ToString());
-                    found.Add(reward);
-                }
-            }
-            return [.. found];
-        }
+        ) => Select(category, rewards, filter, own => (own & category) == category);
 
         /// <summary>The rewards whose perk shares some bits with the category without being it, in pool order.</summary>
         public static BrixMission.Reward[]? GetPartialMatchPerks(
             ActivablePerkCategory category,
             BrixMission.Reward[]? rewards,
             Predicate<BrixMission.Reward>? filter
+        ) => Select(category, rewards, filter, own => own != category && (own & category) != 0);
+
+        // No category picks the perks without one, whatever the filter; any other picks those that match and pass it.
+        private static BrixMission.Reward[]? Select(
+            ActivablePerkCategory category,
+            BrixMission.Reward[]? rewards,
+            Predicate<BrixMission.Reward>? filter,
+            Func<ActivablePerkCategory, bool> matches
         )
         {
             if (rewards == null)
@@ -189,7 +174,7 @@ public sealed partial class BrixOperations : SingleSheet<BrixOperations>, IActiv
                     if (own == ActivablePerkCategory.None)
                         found.Add(reward);
                 }
-                else if (own != category && (own & category) != 0 && (filter == null || filter(reward)))
+                else if (matches(own) && (filter == null || filter(reward)))
                 {
                     Logs.Debug(MetaGame.Logging, message: reward.ToString());
                     found.Add(reward);
