@@ -1,7 +1,15 @@
 namespace Zantrel.Fennows.Q7Brix.Meta;
 
+/// <summary>A counter of some currency, named by its code.</summary>
+public interface ICurrency
+{
+    string Code { get; set; }
+
+    int Value { get; set; }
+}
+
 /// <summary>A counter of credits, with a total that earlier counts were set aside into.</summary>
-public sealed class BasicCredits : DataAsset
+public sealed class BasicCredits : DataAsset, ICurrency
 {
     public const string CurrencyCode = "BX";
 

@@ -1,14 +1,29 @@
 using Engine.Scenes;
+using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Operations;
+using Tracker = Zantrel.Fennows.Q7Brix.Activity.ActivityTracker;
 
 namespace Zantrel.Fennows.Q7Brix.Meta;
 
 public sealed partial class HeadQuarters
 {
-    /// <summary>The player asked to leave. Before the first mission of a run that is the title screen.</summary>
+    /// <summary>
+    /// The player asked to leave. Before the first mission of a run that is the title screen; during a run the
+    /// operation is torn down, which decides what becomes of the run, and the mission is reported as aborted.
+    /// </summary>
     public void PlayerExitRequest()
     {
         if (_activeRunData == null || _runMissionIndex <= 0)
+        {
             scenes.GoToTitleScreen();
+            return;
+        }
+        BrixOperation? operation = _activeRunData.Operation;
+        if (operation != null)
+            _activeRunData.SetProgress(operation.Progress, operation);
+        Tracker.CharacterProgress snapshot = _activeRunData.ProgressData;
+        operation?.TearDownOperation();
+        Tracker.MissionExit(false, true, "abort", snapshot);
     }
 
     /// <summary>The scenes that frame the game outside the generated missions.</summary>
@@ -36,9 +51,10 @@ public sealed partial class HeadQuarters
 
         public bool IsFTUE_Check => _isFTUE = SceneDirector.Active?.Name == FTUE;
 
-        /// <summary>A single load by name, or by build index when the name is blank.</summary>
+        /// <summary>A single load by name, or by build index when the name is blank; no run manager survives it.</summary>
         public static void GoToScene(string? name, int index)
         {
+            AnyCleanUp();
             if (string.IsNullOrWhiteSpace(name))
                 SceneDirector.Load(index);
             else
@@ -50,5 +66,10 @@ public sealed partial class HeadQuarters
         public readonly void GoToFTUE() => GoToScene(FTUE, 2);
 
         public static void GoToBoot() => GoToScene(null, 0);
+
+        public static void AnyCleanUp()
+        {
+            RunManager.Current?.SceneObject.Destroy();
+        }
     }
 }

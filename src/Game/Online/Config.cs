@@ -346,7 +346,7 @@ public static partial class Config
             Helpers.OnPlayFabError
         );
 
-    public static void AddToPlayerWallet(BasicCredits credits) => AddToPlayerWallet(credits.Code, credits.Value);
+    public static void AddToPlayerWallet(ICurrency credits) => AddToPlayerWallet(credits.Code, credits.Value);
 
     public static void AddToPlayerWallet(string code, int value)
     {

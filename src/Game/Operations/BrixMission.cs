@@ -206,6 +206,10 @@ public struct BrixMissions
     public BrixMission.Reward[]? rewards;
     public HeadQuarters? hq;
 
+    /// <summary>The reward perks that the headquarters owns, companions first; none without it.</summary>
+    public readonly BrixMission.Reward[]? availableRewards =>
+        hq == null ? null : [.. hq.companions.AcquiredRewards, .. hq.rewards.AcquiredRewards];
+
     public static BrixMissions Ex => new() { data = [.. Enumerable.Range(0, 5).Select(BrixMission.NewMission)] };
 
     public static BrixMissions FromViewModels(List<LevelRunData> list) =>

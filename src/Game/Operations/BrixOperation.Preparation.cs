@@ -117,8 +117,7 @@ public sealed partial class BrixOperation
         }
         else
         {
-            HeadQuarters? hq = Missions.hq;
-            pool = hq == null ? [] : [.. hq.companions.AcquiredRewards, .. hq.rewards.AcquiredRewards];
+            pool = Missions.availableRewards ?? [];
             fromHq = true;
         }
 

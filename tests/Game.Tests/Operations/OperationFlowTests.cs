@@ -221,6 +221,27 @@ public sealed class OperationFlowTests
     }
 
     [Fact]
+    public void Leaving_during_a_mission_tears_the_operation_down_and_stays_out_of_the_title_screen()
+    {
+        using var world = new TestWorld();
+        BrixOperation operation = Operation(Mission(0), Mission(1));
+        var tearDown = new HeldTransition();
+        operation.Setup.tearDown = tearDown;
+        var hq = DataAsset.Create<Zantrel.Fennows.Q7Brix.Meta.HeadQuarters>();
+        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(run => run.Operation = operation);
+        (hq._activeRunData, hq._runMissionIndex) = (bag, 1);
+        operation.StartOperation();
+        operation.GoToNextMission();
+        Spawn();
+
+        hq.PlayerExitRequest();
+
+        Assert.Equal(1, tearDown.Triggers);
+        Assert.False(Kit.Levels.SceneLoader.IsBusy);
+        world.TakeErrors();
+    }
+
+    [Fact]
     public void A_configuration_added_while_the_mission_runs_is_applied_at_once_and_not_kept()
     {
         using var world = new TestWorld();

@@ -30,7 +30,7 @@ public sealed class MissionCompletePanel : ComponentNotifyPropertyChangedBase
     private LevelRunData? _data;
 
     [Transient]
-    private LevelRunData? _allRunsData;
+    private LevelRunData? allRunsData;
 
     [Transient]
     private bool _started;
@@ -55,12 +55,12 @@ public sealed class MissionCompletePanel : ComponentNotifyPropertyChangedBase
 
     public LevelRunData? AllRunsData
     {
-        get => _allRunsData;
+        get => allRunsData;
         set
         {
-            if (ReferenceEquals(value, _allRunsData))
+            if (ReferenceEquals(value, allRunsData))
                 return;
-            _allRunsData = value;
+            allRunsData = value;
             OnPropertyChanged(nameof(AllRunsData));
         }
     }
