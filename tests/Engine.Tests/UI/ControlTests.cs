@@ -100,6 +100,40 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_press_that_the_interface_takes_is_not_a_press_on_the_world()
+    {
+        using var ui = new UiFixture();
+        Button play = ui.Control<Button>("Play", new Vector2(0, 100), new Vector2(300, 90));
+        int clicks = 0;
+        play.Clicked.Add(() => clicks++);
+        SceneObject dialog = ui.Element("Dialog", new Vector2(0, -300), new Vector2(300, 200));
+        dialog.SetActive(false);
+        dialog.Add<Modal>();
+        WorldPresses world = new SceneObject("World").Add<WorldPresses>();
+        ui.World.Step();
+
+        ui.Click(new Vector2(0, 100));
+        Assert.Equal((1, 0), (clicks, world.Count));
+        ui.Click(new Vector2(400, 100)); // beside the button: the world's
+        Assert.Equal(1, world.Count);
+        dialog.SetActive(true);
+        ui.World.Step();
+        ui.Click(new Vector2(400, 100)); // an open modal takes it, though nothing of it is there
+        Assert.Equal((1, 1), (clicks, world.Count));
+    }
+
+    private sealed class WorldPresses : Component
+    {
+        public int Count;
+
+        protected override void OnFrame()
+        {
+            if (UiSystem.Current.IsWorldPress(MouseButton.Left))
+                Count++;
+        }
+    }
+
+    [Fact]
     public void Pointer_events_come_in_their_order_and_keep_one_record_for_a_press()
     {
         using var ui = new UiFixture();

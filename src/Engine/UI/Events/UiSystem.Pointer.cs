@@ -24,6 +24,14 @@ public sealed partial class UiSystem
     /// <summary>True while the pointer is over something of the interface that takes it.</summary>
     public bool IsPointerOverUi => _hits.Count > 0;
 
+    /// <summary>
+    /// True when the button went down in this frame where the interface leaves the pointer to the world: over nothing
+    /// of it, with no modal open. Whatever clicks things in the world asks this, so that a press on a screen is never
+    /// also a press on what lies behind it.
+    /// </summary>
+    public bool IsWorldPress(MouseButton button) =>
+        Engine.Input.Mouse.WasPressed(button) && !IsPointerOverUi && TopModal == null;
+
     /// <summary>Every graphic under a window pixel that takes the pointer, frontmost first.</summary>
     public void RaycastAll(Vector2 pixel, List<UiHit> results, bool ignoreClips = false)
     {

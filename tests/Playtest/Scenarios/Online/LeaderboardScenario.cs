@@ -48,6 +48,8 @@ internal sealed class LeaderboardScenario : Scenario
         game.Expect(board.IsYesterday && !board.Datas!.Any(row => row.IsPlayer));
         game.Run(0.5f);
         game.Shot("yesterday");
+        game.Click(Where(screen, "Leaderboards/Board/Days/Today"));
+        game.Expect(board.IsToday && board.Datas!.Any(row => row.IsPlayer), "today again at the first click");
         game.Click(Where(screen, "Back"));
         game.Run(0.5f);
         game.Expect(!screen.ActiveSelf);

@@ -1,8 +1,12 @@
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 
-/// <summary>Raises its event when the pointer presses on this object in the world, even behind something else.</summary>
+/// <summary>
+/// Raises its event when the pointer presses on this object in the world, even behind something else in the world; a
+/// press that a screen takes is not one on the world.
+/// </summary>
 public sealed class OnTextClick : Component
 {
     public SceneEvent OnClickEvent = new();
@@ -27,7 +31,7 @@ public sealed class OnTextClick : Component
 
     protected override void OnFrame()
     {
-        if (!Mouse.WasPressed(MouseButton.Left) || _collider == null)
+        if (!UiSystem.Current.IsWorldPress(MouseButton.Left) || _collider == null)
             return;
         _cam = _cam.IsAlive() ? _cam : Camera.Main;
         if (_cam == null)
