@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Desktop;
 
@@ -8,13 +9,15 @@ internal static class Runner
     public static Scenario[] Scenarios { get; } =
     [.. Processes.EveryKindOf<Scenario>().OrderBy(scenario => scenario.Name)];
 
-    /// <summary>Every scenario, a few processes at a time.</summary>
+    /// <summary>Every scenario, a few processes at a time, the long ones first so that none is left running alone.</summary>
     public static int RunAll()
     {
         int failed = 0;
         var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        // One at a time from a queue in this order: the default partitioner would split the list into ranges.
+        Scenario[] ordered = [.. Scenarios.OrderByDescending(scenario => scenario.IsLong)];
         Parallel.ForEach(
-            Scenarios,
+            Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering),
             limit,
             scenario => Interlocked.Add(ref failed, Processes.RunSelf([scenario.Name]) == 0 ? 0 : 1)
         );

@@ -8,6 +8,9 @@ public abstract class Scenario
     /// <summary>It looks at pixels, so it opens a window even without --window.</summary>
     public virtual bool NeedsWindow => false;
 
+    /// <summary>It takes minutes rather than seconds, so a full run starts it among the first.</summary>
+    public virtual bool IsLong => NeedsWindow;
+
     /// <summary>Sets the stage before the world exists: the first scene, services, files in the data folder.</summary>
     public virtual void Prepare(WorldOptions options) { }
 

@@ -14,6 +14,8 @@ internal sealed class DioramaScenario : Scenario
 {
     public override string Name => "diorama";
 
+    public override bool IsLong => true;
+
     public override bool NeedsWindow => true;
 
     public override void Prepare(WorldOptions options) => options.StartScene = "scenes/Diorama";

@@ -45,6 +45,8 @@ internal sealed class ShopScenario : Scenario
 
     public override string Name => "shop";
 
+    public override bool IsLong => true;
+
     public override void Prepare(WorldOptions options) => options.StartScene = "scenes/Level0_HQ";
 
     public override void Play(Driver game)

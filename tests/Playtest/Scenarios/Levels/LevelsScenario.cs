@@ -33,6 +33,8 @@ internal sealed class LevelsScenario : Scenario
 
     public override string Name => "levels";
 
+    public override bool IsLong => true;
+
     private int _seed;
 
     // The operation's seed follows --seed alone, with or without a window.
