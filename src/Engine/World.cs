@@ -82,6 +82,9 @@ public sealed class World : IDisposable
     public void Step(float seconds)
     {
         Time.BeginFrame(seconds);
+        // What the last frame made starts before a scene change can end it, as a boot scene that moves on at once.
+        if (Scenes.HasOperations)
+            Components.RunFirstFrames();
         Scenes.RunOperations();
         Schedule.Run(FramePhase.Input);
         Schedule.Run(FramePhase.Interface);

@@ -34,6 +34,9 @@ internal sealed class SceneSet
             Guard.Raise(ActiveChanged, former, scene);
     }
 
+    /// <summary>A load or unload waits for this frame.</summary>
+    public bool HasOperations => _operations.Count > 0;
+
     public SceneOperation Request(Action work)
     {
         _operations.Add(new SceneOperation(work));

@@ -31,6 +31,16 @@ public static partial class ServicesLibrary
 
     public static bool HasSession => _sessionId != null;
 
+    /// <summary>The session's ticket, which only tests read: it must never reach a log.</summary>
+    public static string? Ticket
+    {
+        get
+        {
+            lock (Gate)
+                return _ticket;
+        }
+    }
+
     /// <summary>The play time last reported, in whole seconds.</summary>
     public static uint PlayTime { get; private set; }
 

@@ -43,6 +43,18 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void What_a_frame_begins_with_starts_before_that_frame_changes_the_scene()
+    {
+        // As a boot scene that asks for the next scene while it is made: its objects still start.
+        new SceneObject("C").Add<Recorder>();
+        SceneDirector.Load("Two");
+        Trace.Take();
+        _world.Step();
+
+        Assert.StartsWith("C.first A.disable", Trace.Take());
+    }
+
+    [Fact]
     public void A_held_load_waits_at_nine_tenths_and_an_additive_one_leaves_the_active_scene()
     {
         SceneOperation load = SceneDirector.LoadAsync("Two", LoadMode.Additive)!;
