@@ -3,6 +3,7 @@ using Engine.Physics;
 using Kit.Brains;
 using Kit.Characters;
 using LevelTileProp = Zantrel.Brix.TileEditor.LevelTileProp;
+using RoomGenerator = Zantrel.Tinkerhall.Brix.LevelGenerator.LevelGenerator;
 
 namespace Zantrel.Brix;
 
@@ -51,10 +52,17 @@ public sealed class CultLeader : Component
 
     protected override void OnFirstFrame()
     {
-        GrabNearbyProps();
+        if (RoomGenerator.Instance.IsAlive())
+            GrabLevelGeneratorNearbyProps();
+        else
+            GrabNearbyProps();
         if (TeleportVFX.IsAlive())
             TeleportVFX!.SetParent(null, keepWorldPose: true);
     }
+
+    /// <summary>In a level grown from rooms: the props that its spawners placed within range.</summary>
+    public void GrabLevelGeneratorNearbyProps() =>
+        NearbyProps = RoomGenerator.Instance!.GetPropsInRange(Position, GetNearbyPropsRange);
 
     /// <summary>The props of the level's tiles that may be thrown and stand within range.</summary>
     public void GrabNearbyProps()

@@ -1,6 +1,8 @@
 using Kit.Brains;
 using Kit.Characters;
+using Tests.LevelGen.Rooms;
 using Zantrel.Brix;
+using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Tests.Enemies;
 
@@ -55,13 +57,46 @@ public sealed class CultLeaderTests : IDisposable
         Assert.True(thrown.HasHit);
     }
 
-    private (CultLeader, SceneObject) Boss(Vector3 targetAt, float[] sequence)
+    [Fact]
+    public void In_a_level_grown_from_rooms_it_throws_what_the_spawners_placed_near_it_and_nothing_else()
+    {
+        SceneObject crate = AssetStore.Load<SceneObject>("templates/destructibles/prop").CopyAsTemplate();
+        crate.Add<Prop>(prop => prop.MaxQuantity = -1);
+        SceneObject arena = RoomFixture.Room("Arena", bomb: true);
+        arena.Require<Room>().PropSetDataOverride = RoomFixture.Props(crate);
+        foreach (Vector3 at in new[] { new Vector3(3, 0, 0), new Vector3(-3, 0, 0), new Vector3(80, 0, 0) })
+            RoomFixture.PropSpot(arena, at);
+        var rooms = new RoomFixture(arena);
+        rooms.Setup.PropSpawnRate = 1f;
+        rooms.Generate();
+        // A throwable prop that no spawner placed does not count in such a level.
+        AssetStore.Load<SceneObject>("templates/destructibles/prop").Copy(new Vector3(0, 0, -3), Quaternion.Identity);
+
+        (CultLeader boss, _) = Boss(new Vector3(0, 0, 6), sequence: [0.1f], throwRange: 20f);
+        List<SceneObject> placed =
+        [
+            .. rooms
+                .Generator.Rooms[0]
+                .GetAllInChildren<PropSpawner>()
+                .Where(spot => spot.Position.X != 80)
+                .Select(spot => spot.SceneObject.Children[0]),
+        ];
+        Assert.Equal(placed.OrderBy(prop => prop.Position.X), boss.NearbyProps.OrderBy(prop => prop.Position.X));
+
+        _world.Run(seconds: 0.15f);
+        CultLeaderThrownObject thrown = SceneDirector.FindAll<CultLeaderThrownObject>().Single();
+        Assert.Contains(placed, prop => thrown.SceneObject.IsUnder(prop));
+        Assert.Single(boss.NearbyProps);
+    }
+
+    private (CultLeader, SceneObject) Boss(Vector3 targetAt, float[] sequence, float throwRange = 0f)
     {
         var target = new SceneObject("Target") { Position = targetAt };
         target.Add<Character>();
         var data = DataAsset.Create<CultLeaderData>();
         data.AttackSequence = sequence;
         data.AttackRange = 16f;
+        data.ThrowRange = throwRange;
         data.PropSpawnPosition = [new Vector3(1, 0, 0), new Vector3(-1, 0, 0), new Vector3(0, 0, 1)];
         data.DefaultProps = [AssetStore.Load<SceneObject>("templates/destructibles/prop")!];
         (data.SetDirectionDelay, data.ThrowSpeed, data.ThrownObjectAutoDestroy, data.ThrownObjectsLifetime) = (

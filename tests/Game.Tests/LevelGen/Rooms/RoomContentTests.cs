@@ -11,12 +11,6 @@ public sealed class RoomContentTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private static PropSpawner PropSpot(SceneObject room, Vector3 at, Action<PropSpawner>? setUp = null)
-    {
-        var spot = new SceneObject("Spot", room) { LocalPosition = at };
-        return spot.Add<PropSpawner>(spawner => setUp?.Invoke(spawner));
-    }
-
     private static List<string> Spawned(IEnumerable<SceneObject> under) =>
         [.. under.SelectMany(parent => parent.Children).Select(child => child.Name).Order()];
 

@@ -100,6 +100,12 @@ internal sealed class RoomFixture
         });
     }
 
+    public static PropSpawner PropSpot(SceneObject room, Vector3 at, Action<PropSpawner>? setUp = null)
+    {
+        var spot = new SceneObject("Spot", room) { LocalPosition = at };
+        return spot.Add<PropSpawner>(spawner => setUp?.Invoke(spawner));
+    }
+
     public static SceneObject PropTemplate(string name, int maxQuantity, int width = 1, int depth = 1)
     {
         SceneObject template = SceneObject.NewTemplate(name);
