@@ -27,7 +27,7 @@ public sealed class TileFileTests
                 put Door 30,20
                 prop crate 10.5,8 90 2 id=loot themes=0,1
                 patrol a loop 20,30 30,30
-                path 1 24,2 27,6
+                path 1 24,2 27,6 24,7 25,9
                 """
         );
 
@@ -50,7 +50,8 @@ public sealed class TileFileTests
         Assert.Equal(new Vector3(2f), crate.Scale);
         Assert.Equal([0, 1], crate.LocalPalettePerTheme);
         Assert.Equal(new Vector3(4.5f, 0f, 4.5f), tile.GetMany<PatrolPath>().Single().points[1]);
-        Assert.Equal(20, tile.GetMany<ExteriorPath>().Single().Tiles.Count);
+        // Two rectangles of one path: a track that turns, whose cells meet at the joint.
+        Assert.Equal(26, tile.GetMany<ExteriorPath>().Single().Tiles.Count);
         Assert.Single(tile.GetFromID<Prop>(TileTags.Bomb));
     }
 
@@ -94,6 +95,12 @@ public sealed class TileFileTests
     )]
     [InlineData("bomb 30,30", "bomb 30,30\nwibble 5,5", 6, "\"wibble\" is no element")]
     [InlineData("bomb 30,30", "bomb 30,30\nwall 3,3 9,9", 6, "a wall runs along a row or a column")]
+    [InlineData(
+        "bomb 30,30",
+        "bomb 30,30\npath 0 3,3 9,9 10,10",
+        6,
+        "expected \"path MATERIAL X,Y X,Y [X,Y X,Y ...]\""
+    )]
     [InlineData("bomb 30,30", "bomb 30,30\nput Door 20,20", 6, "Door at 20,20 stands on no wall")]
     [InlineData("tile Test D1 Compound", "tile Test D7 Compound", 1, "\"D7\" is no rating")]
     public void A_broken_tile_fails_with_its_file_line_and_rule(string from, string to, int line, string problem)

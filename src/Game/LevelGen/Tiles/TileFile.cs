@@ -251,21 +251,29 @@ public sealed class TileFile
         );
     }
 
+    // One path of one or more rectangles, so that a track can turn: its cells see each other at the joints.
     private void Path(string[] words, int line)
     {
-        Expect(words, line, 4, 4, "path MATERIAL X,Y X,Y");
+        const string form = "path MATERIAL X,Y X,Y [X,Y X,Y ...]";
+        Expect(words, line, 4, int.MaxValue, form);
+        if (words.Length % 2 != 0)
+            throw Error(line, $"expected \"{form}\"");
         int material = Int(words[1], line);
         if (material < 0 || material >= _tile!.Config!.PathMaterials.Count)
             throw Error(
                 line,
                 $"path material {material} is not one of the theme's {_tile!.Config!.PathMaterials.Count}"
             );
-        (Int2 low, Int2 high) = Corners(words[2], words[3], line);
-        var path = new ExteriorPath(low) { Material = material };
-        for (int y = low.Y; y <= high.Y; y++)
-        for (int x = low.X; x <= high.X; x++)
-            path.AddTile(new Int2(x, y));
-        Add(path, line);
+        ExteriorPath? path = null;
+        for (int i = 2; i < words.Length; i += 2)
+        {
+            (Int2 low, Int2 high) = Corners(words[i], words[i + 1], line);
+            path ??= new ExteriorPath(low) { Material = material };
+            for (int y = low.Y; y <= high.Y; y++)
+            for (int x = low.X; x <= high.X; x++)
+                path.AddTile(new Int2(x, y));
+        }
+        Add(path!, line);
     }
 
     private void Put(int line, string name, Int2 cell)
