@@ -143,4 +143,35 @@ public sealed class CinematicTests
         for (int i = 0; i < starts.Length; i++)
             Assert.InRange(seen[i], starts[i] - 0.05f, starts[i] + 0.05f);
     }
+
+    [Fact]
+    public void The_lamps_of_the_way_in_flash_pair_by_pair_toward_the_level()
+    {
+        using var world = new TestWorld();
+        SceneObject start = AssetStore.Load<SceneObject>("templates/level/start-sequence").Copy();
+        world.TakeErrors(); // no level, so no objective to look at
+        SceneObject lights = start.FindChild("GroundLights")!;
+        Engine.Particles.ParticleSystem Glow(int pair, string side) =>
+            lights.FindChild($"Light{pair}/{side}/Glow")!.Get<Engine.Particles.ParticleSystem>()!;
+
+        var firstLit = new float?[5];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            for (int pair = 0; pair < 5; pair++)
+            {
+                if (firstLit[pair] == null && Glow(pair, "Left").ParticleCount > 0)
+                {
+                    firstLit[pair] = frame * TestWorld.FrameSeconds;
+                    Assert.True(Glow(pair, "Right").ParticleCount > 0);
+                }
+            }
+            world.Step();
+        }
+
+        // On for 0.15 s, then 0.05 s dark before the next pair: a run toward the level every second.
+        float[] expected = [0f, 0.2f, 0.4f, 0.6f, 0.8f];
+        for (int pair = 0; pair < 5; pair++)
+            Assert.InRange(firstLit[pair]!.Value, expected[pair] - 0.05f, expected[pair] + 0.05f);
+        Assert.True(lights.FindChild("Light4")!.Position.Z > lights.FindChild("Light0")!.Position.Z);
+    }
 }
