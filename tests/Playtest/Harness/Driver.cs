@@ -47,15 +47,24 @@ public sealed partial class Driver : IDisposable
 
     public void Boot() => _world.Boot();
 
+    /// <summary>When set, each step's wall time and the bytes it allocated on this thread are added to it.</summary>
+    public FrameRecord? Recording { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++, Frames++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             if (_window != null)
                 _window.Step(FrameSeconds);
             else
                 _world.Step(FrameSeconds);
+            Recording?.Add(
+                Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocated
+            );
             ExpectNoErrors();
         }
     }
@@ -126,6 +135,19 @@ public sealed partial class Driver : IDisposable
         Quit();
         if (_temporaryFolder != null)
             Directory.Delete(_temporaryFolder, recursive: true);
+    }
+
+    /// <summary>The cost of the frames stepped while it was the driver's recording.</summary>
+    public sealed class FrameRecord
+    {
+        public List<double> Milliseconds { get; } = [];
+        public List<long> AllocatedBytes { get; } = [];
+
+        public void Add(double milliseconds, long allocatedBytes)
+        {
+            Milliseconds.Add(milliseconds);
+            AllocatedBytes.Add(allocatedBytes);
+        }
     }
 
     private sealed class ErrorSink : List<LogEntry>, ILogSink
