@@ -113,7 +113,7 @@ internal static class Fight
         game.Figures["missionOver"] = Over();
         game.Expect(
             lasted,
-            $"the fight to last its {RecordedSeconds} s (over after {record.Milliseconds.Count} frames)"
+            $"the fight to last its {RecordedSeconds} s (over after {record.Milliseconds.Count} frames, {operation.State})"
         );
         return record;
     }
