@@ -71,20 +71,5 @@ public sealed class LocalAttribution(string folder, TimeProvider clock) : IAttri
     // Posted twice: an answer posted from inside a frame would otherwise come in that same frame.
     private static void Later(Action answer) => World.Post(() => World.Post(answer));
 
-    private string StoredId()
-    {
-        string path = Path.Combine(folder, IdFile);
-        try
-        {
-            if (System.IO.File.Exists(path) && Guid.TryParse(System.IO.File.ReadAllText(path), out Guid stored))
-                return stored.ToString();
-            string made = Guid.NewGuid().ToString();
-            SafeFile.WriteText(path, made);
-            return made;
-        }
-        catch (Exception exception) when (SafeFile.IsDiskFault(exception))
-        {
-            return Guid.NewGuid().ToString();
-        }
-    }
+    private string StoredId() => InstallIds.At(Path.Combine(folder, IdFile));
 }

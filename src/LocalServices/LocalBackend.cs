@@ -436,7 +436,7 @@ public sealed class LocalBackend : IGameBackend
         }
         catch (Exception exception) when (exception is JsonException || SafeFile.IsDiskFault(exception))
         {
-            Log.Warning($"The backend's file cannot be read, and is kept beside itself: {exception.Message}");
+            Log.Warning($"Cannot read {_path}, which is kept as {File}.bad: {exception.Message}");
             TryKeepDamaged();
         }
         return _store ??= new Store();

@@ -14,6 +14,7 @@ var date = new Option<DateOnly?>("--date") { Description = "The wall clock's day
 var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1, HelpName = "N" };
 var dataFolder = new Option<string>("--data-dir") { Description = "A data folder that is kept.", HelpName = "DIR" };
 var stage = new Option<string>("--stage") { Hidden = true };
+var quick = new Option<bool>("--short") { Description = "Play the quick form of a long scenario, as ./test does." };
 
 var command = new Command("playtest", "Plays the real game by virtual input.")
 {
@@ -25,6 +26,7 @@ var command = new Command("playtest", "Plays the real game by virtual input.")
     seed,
     dataFolder,
     stage,
+    quick,
     new System.CommandLine.Help.HelpOption(),
 };
 command.SetAction(parsed =>
@@ -44,7 +46,8 @@ command.SetAction(parsed =>
                 parsed.GetValue(date),
                 parsed.GetValue(seed),
                 parsed.GetValue(dataFolder),
-                parsed.GetValue(stage) ?? ""
+                parsed.GetValue(stage) ?? "",
+                parsed.GetValue(quick)
             ),
             args
         )

@@ -147,9 +147,14 @@ internal static class SavedRecord
         }
         catch (Exception damaged)
         {
-            // The file stays as it is; the save that replaces it keeps a copy first.
-            DamagedSaves.Remember(
-                Persistency.PersistencyHandler.SetFile(save.SaveFileName, save.SaveFolderName).FilePath
+            // The file stays as it is; the save that replaces it keeps a copy first. The error does not name it.
+            string path = Persistency.PersistencyHandler.SetFile(save.SaveFileName, save.SaveFolderName).FilePath;
+            DamagedSaves.Remember(path);
+            Logs.Warning(
+                Persistency.Logging,
+                $"Cannot read {path}: a save over it keeps it as {Path.GetFileName(path)}.bad",
+                owner as EngineObject,
+                nameof(Load)
             );
             Logs.Exception(Persistency.Logging, damaged, owner as EngineObject, nameof(Load));
             return false;

@@ -268,18 +268,6 @@ public static partial class ServicesLibrary
     {
         if (_folder.Length == 0)
             return Guid.NewGuid().ToString();
-        string path = Path.Combine(_folder, ProfileFile);
-        try
-        {
-            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out Guid stored))
-                return stored.ToString();
-            string made = Guid.NewGuid().ToString();
-            SafeFile.WriteText(path, made);
-            return made;
-        }
-        catch (Exception exception) when (SafeFile.IsDiskFault(exception))
-        {
-            return Guid.NewGuid().ToString();
-        }
+        return InstallIds.At(Path.Combine(_folder, ProfileFile));
     }
 }

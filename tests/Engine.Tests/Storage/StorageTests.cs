@@ -54,6 +54,22 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void An_install_id_is_kept_and_a_damaged_one_is_kept_beside_its_replacement()
+    {
+        using var world = new TestWorld();
+        string path = Path.Combine(world.DataFolder, "id");
+        string made = InstallIds.At(path);
+        Assert.Equal(made, InstallIds.At(path));
+
+        File.WriteAllText(path, made[..10]);
+        string remade = InstallIds.At(path);
+
+        Assert.NotEqual(made, remade);
+        Assert.Equal((remade, made[..10]), (File.ReadAllText(path), File.ReadAllText(path + ".bad")));
+        Assert.Contains(world.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(path));
+    }
+
+    [Fact]
     public void The_log_file_never_passes_its_limit_by_more_than_a_line()
     {
         using var world = new TestWorld();

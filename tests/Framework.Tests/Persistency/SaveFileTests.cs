@@ -138,6 +138,7 @@ public sealed class SaveFileTests
         var damaged = new Tutorial();
         Assert.False(damaged.Save.Load());
         Assert.Single(world.TakeErrors(), entry => entry.Exception is System.Text.Json.JsonException);
+        Assert.Contains(world.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(file));
         Assert.Equal("""{"version":""", File.ReadAllText(file));
 
         damaged.State.version = 2;

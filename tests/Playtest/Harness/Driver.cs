@@ -42,6 +42,9 @@ public sealed partial class Driver : IDisposable
     /// <summary>Empty in the scenario's own process; otherwise what <see cref="StartStage"/> was given.</summary>
     public string Stage => _request.Stage;
 
+    /// <summary>The quick form is wanted, as ./test plays it.</summary>
+    public bool Short => _request.Short;
+
     /// <summary>These go into the last line of the output.</summary>
     public OrderedDictionary<string, object> Figures { get; } = [];
 
@@ -92,6 +95,20 @@ public sealed partial class Driver : IDisposable
             throw new ExpectationFailed($"Expected {what}");
     }
 
+    /// <summary>
+    /// Errors that the scenario provokes on purpose, as with a damaged file, and that do not fail it; those already
+    /// logged, while booting, are forgiven too.
+    /// </summary>
+    public Func<LogEntry, bool>? Provoked
+    {
+        set
+        {
+            _errors.Provoked = value;
+            if (value != null)
+                _errors.RemoveAll(entry => value(entry));
+        }
+    }
+
     public void ExpectNoErrors()
     {
         if (_errors.Count > 0)
@@ -111,10 +128,22 @@ public sealed partial class Driver : IDisposable
         Step(3);
     }
 
-    /// <summary>Starts this scenario again in another process, on the same data folder, with <see cref="Stage"/> set.</summary>
-    public Process StartStage(string stage) =>
+    /// <summary>
+    /// Starts this scenario again in another process, with <see cref="Stage"/> set, on the same data folder or another.
+    /// </summary>
+    public Process StartStage(string stage, string? dataFolder = null) =>
         Process.Start(
-            new ProcessStartInfo(Environment.ProcessPath!, [_request.Name, "--stage", stage, "--data-dir", DataFolder])
+            new ProcessStartInfo(
+                Environment.ProcessPath!,
+                [
+                    _request.Name,
+                    "--stage",
+                    stage,
+                    "--data-dir",
+                    dataFolder ?? DataFolder,
+                    .. (Short ? (string[])["--short"] : []),
+                ]
+            )
             {
                 RedirectStandardOutput = true,
             }
@@ -152,9 +181,11 @@ public sealed partial class Driver : IDisposable
 
     private sealed class ErrorSink : List<LogEntry>, ILogSink
     {
+        public Func<LogEntry, bool>? Provoked;
+
         public void Write(LogEntry entry)
         {
-            if (entry.Level >= LogLevel.Error)
+            if (entry.Level >= LogLevel.Error && !(Provoked?.Invoke(entry) ?? false))
                 Add(entry);
         }
     }

@@ -9,7 +9,9 @@ internal static class Runner
     public static Scenario[] Scenarios { get; } =
     [.. Processes.EveryKindOf<Scenario>().OrderBy(scenario => scenario.Name)];
 
-    /// <summary>Every scenario, a few processes at a time, the long ones first so that none is left running alone.</summary>
+    /// <summary>
+    /// Every scenario in its quick form, a few processes at a time, the long ones first so that none is left running alone.
+    /// </summary>
     public static int RunAll()
     {
         int failed = 0;
@@ -19,7 +21,7 @@ internal static class Runner
         Parallel.ForEach(
             Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering),
             limit,
-            scenario => Interlocked.Add(ref failed, Processes.RunSelf([scenario.Name]) == 0 ? 0 : 1)
+            scenario => Interlocked.Add(ref failed, Processes.RunSelf([scenario.Name, "--short"]) == 0 ? 0 : 1)
         );
         Console.WriteLine($"playtests: {Scenarios.Length - failed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;

@@ -20,6 +20,7 @@ public abstract class Scenario
 
 /// <summary>What the command line asked of a scenario or a benchmark.</summary>
 /// <param name="Stage">Set in a child process that a scenario started.</param>
+/// <param name="Short">The quick form of a long scenario, which ./test plays.</param>
 public sealed record Request(
     string Name,
     bool Window = false,
@@ -27,7 +28,8 @@ public sealed record Request(
     DateOnly? Date = null,
     int Seed = 1,
     string? DataFolder = null,
-    string Stage = ""
+    string Stage = "",
+    bool Short = false
 );
 
 public sealed class ExpectationFailed(string message) : Exception(message);

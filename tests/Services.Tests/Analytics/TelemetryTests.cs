@@ -171,6 +171,27 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void A_damaged_hand_back_file_delivers_its_readable_events_and_keeps_a_copy_of_itself()
+    {
+        using var telemetry = new Telemetry();
+        telemetry.Track();
+        telemetry.UntilListening();
+        ServicesLibrary.HoldDelivery = true;
+        telemetry.Send(AnalyticsEventID.SessionStop, new() { ["stopCause"] = -2 });
+        telemetry.Restart();
+        string path = Path.Combine(telemetry.World.DataFolder, "cache", KivraAnalyticsProviderImpl.UnsentEventsFile);
+        string damaged = File.ReadAllText(path) + "{\"time\":\n\u0001\u0002 noise\n";
+        File.WriteAllText(path, damaged);
+
+        telemetry.Track();
+        telemetry.UntilListening();
+
+        Assert.Equal(["GameStart", "GameStart", "mobile.stop"], telemetry.Names());
+        Assert.Equal(damaged, File.ReadAllText(path + ".bad"));
+        Assert.Contains(telemetry.World.Logs, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(path));
+    }
+
+    [Fact]
     public void An_unwritable_telemetry_file_keeps_its_events_queued_and_the_game_going()
     {
         using var telemetry = new Telemetry();

@@ -59,7 +59,17 @@ public class CacheService
         try
         {
             if (unwritten == null && Path is { } path && File.Exists(path))
+            {
                 text = File.ReadAllText(path);
+                // The library skips what it cannot read, and the next hand-back replaces the file: keep it first.
+                if (HasDamagedLines(text))
+                {
+                    SafeFile.KeepDamaged(path);
+                    Engine.Log.Warning(
+                        $"Cannot read every event in {path}: it is kept as {System.IO.Path.GetFileName(path)}.bad"
+                    );
+                }
+            }
         }
         catch (Exception exception) when (SafeFile.IsDiskFault(exception))
         {
@@ -113,4 +123,24 @@ public class CacheService
     }
 
     private string? Path => internalDataStorage?.PathToSaveCachedEvents;
+
+    private static bool HasDamagedLines(string text)
+    {
+        foreach (string line in text.Split('\n'))
+        {
+            if (line.Trim().Length == 0)
+                continue;
+            try
+            {
+                using var parsed = System.Text.Json.JsonDocument.Parse(line);
+                if (parsed.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
+                    return true;
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

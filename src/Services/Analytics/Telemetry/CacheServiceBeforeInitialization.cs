@@ -82,6 +82,7 @@ public class CacheServiceBeforeInitialization
             {
                 // The next save overwrites the file: keep what could not be read beside it.
                 SafeFile.KeepDamaged(cacheFilePath);
+                Engine.Log.Warning($"Cannot read {cacheFilePath}: it is kept as {Path.GetFileName(cacheFilePath)}.bad");
                 Log.Error(
                     "AnalyticsProviderKIVRA LoadCachedEvents failed: "
                         + "Can't deserialize the list of events from HDD."
