@@ -3,6 +3,7 @@ using Kit.Events;
 using Kit.Levels;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 
 namespace Tests.Enemies;
 
@@ -82,6 +83,8 @@ public sealed class EnemyRegisterTests : IDisposable
 
         Assert.Equal(Layers.Index("Enemies"), enemy.Layer);
         Assert.Equal(CharacterType.AI, enemy.Get<Character>()!.Type);
+        // Its sheet is applied as an enemy's, never as the main character's run health.
+        Assert.True(enemy.Get<CharacterConfiguration>()!.IsAI);
         Assert.Contains(enemy.Get<Health>()!, KillAllEnemiesRegister.Enemies);
         enemy.Get<Health>()!.Kill();
         EventBus.Unregister(listener);
