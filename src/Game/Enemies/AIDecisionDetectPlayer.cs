@@ -47,8 +47,10 @@ public sealed class AIDecisionDetectPlayer : BrainDecision
         Vector3 centre = _collider != null ? _collider.Bounds.Center : Position;
         Vector3 origin = centre + DetectionOriginOffset * 0.5f;
         // At the height of the origin: a ray down to the player's feet would meet the floor first.
+        // Only what stands between them hides the player: a wall behind the player does not.
         Vector3 delta = player.Position.WithY(origin.Y) - origin;
-        if (delta.Length() <= Radius && !Physics.Raycast(origin, delta, Radius, ObstacleMask))
+        float distance = delta.Length();
+        if (distance <= Radius && !Physics.Raycast(origin, delta, distance, ObstacleMask))
         {
             Brain.Target = player;
             _lastReturnValue = true;
