@@ -15,7 +15,7 @@ namespace Playtest.Scenarios.Run;
 /// Plays the run as a person would, by keys and pointer alone: it looks at the screen a few times a second, walks
 /// toward what it wants with the movement keys as the camera shows them, and clicks buttons where they are drawn.
 /// </summary>
-internal sealed class Autopilot(Driver game)
+internal sealed partial class Autopilot(Driver game)
 {
     /// <summary>How often it looks again and changes its keys: a person's reaction time.</summary>
     public const float ReactionSeconds = 0.2f;
@@ -118,82 +118,6 @@ internal sealed class Autopilot(Driver game)
             waited += seconds;
         }
         ReleaseKeys();
-    }
-
-    /// <summary>
-    /// Plays a mission to its bomb: walks the floor toward it, shoots at enemies in sight, kicks and shoots through
-    /// what blocks the way, and stays in the bomb's ring until it is defused. Returns whether it was.
-    /// </summary>
-    public bool DefuseBomb(Func<bool> over, float within = 240f)
-    {
-        game.Until(() => Player != null && SceneDirector.Find<DefusableBomb>() != null, 20f, "the squad and the bomb");
-        DefusableBomb bomb = SceneDirector.Find<DefusableBomb>()!;
-        float closest = float.PositiveInfinity;
-        Vector3 heading = default;
-        float still = 0f;
-        for (float waited = 0f; !over(); waited += ReactionSeconds)
-        {
-            if (waited > within)
-                throw new ExpectationFailed($"Waited {within} s for the bomb at {bomb.Position}");
-            if (Player is not { } player || !player.IsAlive() || player.Health is { CurrentHealth: <= 0 })
-            {
-                ReleaseAll();
-                game.Run(ReactionSeconds);
-                continue;
-            }
-
-            Vector3 at = player.SceneObject.Position;
-            game.Input.Set(Key.J, EnemyInSight(at));
-            Vector3 to = bomb.Position - at;
-            to.Y = 0f;
-            if (to.Length() < 2.5f)
-            {
-                ReleaseKeys();
-                game.Run(ReactionSeconds);
-                continue;
-            }
-
-            Vector3 next = Planner.Next(at, bomb.Position);
-            Steer(next - at);
-            // No nearer to the next step for a while: something is in the way, and a player kicks it, once, and
-            // gives the kick its time.
-            float distance = Vector3.Distance(at with { Y = 0f }, next with { Y = 0f });
-            if (Vector3.Distance(next, heading) > 0.1f || distance < closest - 0.1f)
-                (heading, closest, still) = (next, distance, MathF.Min(still, 0f));
-            else
-                still += ReactionSeconds;
-            if (still >= 0.8f)
-            {
-                Kicks++;
-                game.Press(Key.F);
-                still = -0.8f;
-            }
-            game.Run(ReactionSeconds);
-        }
-        ReleaseAll();
-        return bomb.RemainingTime <= 0f;
-    }
-
-    public int Kicks { get; private set; }
-
-    private GridPlanner Planner { get; } = new();
-
-    private static bool EnemyInSight(Vector3 at)
-    {
-        foreach (Character character in SceneDirector.FindAll<Character>())
-        {
-            if (character.Type != CharacterType.AI || character.Health is not { CurrentHealth: > 0 })
-                continue;
-            if (Vector3.Distance(character.SceneObject.Position, at) < 12f)
-                return true;
-        }
-        return false;
-    }
-
-    public void ReleaseAll()
-    {
-        ReleaseKeys();
-        game.Input.Set(Key.J, false);
     }
 
     /// <summary>Stands still, keys up, for that long.</summary>

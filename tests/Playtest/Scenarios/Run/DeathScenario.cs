@@ -4,7 +4,7 @@ using Zantrel.Fennows.Q7Brix.Operations;
 namespace Playtest.Scenarios.Run;
 
 /// <summary>
-/// A death in the first mission: the main character falls to the guards on the way to the bomb, the death screen
+/// A death in the first mission: the main character walks into the guards without a shot, the death screen
 /// banks only the share kept on death, and its tap ends the operation, which starts the next one in the
 /// headquarters.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed class DeathScenario : Scenario
         game.Until(() => operation.State == BrixOperationProgress.RunningMission);
 
         int kept = operation.Bag!.KeptOnDeath;
-        game.Expect(!pilot.DefuseBomb(() => operation.State != BrixOperationProgress.RunningMission));
+        pilot.WalkIntoGuards(() => operation.State != BrixOperationProgress.RunningMission);
         game.Expect(operation.State == BrixOperationProgress.RunInterrupted);
         int carried = operation.Bag?.credits?.Value ?? 0;
         game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 10f);

@@ -5,7 +5,8 @@ namespace Playtest.Scenarios.Run;
 
 /// <summary>
 /// A new player on an empty data folder: the boot scene sends them to the tutorial, the helipad to the headquarters,
-/// the gate to the mission choice, and into the first mission.
+/// the gate to the mission choice, and into the first mission, which they win: the bomb defused, the complete
+/// screen, and back to the choice of the next mission.
 /// </summary>
 internal sealed class FirstRunScenario : Scenario
 {
@@ -27,7 +28,19 @@ internal sealed class FirstRunScenario : Scenario
         pilot.UntilScene("Mission");
         game.Until(() => operation.State == BrixOperationProgress.RunningMission);
         game.Shot("mission");
-        game.Expect(SceneDirector.Find<DefusableBomb>() != null);
         game.Figures["missionsStarted"] = 1;
+        float started = game.Frames * Driver.FrameSeconds;
+
+        game.Expect(pilot.DefuseBomb(() => operation.State != BrixOperationProgress.RunningMission));
+        game.Figures["missionSeconds"] = MathF.Round(game.Frames * Driver.FrameSeconds - started, 1);
+        game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 15f, "the complete screen");
+        game.Shot("complete");
+        pilot.ClickButton("CONTINUE");
+
+        pilot.UntilScene("MissionChoice");
+        game.Until(() => operation.State == BrixOperationProgress.MissionTransition);
+        game.Shot("next-choice");
+        game.Expect(operation.PendingMissions is [{ order: 1 }, { order: 1 }]);
+        game.Figures["missionsWon"] = 1;
     }
 }

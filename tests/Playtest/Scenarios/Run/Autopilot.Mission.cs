@@ -1,0 +1,365 @@
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Kit.Characters;
+using Zantrel.Brix;
+
+namespace Playtest.Scenarios.Run;
+
+/// <summary>
+/// A mission played as a person plays it. Every <see cref="Autopilot.ReactionSeconds"/> it looks at the screen: the
+/// guards it can see (on the screen and not behind a wall), its own health bar, the bomb's ring. A guard it noticed at
+/// the last look is fought: the pointer on it and the button held, side-steps across its line of fire, a step back
+/// when it comes too close, and a retreat along the way it came when hurt. With nobody in sight it walks on toward
+/// the goal, kicking through what is in the way, and it stays in the bomb's ring until the bomb is defused.
+/// </summary>
+internal sealed partial class Autopilot
+{
+    /// <summary>As far as the squad's weapons reach; beyond, a shot is wasted.</summary>
+    private const float ShootRange = 14f;
+
+    /// <summary>Nearer than this, a guard is too close: a step back.</summary>
+    private const float CloseRange = 4f;
+
+    /// <summary>Below this share of its health the pilot gives ground.</summary>
+    private const float HurtShare = 0.35f;
+
+    /// <summary>How long a side-step goes one way before it turns.</summary>
+    private const float StrafeSeconds = 1.2f;
+
+    /// <summary>Seconds between two uses of the companions' abilities.</summary>
+    private const float AbilitySeconds = 4f;
+
+    /// <summary>In pixels from the main character: the pointer stays near it, clear of the screen's buttons.</summary>
+    private const float PointerReach = 160f;
+
+    private static readonly LayerMask Sight = LayerMask.Of(
+        "Default",
+        "Environment",
+        "ObstaclesSmallWalls",
+        "ObstaclesBigWalls",
+        "ObstaclesReinforced",
+        "ObstaclesDoors",
+        "ObstaclesBarricades"
+    );
+
+    private static readonly LayerMask Blocking = LayerMask.Of(
+        "Environment",
+        "ObstaclesSmallWalls",
+        "ObstaclesBigWalls",
+        "ObstaclesReinforced",
+        "ObstaclesSeeThrough",
+        "ObstaclesDoors",
+        "ObstaclesBarricades",
+        "ObstaclesProps"
+    );
+
+    private static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
+
+    private readonly HashSet<Character> _seenBefore = [];
+    private readonly List<Vector3> _trail = [];
+    private float _strafeLeft;
+    private int _strafeSide = 1;
+    private float _sinceAbility = AbilitySeconds;
+    private float _closest = float.PositiveInfinity;
+    private Vector3 _heading;
+    private float _still;
+
+    public int Kicks { get; private set; }
+
+    public int Dashes { get; private set; }
+
+    public int Abilities { get; private set; }
+
+    /// <summary>Seconds spent with a guard in sight, and seconds of them spent giving ground.</summary>
+    public float FightSeconds { get; private set; }
+
+    public float RetreatSeconds { get; private set; }
+
+    private GridPlanner Planner { get; } = new();
+
+    /// <summary>
+    /// Plays a mission to its bomb and stays in its ring until it is defused, until <paramref name="over"/>. Returns
+    /// whether the bomb was defused.
+    /// </summary>
+    public bool DefuseBomb(Func<bool> over, float within = 240f)
+    {
+        game.Until(() => Player != null && SceneDirector.Find<DefusableBomb>() != null, 20f, "the squad and the bomb");
+        DefusableBomb bomb = SceneDirector.Find<DefusableBomb>()!;
+        ResetMission();
+        for (float waited = 0f; !over(); waited += ReactionSeconds)
+        {
+            if (waited > within)
+                throw new ExpectationFailed($"Waited {within} s for the bomb at {bomb.Position}");
+            if (Alive() is not { } player)
+            {
+                Idle();
+                continue;
+            }
+            Vector3 at = player.SceneObject.Position;
+            List<Character> foes = Noticed(at);
+            Shoot(player, foes);
+            UseAbilities(foes);
+            bool inRing = Ground(bomb.Position - at).Length() < 2.5f;
+            if (foes.Count > 0)
+                Fight(player, foes, inRing ? bomb.Position : null);
+            else if (inRing)
+                ReleaseKeys();
+            else
+                Advance(at, bomb.Position);
+            game.Run(ReactionSeconds);
+        }
+        ReleaseAll();
+        return bomb.RemainingTime <= 0f;
+    }
+
+    /// <summary>
+    /// Plays a mission as a player who ignores the fight: walks up to the nearest guard, stands before it and never shoots, until
+    /// <paramref name="over"/>.
+    /// </summary>
+    public void WalkIntoGuards(Func<bool> over, float within = 120f)
+    {
+        ResetMission();
+        for (float waited = 0f; !over(); waited += ReactionSeconds)
+        {
+            if (waited > within)
+                throw new ExpectationFailed($"Waited {within} s among the guards");
+            if (Alive() is not { } player)
+            {
+                Idle();
+                continue;
+            }
+            Vector3 at = player.SceneObject.Position;
+            if (NearestGuard(at) is { } guard && Ground(guard - at).Length() > 6f)
+                Advance(at, guard);
+            else
+                ReleaseKeys();
+            game.Run(ReactionSeconds);
+        }
+        ReleaseAll();
+    }
+
+    private void ResetMission()
+    {
+        _seenBefore.Clear();
+        _trail.Clear();
+        (_closest, _still, _sinceAbility) = (float.PositiveInfinity, 0f, AbilitySeconds);
+    }
+
+    private static Character? Alive() =>
+        Player is { } player && player.IsAlive() && player.Health is { CurrentHealth: > 0 } ? player : null;
+
+    private void Idle()
+    {
+        ReleaseAll();
+        _seenBefore.Clear();
+        game.Run(ReactionSeconds);
+    }
+
+    // What the screen shows: living guards inside the camera's view with nothing solid between. Only those seen at
+    // the last look too are acted on, so that a guard coming into view is answered a reaction time later.
+    private List<Character> Noticed(Vector3 at)
+    {
+        var seen = new List<Character>();
+        var noticed = new List<Character>();
+        Camera? camera = Camera.Main;
+        Vector3 eye = at + Vector3.UnitY;
+        foreach (Character character in SceneDirector.FindAll<Character>())
+        {
+            if (character.Type != CharacterType.AI || character.Health is not { CurrentHealth: > 0 })
+                continue;
+            Vector3 body = character.SceneObject.Position + Vector3.UnitY;
+            if (camera != null)
+            {
+                Vector3 view = camera.WorldToViewportPoint(body);
+                if (view.Z <= 0f || view.X is < 0.02f or > 0.98f || view.Y is < 0.02f or > 0.98f)
+                    continue;
+            }
+            Vector3 line = body - eye;
+            if (Physics.Raycast(eye, line, line.Length(), Sight, QueryTriggers.Ignore))
+                continue;
+            seen.Add(character);
+            if (_seenBefore.Contains(character))
+                noticed.Add(character);
+        }
+        _seenBefore.Clear();
+        _seenBefore.UnionWith(seen);
+        noticed.Sort((a, b) => Distance(a, at).CompareTo(Distance(b, at)));
+        return noticed;
+    }
+
+    private static float Distance(Character character, Vector3 at) =>
+        Ground(character.SceneObject.Position - at).Length();
+
+    // The pointer on the nearest guard in reach, the button held; released when nobody is.
+    private void Shoot(Character player, List<Character> foes)
+    {
+        Vector3 at = player.SceneObject.Position;
+        if (foes.Count == 0 || Distance(foes[0], at) > ShootRange || Camera.Main is not { } camera)
+        {
+            game.Input.Set(MouseButton.Left, false);
+            return;
+        }
+        PointAt(camera, at, foes[0].SceneObject.Position);
+        game.Input.Set(MouseButton.Left, true);
+    }
+
+    private void PointAt(Camera camera, Vector3 from, Vector3 to)
+    {
+        Vector3 self = camera.WorldToScreenPoint(from + Vector3.UnitY);
+        Vector3 other = camera.WorldToScreenPoint(to + Vector3.UnitY);
+        Vector2 line = new(other.X - self.X, other.Y - self.Y);
+        float length = line.Length();
+        if (length < 1f)
+            return;
+        game.Input.MovePointer(new Vector2(self.X, self.Y) + line / length * MathF.Min(length, PointerReach));
+    }
+
+    // The companions' buttons, whichever can be used, now and then while a guard is in sight: the key is held for
+    // a look with the pointer on the guard, which aims it.
+    private void UseAbilities(List<Character> foes)
+    {
+        _sinceAbility += ReactionSeconds;
+        foreach (Key key in SlotKeys)
+            game.Input.Set(key, false);
+        if (foes.Count == 0 || _sinceAbility < AbilitySeconds || SquadManager.Current is not { } squad)
+            return;
+        for (int i = 0; i < Math.Min(squad.Buttons.Length, SlotKeys.Length); i++)
+        {
+            if (squad.Buttons[i] is not { IsActiveAndEnabled: true, AbilityButton.IsInteractable: true })
+                continue;
+            game.Input.Set(SlotKeys[i], true);
+            _sinceAbility = 0f;
+            Abilities++;
+            return;
+        }
+    }
+
+    private void Fight(Character player, List<Character> foes, Vector3? ring)
+    {
+        FightSeconds += ReactionSeconds;
+        Vector3 at = player.SceneObject.Position;
+        Vector3 foe = foes[0].SceneObject.Position;
+        Vector3 away = Ground(at - foe);
+        float distance = away.Length();
+        away = distance > 0.01f ? away / distance : Vector3.UnitX;
+        Health health = player.Health!;
+        bool hurt = health.CurrentHealth < health.MaximumHealth * HurtShare;
+
+        if (ring is { } bomb)
+        {
+            // Defusing: side-steps that keep it well inside the ring.
+            Vector3 back = Ground(bomb - at);
+            Steer(back.Length() > 1.2f ? back : Sideways(away, at));
+            return;
+        }
+        if (hurt || distance < CloseRange)
+        {
+            RetreatSeconds += ReactionSeconds;
+            Vector3 way = Retreat(at, away);
+            Steer(way);
+            if (distance < CloseRange)
+            {
+                game.Press(Key.Space);
+                Dashes++;
+            }
+            return;
+        }
+        Steer(Sideways(away, at));
+    }
+
+    // Across the guard's line of fire, turning now and then, and at once when a wall is in the way.
+    private Vector3 Sideways(Vector3 away, Vector3 at)
+    {
+        _strafeLeft -= ReactionSeconds;
+        Vector3 side = Vector3.Cross(Vector3.UnitY, away) * _strafeSide;
+        if (_strafeLeft <= 0f || !Free(at, side))
+        {
+            _strafeSide = -_strafeSide;
+            _strafeLeft = StrafeSeconds;
+            side = -side;
+        }
+        return Free(at, side) ? side : away;
+    }
+
+    // Back along the way it came, while that leads away from the guard; else straight away, round what is there.
+    private Vector3 Retreat(Vector3 at, Vector3 away)
+    {
+        for (int i = _trail.Count - 1; i >= 0; i--)
+        {
+            Vector3 step = Ground(_trail[i] - at);
+            if (step.Length() < 1.5f)
+                continue;
+            if (Vector3.Dot(Vector3.Normalize(step), away) > 0f && Free(at, Vector3.Normalize(step)))
+                return step;
+            break;
+        }
+        foreach (float turn in (ReadOnlySpan<float>)[0f, 35f, -35f, 70f, -70f, 105f, -105f])
+        {
+            Vector3 way = Vector3.Transform(
+                away,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f)
+            );
+            if (Free(at, way))
+                return way;
+        }
+        return away;
+    }
+
+    private static bool Free(Vector3 at, Vector3 way) =>
+        !Physics.SphereCast(
+            at + Vector3.UnitY,
+            0.35f,
+            Vector3.Normalize(way),
+            out _,
+            1.5f,
+            Blocking,
+            QueryTriggers.Ignore
+        );
+
+    // Toward the goal along the planned way. No nearer to the next step for a while means something is in the way,
+    // and a player kicks it, once, and gives the kick its time.
+    private void Advance(Vector3 at, Vector3 goal)
+    {
+        if (_trail.Count == 0 || Ground(_trail[^1] - at).Length() > 1.5f)
+            _trail.Add(at);
+        Vector3 next = Planner.Next(at, goal);
+        Steer(next - at);
+        float distance = Ground(next - at).Length();
+        if (Vector3.Distance(next, _heading) > 0.1f || distance < _closest - 0.1f)
+            (_heading, _closest, _still) = (next, distance, MathF.Min(_still, 0f));
+        else
+            _still += ReactionSeconds;
+        if (_still >= 0.8f)
+        {
+            Kicks++;
+            game.Press(Key.F);
+            _still = -0.8f;
+        }
+    }
+
+    private static Vector3? NearestGuard(Vector3 at)
+    {
+        Vector3? nearest = null;
+        foreach (Character character in SceneDirector.FindAll<Character>())
+        {
+            if (character.Type != CharacterType.AI || character.Health is not { CurrentHealth: > 0 })
+                continue;
+            Vector3 p = character.SceneObject.Position;
+            if (nearest is not { } n || Ground(p - at).Length() < Ground(n - at).Length())
+                nearest = p;
+        }
+        return nearest;
+    }
+
+    private static Vector3 Ground(Vector3 v) => v with { Y = 0f };
+
+    public void ReleaseAll()
+    {
+        ReleaseKeys();
+        game.Input.Set(Key.J, false);
+        game.Input.Set(MouseButton.Left, false);
+        foreach (Key key in SlotKeys)
+            game.Input.Set(key, false);
+    }
+}
