@@ -195,7 +195,10 @@ internal sealed class GymCombat
     private void ScanTheBeam()
     {
         Hackable beam = Find<Hackable>("Combat/Traps/Beam");
+        // The scanner lands its throw's length ahead of the scout, wherever it stands in the formation: from a
+        // throw's length away it lands on the beam.
         GoTo(new Vector3(15f, 0f, -6f));
+        GoTo(new Vector3(11f, 0f, -3.5f));
         UseAbility(slot: 2, at: beam.Position, hold: 0.4f);
         _game.Until(() => beam.Disabled, within: 2f, what: $"the scanner to switch the beam off by {_how}");
         _game.Shot($"scanner-{_how}");
