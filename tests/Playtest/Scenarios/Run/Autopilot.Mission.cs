@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Kit.Characters;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 
 namespace Playtest.Scenarios.Run;
 
@@ -11,7 +12,7 @@ namespace Playtest.Scenarios.Run;
 /// guards it can see (on the screen and not behind a wall), its own health bar, the bomb's ring. A guard it noticed at
 /// the last look is fought: the pointer on it and the button held, side-steps across its line of fire, a step back
 /// when it comes too close, and a retreat along the way it came when hurt. With nobody in sight it walks on toward
-/// the goal, kicking through what is in the way, and it stays in the bomb's ring until the bomb is defused.
+/// the objective, kicking through what is in the way, and it stays in the bomb's ring until the bomb is defused.
 /// </summary>
 internal sealed partial class Autopilot
 {
@@ -79,38 +80,52 @@ internal sealed partial class Autopilot
     private GridPlanner Planner { get; } = new();
 
     /// <summary>
-    /// Plays a mission to its bomb and stays in its ring until it is defused, until <paramref name="over"/>. Returns
-    /// whether the bomb was defused.
+    /// Plays a mission to its end, until <paramref name="over"/>: to the bomb, staying in its ring until it is
+    /// defused, or to the boss, fighting it to the death. Returns whether the mission was won.
     /// </summary>
-    public bool DefuseBomb(Func<bool> over, float within = 240f)
+    public bool PlayMission(Func<bool> over, float within = 300f)
     {
-        game.Until(() => Player != null && SceneDirector.Find<DefusableBomb>() != null, 20f, "the squad and the bomb");
-        DefusableBomb bomb = SceneDirector.Find<DefusableBomb>()!;
+        game.Until(() => Player != null && (Bomb() != null || Boss() != null), 20f, "the squad and the objective");
+        DefusableBomb? bomb = Bomb();
+        Character? boss = bomb == null ? Boss() : null;
         ResetMission();
         for (float waited = 0f; !over(); waited += ReactionSeconds)
         {
             if (waited > within)
-                throw new ExpectationFailed($"Waited {within} s for the bomb at {bomb.Position}");
+                throw new ExpectationFailed(
+                    $"Waited {within} s for the objective, in {Ground(Player!.SceneObject.Position)}"
+                );
             if (Alive() is not { } player)
             {
                 Idle();
                 continue;
             }
             Vector3 at = player.SceneObject.Position;
+            Vector3 goal = bomb?.Position ?? boss!.SceneObject.Position;
             List<Character> foes = Noticed(at);
             Shoot(player, foes);
             UseAbilities(foes);
-            bool inRing = Ground(bomb.Position - at).Length() < 2.5f;
+            bool inRing = bomb != null && Ground(goal - at).Length() < 2.5f;
             if (foes.Count > 0)
-                Fight(player, foes, inRing ? bomb.Position : null);
+                Fight(player, foes, inRing ? goal : null);
             else if (inRing)
                 ReleaseKeys();
             else
-                Advance(at, bomb.Position);
+                Advance(at, goal);
             game.Run(ReactionSeconds);
         }
         ReleaseAll();
-        return bomb.RemainingTime <= 0f;
+        return bomb != null ? bomb.RemainingTime <= 0f : boss!.Health is { CurrentHealth: <= 0 };
+    }
+
+    private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
+
+    private static Character? Boss()
+    {
+        foreach (CharacterConfiguration configuration in SceneDirector.FindAll<CharacterConfiguration>())
+            if (configuration.IsBoss && configuration.SceneObject.Get<Character>() is { } boss)
+                return boss;
+        return null;
     }
 
     /// <summary>

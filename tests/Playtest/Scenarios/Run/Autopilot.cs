@@ -5,6 +5,7 @@ using Engine.UI;
 using Kit.Characters;
 using Kit.Levels;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
 using Zantrel.Tinkerhall.Brix.FTUE;
@@ -149,6 +150,48 @@ internal sealed partial class Autopilot(Driver game)
         game.Until(() => (card = CurrentCard(row)) != null, within, $"a card of the current step in row {row}");
         game.Run(ReactionSeconds);
         game.Click(UiSystem.ScreenRect(card!.Get<LayoutRect>()!).Center);
+    }
+
+    /// <summary>
+    /// Reads the rewards on the cards of the current step, as a player reads them, and clicks the card of the one it
+    /// likes best: a companion while the squad has room, a medkit when hurt, then health, damage and the rest.
+    /// Returns the row it picked.
+    /// </summary>
+    public int ChooseBestMission(float within = 10f)
+    {
+        game.Until(() => CurrentCard(0) != null, within, "the cards of the current step");
+        int best = 0;
+        float score = float.NegativeInfinity;
+        foreach (MissionCardPanel panel in SceneDirector.FindAll<MissionCardPanel>())
+        {
+            if (!panel.IsActiveAndEnabled || !panel.IsActiveMission)
+                continue;
+            float liking = Liking(panel.GetMissionReward().data);
+            if (liking > score)
+                (best, score) = (panel.rewardIndex, liking);
+        }
+        ChooseMission(best, within);
+        return best;
+    }
+
+    private static float Liking(ActivablePerk? reward)
+    {
+        HeadQuarters? hq = HeadQuarters.Get();
+        HealthData? health = hq?.RunData?.health;
+        float hurt = health is { Total: > 0 } ? 1f - (float)health.Current / health.Total : 0f;
+        return reward?.type switch
+        {
+            ActivablePerksType.AddCompanion => 10f,
+            ActivablePerksType.HealAmount => 12f * hurt + 1f,
+            ActivablePerksType.IncreaseHealthMax => 6f,
+            ActivablePerksType.IncreaseWeaponDamage => 5f,
+            ActivablePerksType.IncreaseWeaponDamageLowHealth or ActivablePerksType.StatsModifier => 4f,
+            ActivablePerksType.AbilityEnabler or ActivablePerksType.IncreaseMovementSpeed => 3f,
+            ActivablePerksType.WeaponChange => 2f,
+            ActivablePerksType.CurrencyAmount => 1.5f,
+            null => 0f,
+            _ => 1f,
+        };
     }
 
     private static Button? CurrentCard(int row)

@@ -31,7 +31,7 @@ internal sealed class FirstRunScenario : Scenario
         game.Figures["missionsStarted"] = 1;
         float started = game.Frames * Driver.FrameSeconds;
 
-        game.Expect(pilot.DefuseBomb(() => operation.State != BrixOperationProgress.RunningMission));
+        game.Expect(pilot.PlayMission(() => operation.State != BrixOperationProgress.RunningMission));
         game.Figures["missionSeconds"] = MathF.Round(game.Frames * Driver.FrameSeconds - started, 1);
         game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 15f, "the complete screen");
         game.Shot("complete");
