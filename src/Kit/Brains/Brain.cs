@@ -72,16 +72,6 @@ public class Brain : Component
         return null;
     }
 
-    /// <summary>Back to the first state, with no target.</summary>
-    public virtual void ResetBrain()
-    {
-        Target = null;
-        CurrentState?.Exit();
-        CurrentState = States.Count > 0 ? States[0] : null;
-        TimeInThisState = 0f;
-        CurrentState?.Enter();
-    }
-
     protected override void OnFirstFrame()
     {
         Character = GetInParent<Character>(includeInactive: true);

@@ -56,14 +56,6 @@ public class Character : Component
         return GetInChildren<T>(includeInactive: true);
     }
 
-    /// <summary>Links a Player-type character to the scene's input manager; others lose theirs.</summary>
-    public void SetInputManager(InputManager? manager)
-    {
-        LinkedInputManager = manager;
-        foreach (CharacterAbility ability in _abilities)
-            ability.InputManager = manager;
-    }
-
     /// <summary>Called by its health when it comes back to life.</summary>
     public virtual void Reset()
     {

@@ -43,8 +43,6 @@ public abstract class CharacterAbility : Component
         }
     }
 
-    public virtual void PermitAbility(bool permitted) => AbilityPermitted = permitted;
-
     /// <summary>Called when the character comes back to life.</summary>
     public virtual void ResetAbility() { }
 

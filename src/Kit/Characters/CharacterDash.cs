@@ -23,8 +23,6 @@ public class CharacterDash : CharacterAbility
     /// <summary>Whether a dash may start; a squad rule may take it away for a while.</summary>
     public bool DashPermitted { get; set; } = true;
 
-    public bool IsDashing => _dashing;
-
     public bool Ready => DashPermitted && Cooldown.Ready;
 
     public float Progress => Cooldown.Progress;

@@ -42,7 +42,4 @@ public sealed class StateMachine<T>
         CurrentState = state;
         Guard.Raise(Changed, PreviousState, state);
     }
-
-    /// <summary>Goes back to the state before the last change.</summary>
-    public void RestorePreviousState() => ChangeState(PreviousState);
 }

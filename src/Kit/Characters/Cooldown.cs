@@ -22,6 +22,4 @@ public sealed class Cooldown
         _usedAt = Time.Now;
         return true;
     }
-
-    public void MakeReady() => _usedAt = float.NegativeInfinity;
 }

@@ -14,8 +14,6 @@ public sealed class Stun : Component
     private bool _movementWasPermitted;
     private bool _weaponWasPermitted;
 
-    public bool IsStunned => _stunned;
-
     public void StunFor(float seconds)
     {
         if (!(seconds > 0f) || Get<Character>() is not { } character)

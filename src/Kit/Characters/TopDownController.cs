@@ -19,9 +19,6 @@ public class TopDownController : Component
     /// <summary>The last movement that was not zero, on the ground and of unit length; never zero.</summary>
     public Vector3 CurrentDirection { get; private set; } = Vector3.Forward;
 
-    /// <summary>World units per second that the abilities asked for this frame.</summary>
-    public Vector3 CurrentMovement => _movement;
-
     public Vector3 Impact => _impact;
 
     /// <summary>What the capsule really did in the last move.</summary>
@@ -29,22 +26,12 @@ public class TopDownController : Component
 
     public CharacterController? Capsule => _capsule ??= Get<CharacterController>();
 
-    public bool CollisionsEnabled => Capsule is not { DetectCollisions: false };
-
     /// <summary>World units per second on the ground; the direction follows it unless it is zero.</summary>
     public void SetMovement(Vector3 velocity)
     {
         _movement = float.IsFinite(velocity.X + velocity.Y + velocity.Z) ? velocity.WithY(0f) : Vector3.Zero;
         if (_movement.LengthSquared() > 1e-8f)
             CurrentDirection = _movement.Normalized;
-    }
-
-    /// <summary>Turns the facing without moving, as an aim does.</summary>
-    public void SetDirection(Vector3 direction)
-    {
-        Vector3 flat = direction.WithY(0f);
-        if (float.IsFinite(flat.X + flat.Z) && flat.LengthSquared() > 1e-8f)
-            CurrentDirection = flat.Normalized;
     }
 
     /// <summary>A push that dies away: world units per second at its start.</summary>

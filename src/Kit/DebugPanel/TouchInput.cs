@@ -34,8 +34,6 @@ public static class TouchInput
 
     private static readonly Touch[] Fingers = new Touch[4];
 
-    public static int TouchCount => Current.Count;
-
     /// <summary>This frame's touches; allocates nothing.</summary>
     public static IReadOnlyList<Touch> Current
     {

@@ -56,13 +56,6 @@ public sealed class FeedbackPlayer : Component
         _running = StartRoutine(Sequence(position, intensity));
     }
 
-    public void PlayFeedbacksBackward(Vector3 position, float intensity = 1f)
-    {
-        PlaysForward = false;
-        PlayFeedbacks(position, intensity);
-        PlaysForward = true;
-    }
-
     public void StopFeedbacks()
     {
         _running?.Stop();

@@ -12,8 +12,6 @@ public sealed class ScreenFlash : Component, IEventListener<FlashEvent>
     private FlashEvent _flash;
     private float _started = -1f;
 
-    public bool IsFlashing => _started >= 0f;
-
     public void OnEvent(FlashEvent flash)
     {
         if (!Channels.Match(Channel, flash.Channel) || _image == null)

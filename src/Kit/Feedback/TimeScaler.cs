@@ -21,8 +21,6 @@ public sealed class TimeScaler : WorldSystem
 
     public static TimeScaler Current => World.Get<TimeScaler>();
 
-    public bool IsHolding => _holding;
-
     /// <summary>Eases to <paramref name="scale"/> and holds it for that many real seconds.</summary>
     public void Hold(float scale, float seconds, bool lerp = true)
     {

@@ -33,8 +33,6 @@ public class ActivationZone : Component, ITriggerListener
     private readonly List<SceneObject> _inside = [];
     private int _activationsLeft;
 
-    public int ActivationsLeft => UnlimitedActivations ? int.MaxValue : _activationsLeft;
-
     public bool HasActivationsLeft => UnlimitedActivations || _activationsLeft > 0;
 
     public IReadOnlyList<SceneObject> Inside => _inside;

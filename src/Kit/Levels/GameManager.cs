@@ -23,6 +23,4 @@ public sealed class GameManager : PersistentSingleInstance<GameManager>
         CurrentLives--;
         return true;
     }
-
-    public void GainLives(int lives) => CurrentLives = Math.Min(CurrentLives + Math.Max(0, lives), MaximumLives);
 }

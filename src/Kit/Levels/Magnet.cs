@@ -13,8 +13,6 @@ public sealed class Magnet : Component, ITriggerListener
     private SceneObject? _collector;
     private float _speed;
 
-    public SceneObject? Collector => _collector;
-
     public void OnTriggerEnter(Collider other)
     {
         if (IsActiveAndEnabled && !_collector.IsAlive() && Collectors.Contains(other.SceneObject.Layer))

@@ -21,8 +21,6 @@ public class PickUp : Component, ITriggerListener
 
     private bool _picked;
 
-    public bool IsPicked => _picked;
-
     public void OnTriggerEnter(Collider other)
     {
         if (!IsActiveAndEnabled || _picked || !Collectors.Contains(other.SceneObject.Layer))

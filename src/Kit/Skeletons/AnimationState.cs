@@ -74,8 +74,6 @@ public sealed class AnimationState
 
     public float TimeScale { get; set; } = 1f;
 
-    public int TrackCount => _tracks.Length;
-
     public TrackEntry? GetCurrent(int track) => (uint)track < _tracks.Length ? _tracks[track] : null;
 
     /// <summary>Null, and nothing changes, for an unknown name or a negative track.</summary>
@@ -93,26 +91,9 @@ public sealed class AnimationState
     public TrackEntry? SetEmptyAnimation(int track, float mixDuration) =>
         track < 0 ? null : Start(track, new TrackEntry(track, null, false, mixDuration));
 
-    /// <summary>
-    /// Queues an animation after the track's last entry. A delay of 0 or less counts from the end of that entry's
-    /// animation, less the mix.
-    /// </summary>
-    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay) =>
-        Data.FindAnimation(name) is { } animation
-            ? Queue(track, new TrackEntry(track, animation, loop, DefaultMix), delay)
-            : null;
-
     /// <summary>Queues a fade-out: with delay 0 it follows the current entry as it ends.</summary>
     public TrackEntry? AddEmptyAnimation(int track, float mixDuration, float delay) =>
         track < 0 ? null : Queue(track, new TrackEntry(track, null, false, mixDuration), delay);
-
-    public void ClearTrack(int track)
-    {
-        if ((uint)track < _tracks.Length)
-            _tracks[track] = null;
-    }
-
-    public void ClearTracks() => Array.Clear(_tracks);
 
     public void Update(float seconds)
     {

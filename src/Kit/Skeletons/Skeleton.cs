@@ -70,8 +70,6 @@ public sealed class Skeleton
 
     public float ScaleY { get; set; } = 1f;
 
-    public Bone? RootBone => _bones.Length > 0 ? _bones[0] : null;
-
     public Bone? FindBone(string name)
     {
         foreach (Bone bone in _bones)
@@ -182,9 +180,6 @@ public sealed class Bone
     public float D { get; private set; }
     public float WorldX { get; private set; }
     public float WorldY { get; private set; }
-
-    /// <summary>Degrees of its x axis in skeleton space.</summary>
-    public float WorldRotation => MathF.Atan2(C, A) * Scalar.RadToDeg;
 
     /// <summary>Its origin in skeleton space. Setting it moves the bone's local position; the world follows at the next update.</summary>
     public Vector2 SkeletonPosition

@@ -19,8 +19,6 @@ public enum WeaponState
 /// </summary>
 public abstract class Weapon : Component
 {
-    public string WeaponName = "";
-
     /// <summary>Seconds from one use to the next.</summary>
     public float TimeBetweenUses = 0.3f;
 

@@ -41,9 +41,6 @@ public class WeaponAim : Component
     /// <summary>On the ground and of unit length; never zero.</summary>
     public Vector3 CurrentAim => _currentAim;
 
-    /// <summary>Degrees about up, 0 along +z.</summary>
-    public float CurrentYaw => _currentAim.Yaw;
-
     /// <summary>Whether a stick or a script gave a new aim this frame.</summary>
     public bool IsAiming { get; private set; }
 
