@@ -30,8 +30,6 @@ public sealed partial class Animator : Component
 
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => _runtime?.CurrentInfo() ?? default;
 
-    public bool HasState(int layer, int stateHash) => Bound()?.StateIndex(stateHash) >= 0;
-
     protected override void OnEnable()
     {
         AnimationSystem.Current.Add(this);
@@ -59,9 +57,6 @@ public sealed partial class Animator : Component
 
     public void Play(int stateHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Bound()?.Enter(stateHash, normalizedTime, fade: 0f);
-
-    public void CrossFade(string state, float seconds, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
-        Bound()?.Enter(StringToHash(state), normalizedTime, seconds);
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 

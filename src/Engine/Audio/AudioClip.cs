@@ -63,17 +63,6 @@ public sealed class AudioClip : DataAsset, IContentChecked
 
     public float Seconds => Samples.Length / (float)SampleRate;
 
-    public static AudioClip FromSamples(string name, float[] samples, bool loop = false)
-    {
-        var clip = Create<AudioClip>();
-        clip.AssetName = name;
-        clip.Loop = loop;
-        clip.PitchJitter = 0f;
-        clip.Length = samples.Length / (float)SampleRate;
-        clip._samples = samples;
-        return clip;
-    }
-
     void IContentChecked.CheckContent(ContentNode node)
     {
         if (Length <= 0f)

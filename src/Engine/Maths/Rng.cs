@@ -28,8 +28,6 @@ public sealed class Rng(int seed)
         }
     }
 
-    public Vector3 InsideSphere => OnSphere * MathF.Cbrt(Value);
-
     public void Seed(int value) => State = Mix((uint)value);
 
     /// <summary>Excludes <paramref name="max"/>; an empty range gives <paramref name="min"/>. Always draws once.</summary>

@@ -44,8 +44,6 @@ public static class Scalar
         return wrapped >= 0f && wrapped < length ? wrapped : 0f;
     }
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2f) - length);
-
     /// <summary>The shortest turn, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)
     {
@@ -54,9 +52,6 @@ public static class Scalar
     }
 
     public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
-    public static float MoveTowardsAngle(float from, float to, float maxStep) =>
-        MoveTowards(from, from + DeltaAngle(from, to), maxStep);
 
     /// <summary>The sign of 0 is +1.</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;

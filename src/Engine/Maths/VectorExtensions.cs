@@ -23,11 +23,7 @@ public static class VectorExtensions
         /// <summary>Its heading on the ground: 0 along +z, 90 along +x.</summary>
         public float Yaw => MathF.Atan2(vector.X, vector.Z) * Scalar.RadToDeg;
 
-        public Vector3 WithX(float x) => vector with { X = x };
-
         public Vector3 WithY(float y) => vector with { Y = y };
-
-        public Vector3 WithZ(float z) => vector with { Z = z };
 
         /// <summary>Clamps its factor, as <see cref="Vector3.Lerp(Vector3, Vector3, float)"/> does not.</summary>
         public Vector3 LerpTo(Vector3 target, float t) => vector + (target - vector) * Scalar.Clamp01(t);

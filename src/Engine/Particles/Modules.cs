@@ -62,18 +62,6 @@ public sealed class MainModule
         set => SetMultiplier(ref StartSpeed, value);
     }
 
-    public float StartLifetimeMultiplier
-    {
-        get => StartLifetime.IsCurve ? StartLifetime.Multiplier : StartLifetime.Constant;
-        set => SetMultiplier(ref StartLifetime, value);
-    }
-
-    public float GravityModifierMultiplier
-    {
-        get => GravityModifier.IsCurve ? GravityModifier.Multiplier : GravityModifier.Constant;
-        set => SetMultiplier(ref GravityModifier, value);
-    }
-
     internal static void SetMultiplier(ref ParticleValue value, float multiplier)
     {
         if (value.IsCurve)
@@ -265,10 +253,6 @@ public sealed class CollisionModule
 
     /// <summary>Calls <see cref="IParticleCollisionHandler"/> on the system's object, once for each object hit.</summary>
     public bool SendCollisionMessages = true;
-
-    public int PlaneCount => Planes.Count;
-
-    public SceneObject? GetPlane(int index) => index < Planes.Count ? Planes[index] : null;
 
     public void SetPlane(int index, SceneObject? plane)
     {

@@ -12,8 +12,6 @@ public sealed class ParticleSimulation : WorldSystem
     /// <summary>What world collision and trigger volumes ask: the physics world, unless something else is set.</summary>
     public IParticleCollisionWorld? CollisionWorld { get; set; } = new PhysicsCollisionWorld();
 
-    public IReadOnlyList<ParticleSystem> Systems => _systems;
-
     public static ParticleSimulation Current => World.Get<ParticleSimulation>();
 
     /// <summary>A flat white disc with a soft rim: what a particle is drawn as when its renderer names no image.</summary>

@@ -95,21 +95,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Removes every living particle and trail point.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static system => system._count = 0);
 
-    /// <summary>Moves the simulation on by that many seconds, as a frame would, even while paused.</summary>
-    public void Simulate(float seconds, bool withChildren = true)
-    {
-        ForEach(
-            withChildren,
-            system =>
-            {
-                bool paused = system._paused;
-                system._paused = false;
-                system.Step(seconds);
-                system._paused = paused;
-            }
-        );
-    }
-
     private void PlayOne()
     {
         _paused = false;

@@ -30,9 +30,6 @@ public sealed class CharacterController : CapsuleCollider
 
     public CollisionFlags CollisionFlags { get; private set; }
 
-    /// <summary>The last move came to rest on something below.</summary>
-    public bool IsGrounded => (CollisionFlags & CollisionFlags.Below) != 0;
-
     internal override bool IsController => true;
 
     /// <summary>Moves by <paramref name="motion"/> (world units), sliding along walls.</summary>

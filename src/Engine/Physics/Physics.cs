@@ -24,9 +24,6 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         World.Get<PhysicsWorld>().IgnoreLayerCollision(layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        !World.Get<PhysicsWorld>().Collides(layerA, layerB);
-
     /// <summary>The layers that a layer touches and is blocked by.</summary>
     public static LayerMask CollisionMask(int layer) => World.Get<PhysicsWorld>().CollisionMask(layer);
 

@@ -29,8 +29,6 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>What <see cref="QueryTriggers.Default"/> means.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    public int ColliderCount => _all.Count;
-
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA < Layers.Count && (uint)layerB < Layers.Count && (_collides[layerA] & (1 << layerB)) != 0;
 

@@ -102,9 +102,6 @@ public static class SceneDirector
     public static SceneObject? FindByTag(string tag, bool includeInactive = false) =>
         Objects(includeInactive).FirstOrDefault(found => found.Tag == tag);
 
-    public static List<SceneObject> FindAllByTag(string tag, bool includeInactive = false) =>
-        [.. Objects(includeInactive).Where(found => found.Tag == tag)];
-
     public static SceneObject? FindByName(string name, bool includeInactive = false) =>
         Objects(includeInactive).FirstOrDefault(found => found.Name == name);
 

@@ -111,8 +111,6 @@ public sealed partial class SceneObject
 
     public Vector3 InverseTransformVector(Vector3 world) => UndoLocal(Parent?.InverseTransformVector(world) ?? world);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
-
     private static Vector3 Divide(Vector3 a, Vector3 b) =>
         new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
 

@@ -29,14 +29,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendInterval(float seconds)
-    {
-        Duration += MathF.Max(0f, seconds);
-        return this;
-    }
-
-    public Sequence AppendCallback(Action call) => InsertCallback(Duration, call);
-
     public Sequence InsertCallback(float at, Action call)
     {
         _steps.Add((MathF.Max(0f, at), null, call));

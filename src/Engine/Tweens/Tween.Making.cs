@@ -34,13 +34,7 @@ public abstract partial class Tween
     public static int KillAll(object idOrTarget, bool complete = false) =>
         Each(idOrTarget, tween => tween.Kill(complete));
 
-    public static int CompleteAll(object idOrTarget) => Each(idOrTarget, tween => tween.Complete());
-
     public static int RestartAll(object idOrTarget) => Each(idOrTarget, tween => tween.Restart());
-
-    public static int PauseAll(object idOrTarget) => Each(idOrTarget, tween => tween.Pause());
-
-    public static bool IsTweening(object idOrTarget) => Each(idOrTarget, tween => { }) > 0;
 
     /// <summary>Moves every manual tween on by that much time.</summary>
     public static void ManualUpdate(float seconds, float unscaledSeconds) =>

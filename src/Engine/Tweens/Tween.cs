@@ -143,12 +143,6 @@ public abstract partial class Tween
         return this;
     }
 
-    public Tween SetTimeScale(float scale)
-    {
-        TimeScale = scale;
-        return this;
-    }
-
     public Tween Pause()
     {
         IsPlaying = false;

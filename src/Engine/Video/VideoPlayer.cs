@@ -72,8 +72,6 @@ public sealed class VideoPlayer : Component
 
     public double Length => Clip?.Length ?? 0.0;
 
-    public ushort AudioTrackCount => (ushort)(Clip?.Audio != null ? 1 : 0);
-
     /// <summary>The frame shown, or none before the first.</summary>
     public Texture? Texture => Clip != null && Frame >= 0 && Frame < Clip.FrameCount ? Clip.Frames[(int)Frame] : null;
 
@@ -104,9 +102,6 @@ public sealed class VideoPlayer : Component
         if (track < _audioTargets.Length)
             _audioTargets[track] = source;
     }
-
-    public AudioSource? GetTargetAudioSource(ushort track) =>
-        track < _audioTargets.Length ? _audioTargets[track] : null;
 
     /// <summary>Gets the clip ready; <see cref="PrepareCompleted"/> follows in the next step.</summary>
     public void Prepare()

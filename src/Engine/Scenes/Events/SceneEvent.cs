@@ -8,8 +8,6 @@ public abstract class SceneEventBase
 
     private protected SceneEventBase() { }
 
-    public int AuthoredCount => Calls.Length;
-
     internal abstract Type[] ArgumentTypes { get; }
 
     /// <summary>What the authored call at that place calls, and on what (nothing for a static method).</summary>

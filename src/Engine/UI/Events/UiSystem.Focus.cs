@@ -30,8 +30,6 @@ public sealed partial class UiSystem
     /// <summary>The topmost modal screen, which alone takes input while it is open.</summary>
     public Modal? TopModal => _modals.Count > 0 ? _modals[^1] : null;
 
-    public IReadOnlyList<Selectable> Selectables => _selectables;
-
     /// <summary>Moves the focus; null takes it away. Deselect, then select, are raised on the two.</summary>
     public void Select(Selectable? selectable, bool fromNavigation = true)
     {

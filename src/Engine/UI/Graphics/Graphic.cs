@@ -93,8 +93,6 @@ public abstract class Graphic : Component
     /// <summary>A size that fits its content, where it has one.</summary>
     public virtual Vector2 NativeSize => LayoutRect.Size;
 
-    public void SetNativeSize() => LayoutRect.Size = NativeSize;
-
     protected override void OnEnable()
     {
         Canvas = SceneObject.GetInParent<Canvas>();
