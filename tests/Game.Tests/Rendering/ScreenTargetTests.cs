@@ -111,4 +111,25 @@ public sealed class ScreenTargetTests
         Assert.Same(a, table.GetSettings(ScreenRenderTargetSettingsPerPlatform.PlatformSettings.Quality.Low));
         Assert.Same(b, table.GetSettings());
     }
+
+    [Fact]
+    public void A_component_hears_each_frame_notification_once_however_often_it_registers_until_it_unregisters()
+    {
+        using var world = new TestWorld();
+        var listener = new SceneObject("Listener").Add<Listener>();
+        int begins = 0;
+        void Count(IReadOnlyList<Camera> cameras) => begins++;
+
+        listener.RP_RegisterOnBeginFrame(Count);
+        listener.RP_RegisterOnBeginFrame(Count);
+        RenderPipelineCameraEventExtensions.RaiseBeginFrame([]);
+        listener.RP_UnregisterOnBeginFrame(Count);
+        RenderPipelineCameraEventExtensions.RaiseBeginFrame([]);
+
+        Assert.Equal(1, begins);
+        Assert.Contains(world.Logs, entry => entry.Message.Contains("already been subscribed to frame begin"));
+        Assert.Empty(RenderPipelineCameraEventExtensions.subscriptionsOnBeginFrame);
+    }
+
+    private sealed class Listener : Component { }
 }

@@ -14,6 +14,14 @@ public static class RenderPipelineCameraEventExtensions
     public static readonly List<WeakReference<Component>> subscriptionsOnBeginFrame = [];
     public static readonly List<WeakReference<Component>> subscriptionsOnEndFrame = [];
 
+    private const string AlreadyOnCameraBegin =
+        "This obejcts has already been subscribed to camera begin rendering callback.";
+    private const string AlreadyOnCameraEnd =
+        "This object has already been subscribed to camera end rendering callback.";
+    private const string AlreadyOnFrameBegin =
+        "This object has already been subscribed to frame begin rendering callback.";
+    private const string AlreadyOnFrameEnd = "This object has already been subscribed to frame end rendering callback.";
+
     public static event Action<IReadOnlyList<Camera>>? BeginFrameRendering;
     public static event Action<IReadOnlyList<Camera>>? EndFrameRendering;
 
@@ -23,16 +31,8 @@ public static class RenderPipelineCameraEventExtensions
 
     public static void RP_RegisterOnBeginCameraRender(this Component component, Action<Camera> callback)
     {
-        if (
-            Refuse(
-                subscriptionsOnBeginCameraRender,
-                component,
-                "This obejcts has already been subscribed to camera begin rendering callback."
-            )
-        )
-            return;
-        Camera.PreRender += callback;
-        SubscribeToList(subscriptionsOnBeginCameraRender, component);
+        if (TrySubscribe(subscriptionsOnBeginCameraRender, component, AlreadyOnCameraBegin))
+            Camera.PreRender += callback;
     }
 
     public static void RP_UnregisterOnBeginCameraRender(this Component component, Action<Camera> callback)
@@ -43,16 +43,8 @@ public static class RenderPipelineCameraEventExtensions
 
     public static void RP_RegisterOnEndCameraRender(this Component component, Action<Camera> callback)
     {
-        if (
-            Refuse(
-                subscriptionsOnEndCameraRender,
-                component,
-                "This object has already been subscribed to camera end rendering callback."
-            )
-        )
-            return;
-        Camera.PostRender += callback;
-        SubscribeToList(subscriptionsOnEndCameraRender, component);
+        if (TrySubscribe(subscriptionsOnEndCameraRender, component, AlreadyOnCameraEnd))
+            Camera.PostRender += callback;
     }
 
     public static void RP_UnregisterOnEndCameraRender(this Component component, Action<Camera> callback)
@@ -63,16 +55,8 @@ public static class RenderPipelineCameraEventExtensions
 
     public static void RP_RegisterOnBeginFrame(this Component component, Action<IReadOnlyList<Camera>> callback)
     {
-        if (
-            Refuse(
-                subscriptionsOnBeginFrame,
-                component,
-                "This object has already been subscribed to frame begin rendering callback."
-            )
-        )
-            return;
-        BeginFrameRendering += callback;
-        SubscribeToList(subscriptionsOnBeginFrame, component);
+        if (TrySubscribe(subscriptionsOnBeginFrame, component, AlreadyOnFrameBegin))
+            BeginFrameRendering += callback;
     }
 
     public static void RP_UnregisterOnBeginFrame(this Component component, Action<IReadOnlyList<Camera>> callback)
@@ -83,16 +67,8 @@ public static class RenderPipelineCameraEventExtensions
 
     public static void RP_RegisterOnEndFrame(this Component component, Action<IReadOnlyList<Camera>> callback)
     {
-        if (
-            Refuse(
-                subscriptionsOnEndFrame,
-                component,
-                "This object has already been subscribed to frame end rendering callback."
-            )
-        )
-            return;
-        EndFrameRendering += callback;
-        SubscribeToList(subscriptionsOnEndFrame, component);
+        if (TrySubscribe(subscriptionsOnEndFrame, component, AlreadyOnFrameEnd))
+            EndFrameRendering += callback;
     }
 
     public static void RP_UnregisterOnEndFrame(this Component component, Action<IReadOnlyList<Camera>> callback)
@@ -113,11 +89,15 @@ public static class RenderPipelineCameraEventExtensions
     public static void Legacy_UnregisterOnEndCameraRender(this Component component, Action<Camera> callback) =>
         Camera.PostRender -= callback;
 
-    private static bool Refuse(List<WeakReference<Component>> list, Component component, string warning)
+    /// <summary>Lists the component, or warns and refuses when it is listed already.</summary>
+    private static bool TrySubscribe(List<WeakReference<Component>> list, Component component, string warning)
     {
-        if (FindOnList(list, component) == null)
+        if (FindOnList(list, component) != null)
+        {
+            Log.Warning(warning, component);
             return false;
-        Log.Warning(warning, component);
+        }
+        SubscribeToList(list, component);
         return true;
     }
 
