@@ -77,4 +77,30 @@ public sealed class ExtrusionAndProbeTests
     {
         Assert.Equal([32, 64, 128, 256, 512, 1024, 2048, 4096], EnvironmentRenderSettings.getReflectionResolutions());
     }
+
+    [Fact]
+    public void The_scene_light_and_fog_go_into_the_world_settings_and_come_back_in_a_fresh_component()
+    {
+        using var world = new TestWorld();
+        var scene = new SceneObject("Scene");
+        scene.Add<FogRenderSettings>(f =>
+            (f.fogColor, f.fogEndDistance, f.fogMode) = (Color.Red, 42f, FogMode.Exponential)
+        );
+        scene.Add<EnvironmentRenderSettings>(e =>
+            (e.ambientIntensityMultiplier, e.reflectionCubemapBounces) = (0.5f, 3)
+        );
+        scene.Get<FogRenderSettings>()!.SetToActiveScene();
+        scene.Get<EnvironmentRenderSettings>()!.SetToActiveScene();
+
+        Assert.Equal(
+            (Color.Red, 42f, 0.5f),
+            (RenderSettings.FogColor, RenderSettings.FogEndDistance, RenderSettings.AmbientIntensity)
+        );
+        var fog = new SceneObject("Other").Add<FogRenderSettings>();
+        var light = fog.SceneObject.Add<EnvironmentRenderSettings>();
+        fog.GetFromActiveScene();
+        light.GetFromActiveScene();
+        Assert.Equal((Color.Red, 42f, FogMode.Exponential), (fog.fogColor, fog.fogEndDistance, fog.fogMode));
+        Assert.Equal((0.5f, 3), (light.ambientIntensityMultiplier, light.reflectionCubemapBounces));
+    }
 }

@@ -27,123 +27,41 @@ public sealed class Cubemap : Texture
     public Cubemap(int size, string name = "") => (Width, Height, Name) = (size, size, name);
 }
 
-/// <summary>The lighting of the world: ambient light, distance fog, the sun and the sky. It lasts across scenes.</summary>
+/// <summary>
+/// The lighting of the world: ambient light, distance fog, the sun and the sky. It lasts across scenes. Each setting is
+/// the world's own storage, read and written in place.
+/// </summary>
 public static class RenderSettings
 {
     private static State S => World.Get<State>();
 
-    public static Material? Skybox
-    {
-        get => S.Skybox;
-        set => S.Skybox = value;
-    }
-    public static Light? Sun
-    {
-        get => S.Sun;
-        set => S.Sun = value;
-    }
-    public static AmbientMode AmbientMode
-    {
-        get => S.AmbientMode;
-        set => S.AmbientMode = value;
-    }
-    public static float AmbientIntensity
-    {
-        get => S.AmbientIntensity;
-        set => S.AmbientIntensity = value;
-    }
+    public static ref Material? Skybox => ref S.Skybox;
+    public static ref Light? Sun => ref S.Sun;
+    public static ref AmbientMode AmbientMode => ref S.AmbientMode;
+    public static ref float AmbientIntensity => ref S.AmbientIntensity;
 
     /// <summary>The ambient light from above; with <see cref="AmbientMode.Flat"/> the only one.</summary>
-    public static Color AmbientSkyColor
-    {
-        get => S.AmbientSky;
-        set => S.AmbientSky = value;
-    }
-    public static Color AmbientEquatorColor
-    {
-        get => S.AmbientEquator;
-        set => S.AmbientEquator = value;
-    }
-    public static Color AmbientGroundColor
-    {
-        get => S.AmbientGround;
-        set => S.AmbientGround = value;
-    }
-    public static Color AmbientLight
-    {
-        get => S.AmbientSky;
-        set => S.AmbientSky = value;
-    }
-    public static DefaultReflectionMode DefaultReflectionMode
-    {
-        get => S.ReflectionMode;
-        set => S.ReflectionMode = value;
-    }
-    public static int DefaultReflectionResolution
-    {
-        get => S.ReflectionResolution;
-        set => S.ReflectionResolution = value;
-    }
-    public static Cubemap? CustomReflection
-    {
-        get => S.CustomReflection;
-        set => S.CustomReflection = value;
-    }
-    public static float ReflectionIntensity
-    {
-        get => S.ReflectionIntensity;
-        set => S.ReflectionIntensity = value;
-    }
-    public static int ReflectionBounces
-    {
-        get => S.ReflectionBounces;
-        set => S.ReflectionBounces = value;
-    }
+    public static ref Color AmbientSkyColor => ref S.AmbientSky;
+    public static ref Color AmbientEquatorColor => ref S.AmbientEquator;
+    public static ref Color AmbientGroundColor => ref S.AmbientGround;
+    public static ref DefaultReflectionMode DefaultReflectionMode => ref S.ReflectionMode;
+    public static ref int DefaultReflectionResolution => ref S.ReflectionResolution;
+    public static ref Cubemap? CustomReflection => ref S.CustomReflection;
+    public static ref float ReflectionIntensity => ref S.ReflectionIntensity;
+    public static ref int ReflectionBounces => ref S.ReflectionBounces;
 
     /// <summary>The colour of shadows where baked and live light meet.</summary>
-    public static Color SubtractiveShadowColor
-    {
-        get => S.SubtractiveShadow;
-        set => S.SubtractiveShadow = value;
-    }
+    public static ref Color SubtractiveShadowColor => ref S.SubtractiveShadow;
 
-    public static bool Fog
-    {
-        get => S.Fog;
-        set => S.Fog = value;
-    }
-    public static FogMode FogMode
-    {
-        get => S.FogMode;
-        set => S.FogMode = value;
-    }
-    public static Color FogColor
-    {
-        get => S.FogColor;
-        set => S.FogColor = value;
-    }
-    public static float FogDensity
-    {
-        get => S.FogDensity;
-        set => S.FogDensity = value;
-    }
-    public static float FogStartDistance
-    {
-        get => S.FogStart;
-        set => S.FogStart = value;
-    }
-    public static float FogEndDistance
-    {
-        get => S.FogEnd;
-        set => S.FogEnd = value;
-    }
+    public static ref bool Fog => ref S.Fog;
+    public static ref FogMode FogMode => ref S.FogMode;
+    public static ref Color FogColor => ref S.FogColor;
+    public static ref float FogDensity => ref S.FogDensity;
+    public static ref float FogStartDistance => ref S.FogStart;
+    public static ref float FogEndDistance => ref S.FogEnd;
 
     /// <summary>The colour of the sun's shadows, where no palette sets one.</summary>
-    public static Color ShadowColor
-    {
-        get => S.ShadowColor;
-        set => S.ShadowColor = value;
-    }
+    public static ref Color ShadowColor => ref S.ShadowColor;
 
     private sealed class State : WorldSystem
     {
