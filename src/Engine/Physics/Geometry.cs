@@ -304,29 +304,20 @@ internal static class Geometry
     {
         t = 0f;
         normal = -direction;
+        ReadOnlySpan<Vector3> own =
+        [
+            Vector3.Transform(Vector3.UnitX, rotation),
+            Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation),
+        ];
+        ReadOnlySpan<Vector3> its =
+        [
+            target.ToWorldDirection(Vector3.UnitX),
+            target.ToWorldDirection(Vector3.UnitY),
+            target.ToWorldDirection(Vector3.UnitZ),
+        ];
         Span<Vector3> axes = stackalloc Vector3[15];
-        Vector3 a0 = Vector3.Transform(Vector3.UnitX, rotation),
-            a1 = Vector3.Transform(Vector3.UnitY, rotation),
-            a2 = Vector3.Transform(Vector3.UnitZ, rotation);
-        Vector3 b0 = target.ToWorldDirection(Vector3.UnitX),
-            b1 = target.ToWorldDirection(Vector3.UnitY),
-            b2 = target.ToWorldDirection(Vector3.UnitZ);
-        int count = 0;
-        axes[count++] = b0;
-        axes[count++] = b1;
-        axes[count++] = b2;
-        axes[count++] = a0;
-        axes[count++] = a1;
-        axes[count++] = a2;
-        foreach (Vector3 a in (ReadOnlySpan<Vector3>)[a0, a1, a2])
-        {
-            foreach (Vector3 b in (ReadOnlySpan<Vector3>)[b0, b1, b2])
-            {
-                Vector3 cross = Vector3.Cross(a, b);
-                if (cross.LengthSquared() > 1e-6f)
-                    axes[count++] = Vector3.Normalize(cross);
-            }
-        }
+        int count = SeparatingAxes(its, own, axes);
 
         float enter = float.NegativeInfinity,
             exit = float.PositiveInfinity;
@@ -334,13 +325,7 @@ internal static class Geometry
         for (int i = 0; i < count; i++)
         {
             Vector3 axis = axes[i];
-            float reach =
-                MathF.Abs(Vector3.Dot(a0, axis)) * half.X
-                + MathF.Abs(Vector3.Dot(a1, axis)) * half.Y
-                + MathF.Abs(Vector3.Dot(a2, axis)) * half.Z
-                + MathF.Abs(Vector3.Dot(b0, axis)) * target.HalfExtents.X
-                + MathF.Abs(Vector3.Dot(b1, axis)) * target.HalfExtents.Y
-                + MathF.Abs(Vector3.Dot(b2, axis)) * target.HalfExtents.Z;
+            float reach = Reach(own, half, axis) + Reach(its, target.HalfExtents, axis);
             float gap = Vector3.Dot(target.Center - center, axis);
             float speed = Vector3.Dot(direction, axis);
             if (MathF.Abs(speed) < Parallel)
@@ -479,42 +464,27 @@ internal static class Geometry
     /// <summary>Largest gap along the separating axes (negative when they overlap), and the way out for a.</summary>
     private static float BoxesSeparation(in Shape a, in Shape b, out Vector3 normal)
     {
-        Vector3 a0 = a.ToWorldDirection(Vector3.UnitX),
-            a1 = a.ToWorldDirection(Vector3.UnitY),
-            a2 = a.ToWorldDirection(Vector3.UnitZ);
-        Vector3 b0 = b.ToWorldDirection(Vector3.UnitX),
-            b1 = b.ToWorldDirection(Vector3.UnitY),
-            b2 = b.ToWorldDirection(Vector3.UnitZ);
+        ReadOnlySpan<Vector3> first =
+        [
+            a.ToWorldDirection(Vector3.UnitX),
+            a.ToWorldDirection(Vector3.UnitY),
+            a.ToWorldDirection(Vector3.UnitZ),
+        ];
+        ReadOnlySpan<Vector3> second =
+        [
+            b.ToWorldDirection(Vector3.UnitX),
+            b.ToWorldDirection(Vector3.UnitY),
+            b.ToWorldDirection(Vector3.UnitZ),
+        ];
+        Span<Vector3> axes = stackalloc Vector3[15];
+        int count = SeparatingAxes(first, second, axes);
         Vector3 between = a.Center - b.Center;
         float best = float.NegativeInfinity;
         normal = Vector3.UnitY;
-        Span<Vector3> axes = stackalloc Vector3[15];
-        int count = 0;
-        axes[count++] = a0;
-        axes[count++] = a1;
-        axes[count++] = a2;
-        axes[count++] = b0;
-        axes[count++] = b1;
-        axes[count++] = b2;
-        foreach (Vector3 x in (ReadOnlySpan<Vector3>)[a0, a1, a2])
-        {
-            foreach (Vector3 y in (ReadOnlySpan<Vector3>)[b0, b1, b2])
-            {
-                Vector3 cross = Vector3.Cross(x, y);
-                if (cross.LengthSquared() > 1e-6f)
-                    axes[count++] = Vector3.Normalize(cross);
-            }
-        }
         for (int i = 0; i < count; i++)
         {
             Vector3 axis = axes[i];
-            float reach =
-                MathF.Abs(Vector3.Dot(a0, axis)) * a.HalfExtents.X
-                + MathF.Abs(Vector3.Dot(a1, axis)) * a.HalfExtents.Y
-                + MathF.Abs(Vector3.Dot(a2, axis)) * a.HalfExtents.Z
-                + MathF.Abs(Vector3.Dot(b0, axis)) * b.HalfExtents.X
-                + MathF.Abs(Vector3.Dot(b1, axis)) * b.HalfExtents.Y
-                + MathF.Abs(Vector3.Dot(b2, axis)) * b.HalfExtents.Z;
+            float reach = Reach(first, a.HalfExtents, axis) + Reach(second, b.HalfExtents, axis);
             float along = Vector3.Dot(between, axis);
             float gap = MathF.Abs(along) - reach;
             if (gap > best)
@@ -522,4 +492,33 @@ internal static class Geometry
         }
         return best;
     }
+
+    /// <summary>
+    /// Where two boxes may be told apart: the faces of the first, those of the second, then each cross of an edge of
+    /// the first with one of the second that is not degenerate. Fills at most 15.
+    /// </summary>
+    private static int SeparatingAxes(ReadOnlySpan<Vector3> first, ReadOnlySpan<Vector3> second, Span<Vector3> axes)
+    {
+        int count = 0;
+        foreach (Vector3 face in first)
+            axes[count++] = face;
+        foreach (Vector3 face in second)
+            axes[count++] = face;
+        foreach (Vector3 x in first)
+        {
+            foreach (Vector3 y in second)
+            {
+                Vector3 cross = Vector3.Cross(x, y);
+                if (cross.LengthSquared() > 1e-6f)
+                    axes[count++] = Vector3.Normalize(cross);
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Half the length that a box of these axes and half sizes covers along an axis.</summary>
+    private static float Reach(ReadOnlySpan<Vector3> box, Vector3 half, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(box[0], axis)) * half.X
+        + MathF.Abs(Vector3.Dot(box[1], axis)) * half.Y
+        + MathF.Abs(Vector3.Dot(box[2], axis)) * half.Z;
 }
