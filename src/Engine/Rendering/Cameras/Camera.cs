@@ -131,17 +131,12 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera();
 
-    /// <summary>Every enabled camera, in drawing order.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Current.Cameras;
-
     /// <summary>Width over height of what it draws; set it to override.</summary>
     public float Aspect
     {
         get => _aspect ?? (PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f);
         set => _aspect = value;
     }
-
-    public void ResetAspect() => _aspect = null;
 
     /// <summary>The pixels of its target that it draws into.</summary>
     public Rect PixelRect
@@ -187,8 +182,6 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
     }
 
     private Matrix4x4? _projection;
-
-    public void ResetProjectionMatrix() => _projection = null;
 
     public Matrix4x4 ViewProjection => WorldToCameraMatrix * ProjectionMatrix;
 
@@ -334,17 +327,7 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
 
     public void RemoveCommandBuffer(CameraEvent at, CommandBuffer buffer) => _buffers[(int)at].Remove(buffer);
 
-    public void RemoveCommandBuffers(CameraEvent at) => _buffers[(int)at].Clear();
-
-    public void RemoveAllCommandBuffers()
-    {
-        foreach (List<CommandBuffer> list in _buffers)
-            list.Clear();
-    }
-
     public IReadOnlyList<CommandBuffer> GetCommandBuffers(CameraEvent at) => _buffers[(int)at];
-
-    public int CommandBufferCount => _buffers.Sum(list => list.Count);
 
     /// <summary>Draws now, outside the frame's order, as a disabled camera is drawn on request.</summary>
     public void Render() => RenderPipeline.Current.Render(this);

@@ -29,8 +29,6 @@ public sealed class CullingGroup : IDisposable
         _count = spheres.Length;
     }
 
-    public void SetBoundingSphereCount(int count) => _count = Math.Clamp(count, 0, _spheres.Length);
-
     public bool IsVisible(int index) => index < _count && _visible[index];
 
     public void Dispose() => Camera.PreRender -= _check;

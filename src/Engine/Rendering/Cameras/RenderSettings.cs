@@ -104,8 +104,6 @@ public static class QualitySettings
         set { S.Level = Math.Clamp(value, 0, S.Names.Length - 1); }
     }
 
-    public static string LevelName => S.Names[S.Level];
-
     /// <summary>0 none, 1 hard only, 2 all.</summary>
     public static int ShadowQuality
     {

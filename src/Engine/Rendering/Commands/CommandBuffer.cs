@@ -190,12 +190,6 @@ public sealed class CommandBuffer
         );
     }
 
-    public void EnableShaderKeyword(string keyword) =>
-        Add(new Command { Kind = CommandKind.EnableKeyword, Keyword = keyword });
-
-    public void DisableShaderKeyword(string keyword) =>
-        Add(new Command { Kind = CommandKind.DisableKeyword, Keyword = keyword });
-
     public void ClearRenderTarget(bool depth, bool color, Color background, float depthValue = 1f, int stencil = 0) =>
         Add(
             new Command

@@ -9,8 +9,6 @@ public sealed class PaintLayers : WorldSystem
     private readonly List<Layer> _layers = [];
     private Layer[] _ordered = [];
 
-    public IReadOnlyList<Layer> Ordered => _ordered;
-
     public static IDisposable Add(int order, Action<IPainter> paint)
     {
         PaintLayers layers = World.Get<PaintLayers>();

@@ -68,8 +68,6 @@ public sealed class GraphicsDefaults : WorldSystem
     /// <summary>A sprite of the whole white texture, for bars and flashes.</summary>
     public Sprite WhiteSprite => field ??= Sprite.Whole(White);
 
-    public Sprite RedSprite => field ??= Sprite.Whole(Red);
-
     private static Material Make(string shader) =>
         new(
             Shader.Find(shader)

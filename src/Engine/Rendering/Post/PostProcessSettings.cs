@@ -37,15 +37,6 @@ public abstract class PostProcessEffectSettings
     public IReadOnlyList<ParameterOverride> Parameters =>
         field ??= [.. ParameterFields(GetType()).Select(f => (ParameterOverride)f.GetValue(this)!)];
 
-    public void SetAllOverridesTo(bool state, bool excludeEnabled = true)
-    {
-        foreach (ParameterOverride parameter in Parameters)
-        {
-            if (!excludeEnabled || !ReferenceEquals(parameter, Enabled))
-                parameter.OverrideState = state;
-        }
-    }
-
     internal PostProcessEffectSettings NewCopy()
     {
         var copy = (PostProcessEffectSettings)Activator.CreateInstance(GetType())!;
@@ -157,12 +148,6 @@ public sealed class PropertySheet(Material material)
     public void DisableKeyword(string keyword) => Material.DisableKeyword(keyword);
 
     public void SetKeyword(string keyword, bool enabled) => Material.SetKeyword(keyword, enabled);
-
-    public void ClearKeywords()
-    {
-        foreach (string keyword in Material.Keywords.ToArray())
-            Material.DisableKeyword(keyword);
-    }
 }
 
 public sealed class PropertySheetFactory
@@ -192,20 +177,6 @@ public sealed class PostProcessRenderContext
     public int Height { get; internal set; }
     public bool IsHdr { get; internal set; }
     public RenderTextureFormat SourceFormat => IsHdr ? RenderTextureFormat.RGBA16F : RenderTextureFormat.RGBA8;
-
-    public void GetScreenSpaceTemporaryRT(
-        CommandBuffer command,
-        int nameId,
-        int widthOverride = 0,
-        int heightOverride = 0
-    ) =>
-        command.GetTemporaryRT(
-            nameId,
-            widthOverride > 0 ? widthOverride : Width,
-            heightOverride > 0 ? heightOverride : Height,
-            DepthBits.None,
-            SourceFormat
-        );
 }
 
 public static class PostProcessCommands

@@ -42,8 +42,6 @@ public sealed class PostProcessVolume : Component
     /// <summary>What the layer blends: the own copy once there is one, else the shared profile.</summary>
     public PostProcessProfile? ProfileInUse => _ownProfile ?? _sharedProfile;
 
-    public bool HasInstantiatedProfile => _ownProfile != null;
-
     protected override void OnEnable() => PostVolumes.Current.Volumes.Add(this);
 
     protected override void OnDisable() => PostVolumes.Current.Volumes.Remove(this);

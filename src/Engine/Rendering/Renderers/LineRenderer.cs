@@ -39,12 +39,6 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    public float WidthMultiplier
-    {
-        get => StartWidth;
-        set => (StartWidth, EndWidth) = (value, EndWidth * (StartWidth == 0f ? 1f : value / StartWidth));
-    }
-
     public Vector3 GetPosition(int index) => _points[index];
 
     public void SetPosition(int index, Vector3 position) => _points[index] = position;

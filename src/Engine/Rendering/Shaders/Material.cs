@@ -160,14 +160,6 @@ public sealed class Material : DataAsset, IContentChecked
             DisableKeyword(keyword);
     }
 
-    public void CopyPropertiesFrom(Material source)
-    {
-        Values.CopyFrom(source.Values);
-        _keywords.Clear();
-        _keywords.UnionWith(source._keywords);
-        Version++;
-    }
-
     public override string ToString() => Name;
 
     void IContentChecked.CheckContent(ContentNode node)

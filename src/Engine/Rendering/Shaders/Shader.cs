@@ -61,17 +61,6 @@ public sealed class Shader : EngineObject
 
     public string Tag(string name) => Active.Tags.GetValueOrDefault(name, "");
 
-    public int FindPass(string name)
-    {
-        IReadOnlyList<ShaderPass> passes = Active.Passes;
-        for (int i = 0; i < passes.Count; i++)
-        {
-            if (passes[i].Name == name)
-                return i;
-        }
-        return -1;
-    }
-
     public override void DestroyNow() => IsDestroyed = true;
 
     public override string ToString() => Name;
@@ -99,8 +88,6 @@ public sealed class Shader : EngineObject
     public static void SetGlobalFloat(string name, float value) => Globals.SetFloat(name, value);
 
     public static void SetGlobalFloat(int id, float value) => Globals.SetFloat(id, value);
-
-    public static void SetGlobalInt(string name, int value) => Globals.SetFloat(name, value);
 
     public static void SetGlobalVector(string name, Vector4 value) => Globals.SetVector(name, value);
 
@@ -133,8 +120,6 @@ public sealed class Shader : EngineObject
     public static Vector4 GetGlobalVector(int id) => Globals.GetVector(id);
 
     public static Color GetGlobalColor(string name) => Globals.GetColor(name);
-
-    public static Matrix4x4 GetGlobalMatrix(string name) => Globals.GetMatrix(name);
 
     /// <summary>Null while it was never set, or was set to nothing.</summary>
     public static Texture? GetGlobalTexture(string name) => Globals.GetTexture(name);

@@ -11,9 +11,6 @@ internal sealed class ShaderGlobals : WorldSystem
     public HashSet<string> Keywords { get; } = [];
     public int MaximumLod = int.MaxValue;
 
-    /// <summary>Goes up whenever a keyword changes, so that a device knows to pick other programs.</summary>
-    public int KeywordVersion => Keywords.Count;
-
     public Shader? FindCpu(string name)
     {
         _cpuShaders ??= TypeCatalog
