@@ -174,41 +174,33 @@ public sealed class TweenAnimation : Component
     /// <summary>Changes where a built tween goes, or where one built later will.</summary>
     public void ChangeEndValue(Vector3 value)
     {
-        if (Tween is ValueTween<Vector3> built)
-        {
-            if (IsFrom)
-                built.ChangeStartValue(value);
-            else
-                built.ChangeEndValue(value);
-        }
-        else
+        if (!Redirect(value))
             EndValue = value;
     }
 
     public void ChangeEndValue(Vector2 value)
     {
-        if (Tween is ValueTween<Vector2> built)
-        {
-            if (IsFrom)
-                built.ChangeStartValue(value);
-            else
-                built.ChangeEndValue(value);
-        }
-        else
+        if (!Redirect(value))
             EndValue2 = value;
     }
 
     public void ChangeEndValue(Color value)
     {
-        if (Tween is ValueTween<Color> built)
-        {
-            if (IsFrom)
-                built.ChangeStartValue(value);
-            else
-                built.ChangeEndValue(value);
-        }
-        else
+        if (!Redirect(value))
             EndColor = value;
+    }
+
+    /// <summary>Gives a built tween of this type the new value: as its start when it plays from it.</summary>
+    private bool Redirect<T>(T value)
+        where T : struct
+    {
+        if (Tween is not ValueTween<T> built)
+            return false;
+        if (IsFrom)
+            built.ChangeStartValue(value);
+        else
+            built.ChangeEndValue(value);
+        return true;
     }
 
     /// <summary>Rewinds and kills its tween, then aims it at another object and builds it again.</summary>
