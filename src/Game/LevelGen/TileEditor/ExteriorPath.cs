@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Zantrel.Fennows.Q7Brix.Quality;
@@ -94,6 +95,35 @@ public sealed class ExteriorPath(Int2 initial) : LevelGeometry
         );
 
         bool Paved(int dx, int dy) => Tiles.Contains(new Int2(cell.X + dx, cell.Y + dy));
+    }
+
+    /// <summary>
+    /// Draws the theme's path piece on every cell with the path's material, each with the corner codes of its cell, as
+    /// the baked path will look. Rule-mode corners are drawn from a seed of this path's own, so that they stay still
+    /// from one view to the next, and the game's random numbers are left where they were.
+    /// </summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        LevelTileConfig? config = tile.Config;
+        if (config?.ExteriorPath?.Mesh is not { } mesh || Material < 0 || Material >= config.PathMaterials.Count)
+            return;
+        Material material = config.PathMaterials[Material];
+        ulong state = Rng.Shared.State;
+        Rng.Shared.Seed(RuntimeHelpers.GetHashCode(this));
+        try
+        {
+            foreach (Int2 cell in Tiles)
+            {
+                var block = new PropertyBlock();
+                block.SetVector(ArtData.tilesetConfig, GetCase(material, cell));
+                Matrix4x4 at = Matrix4x4.CreateTranslation(tile.ToLocalPos(cell, 0.5f)) * tile.SceneObject.LocalToWorld;
+                Graphics.DrawMesh(mesh, at, material, block: block);
+            }
+        }
+        finally
+        {
+            Rng.Shared.State = state;
+        }
     }
 
     public override void Instantiate(LevelTile tile, SceneObject parent)
