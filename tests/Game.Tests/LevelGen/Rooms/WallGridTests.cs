@@ -159,4 +159,34 @@ public sealed class WallGridTests : IDisposable
         Assert.NotEqual(WallGridType.Fence, fixture.At(3, 6));
         Assert.NotEqual(WallGridType.Fence, fixture.At(9, 6));
     }
+
+    [Fact]
+    public void The_grid_preview_colours_each_cell_by_its_kind_and_a_kind_without_a_colour_keeps_the_last_one()
+    {
+        SceneObject template = Room(
+            "Hall",
+            bomb: true,
+            room => (room.WallMarkers, room.FenceSize) = (Row(0, 4, 5), new Int3(4, 1, 4))
+        );
+        var fixture = new RoomFixture(template);
+        fixture.Data.ValidWallTypes = [WallGridType.Wall];
+        fixture.Generate();
+        var canvas = new PreviewCanvas();
+        fixture.Generator.DrawPreview(canvas);
+        Assert.Empty(canvas.Shapes);
+
+        fixture.Generator.ShowGizmos = true;
+        fixture.Generator.DrawPreview(canvas);
+        Dictionary<(int, int), Color> colours = canvas.Shapes.ToDictionary(
+            shape => ((int)shape.Center.X, (int)shape.Center.Z),
+            shape => shape.Color
+        );
+        Assert.Equal(Color.Yellow, colours[(0, 5)]);
+        Assert.Equal(Color.Gray, colours[(1, 5)]);
+        // Fences have no colour: the first ones scanned are black, those after the pillar at (0, 5) yellow.
+        Assert.Equal(WallGridType.Fence, fixture.At(1, -1));
+        Assert.Equal(Color.Black, colours[(-2, -1)]);
+        Assert.Equal(Color.Yellow, colours[(1, -1)]);
+        Assert.All(canvas.Shapes, shape => Assert.Equal(new Vector3(0.45f), shape.Size));
+    }
 }
