@@ -37,6 +37,9 @@ public abstract class Collider : Component
     internal Int2 CellMin;
     internal Int2 CellMax;
 
+    /// <summary>The contact pass that comes after its last move, change or enable.</summary>
+    internal int ChangedFor;
+
     /// <summary>Counts enables, so a contact that outlived a disable is not mistaken for a continuing one.</summary>
     internal int Generation;
 

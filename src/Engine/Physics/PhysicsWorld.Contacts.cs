@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
@@ -5,6 +7,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly List<long> _ended = [];
     private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _changedSolids = [];
     private readonly List<ContactEvent> _events = [];
     private int _contactFrame;
 
@@ -31,23 +34,48 @@ public sealed partial class PhysicsWorld
     /// Once a frame, after the physics steps: every pair that touches now is compared with last frame's. A collider
     /// that went away ends its pairs without a word.
     /// </summary>
+    /// <remarks>
+    /// Whatever moves is tested against what is near it. A collider that stands still, with no body, is tested only
+    /// in the frame after it moved, changed or came: two such colliders that touched last frame and neither of which
+    /// has changed since still touch, and two that did not still do not.
+    /// </remarks>
     private void DetectContacts()
     {
         Sync();
         int frame = ++_contactFrame;
+        bool everything = _matrixChangedFor == frame;
         _movers.Clear();
         foreach (Collider collider in _all)
         {
-            if (collider.IsTrigger || collider.IsController || collider.AttachedBody != null)
+            bool changed = everything || collider.ChangedFor == frame;
+            if (Moves(collider) || changed && collider.IsTrigger)
                 _movers.Add(collider);
+            else if (changed)
+                _changedSolids.Add(collider);
         }
         foreach (Collider mover in _movers)
             FindTouches(mover, frame);
+        // A solid that stands still meets only the triggers that stand still here; the rest find it themselves.
+        foreach (Collider solid in _changedSolids)
+            FindTouches(solid, frame, triggersOnly: true);
+        _changedSolids.Clear();
 
         foreach ((long key, Pair pair) in _pairs)
         {
             if (pair.Frame == frame)
                 continue;
+            if (
+                pair.Trigger
+                && !everything
+                && pair.Frame == frame - 1
+                && Settled(pair.A, pair.GenerationA, frame)
+                && Settled(pair.B, pair.GenerationB, frame)
+            )
+            {
+                CollectionsMarshal.GetValueRefOrNullRef(_pairs, key).Frame = frame;
+                _events.Add(new ContactEvent(pair.A, pair.B, pair.Trigger, Phase.Stay));
+                continue;
+            }
             _ended.Add(key);
             if (Live(pair.A, pair.GenerationA) && Live(pair.B, pair.GenerationB))
                 _events.Add(new ContactEvent(pair.A, pair.B, pair.Trigger, Phase.Exit));
@@ -62,13 +90,21 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
-    private void FindTouches(Collider mover, int frame)
+    private static bool Moves(Collider collider) => collider.IsController || collider.AttachedBody != null;
+
+    // Still there as it was when the pair was last tested.
+    private static bool Settled(Collider collider, int generation, int frame) =>
+        collider.ChangedFor != frame && !Moves(collider) && Live(collider, generation);
+
+    private void FindTouches(Collider mover, int frame, bool triggersOnly = false)
     {
         List<Collider> near = Gather(mover.WorldBounds.Grown(ContactOffset));
         for (int i = 0; i < near.Count; i++)
         {
             Collider other = near[i];
             if (other == mover || !Collides(mover.SceneObject.Layer, other.SceneObject.Layer))
+                continue;
+            if (triggersOnly && (!other.IsTrigger || Moves(other)))
                 continue;
             PhysicsBody? bodyA = mover.AttachedBody,
                 bodyB = other.AttachedBody;

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly int[] _collides = new int[Layers.Count];
     private readonly List<Collider> _gathered = [];
     private int _nextId = 1;
+    private int _matrixChangedFor;
     private int _stamp;
 
     public PhysicsWorld()
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         Set(layerB, layerA);
 
         void Set(int a, int b) => _collides[a] = ignore ? _collides[a] & ~(1 << b) : _collides[a] | (1 << b);
+        _matrixChangedFor = _contactFrame + 1;
     }
 
     /// <summary>The layers that a layer touches.</summary>
@@ -57,6 +59,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         collider.Id = _nextId++;
         collider.Generation++;
+        collider.ChangedFor = _contactFrame + 1;
         collider.Body = collider.GetInParent<PhysicsBody>(includeInactive: true);
         collider.Body?.Attach(collider);
         collider.Refresh();
@@ -87,6 +90,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     internal void MarkDirty(Collider collider)
     {
         collider.Dirty = true;
+        collider.ChangedFor = _contactFrame + 1;
         _dirty.Add(collider);
     }
 

@@ -51,6 +51,39 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_and_a_wall_that_stand_still_stay_in_touch_until_either_changes()
+    {
+        BoxCollider wall = Scenery.Box(new Vector3(0, 1, 0), new Vector3(4, 2, 1));
+        SphereCollider zone = Scenery.Ball(new Vector3(0, 1, 1.2f), 1f, trigger: true);
+        var heard = zone.SceneObject.Add<Heard>();
+        BoxCollider late = Scenery.Box(new Vector3(0, 1, 2.4f), new Vector3(4, 2, 1), name: "Late");
+        late.Enabled = false;
+
+        for (int frame = 0; frame < 5; frame++)
+            _world.Step();
+        Assert.Equal(("enter Wall", 4), (heard.Text, heard.Stays));
+
+        // A wall that comes, one that shrinks away, and one that is moved off: each is met or left once.
+        late.Enabled = true;
+        _world.Step();
+        wall.Size = new Vector3(4, 2, 0.2f);
+        _world.Step();
+        _world.Step();
+        late.SceneObject.Position = new Vector3(0, 1, 9);
+        _world.Step();
+        Assert.Equal("enter Wall enter Late exit Wall exit Late", heard.Text);
+        Assert.Equal(7, heard.Stays);
+
+        // The matrix of layers is a change for every pair.
+        late.SceneObject.Position = new Vector3(0, 1, 2);
+        _world.Step();
+        Physics.IgnoreLayerCollision(0, 0);
+        _world.Step();
+        Assert.EndsWith("enter Late exit Late", heard.Text);
+        Physics.IgnoreLayerCollision(0, 0, ignore: false);
+    }
+
+    [Fact]
     public void Deactivation_ends_a_contact_without_an_exit_and_reactivation_enters_again()
     {
         SphereCollider zone = Scenery.Ball(Vector3.Zero, 2f, trigger: true);
@@ -112,9 +145,12 @@ public sealed class ContactTests : IDisposable
     private sealed class Heard : Component, ITriggerListener, ICollisionListener
     {
         public string Text = "";
+        public int Stays;
         public float ImpactSpeed;
 
         public void OnTriggerEnter(Collider other) => Text = $"{Text} enter {other.SceneObject.Name}".Trim();
+
+        public void OnTriggerStay(Collider other) => Stays++;
 
         public void OnTriggerExit(Collider other) => Text = $"{Text} exit {other.SceneObject.Name}".Trim();
 
