@@ -122,6 +122,25 @@ public sealed class ShaderAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void Copying_a_block_again_refills_its_arrays_and_drops_what_the_source_lacks()
+    {
+        var source = new PropertyBlock();
+        source.SetVectorArray("_ColorArray", [Vector4.One, Vector4.Zero]);
+        var copy = new PropertyBlock();
+        copy.SetFloat("_Gone", 1f);
+        copy.CopyFrom(source);
+
+        source.SetVectorArray("_ColorArray", [Vector4.Zero, Vector4.One]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            copy.CopyFrom(source);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([Vector4.Zero, Vector4.One], copy.GetVectorArray("_ColorArray"));
+        Assert.False(copy.Has("_Gone"));
+    }
+
+    [Fact]
     public void Global_values_last_across_scene_loads()
     {
         Shader.SetGlobalFloat("_Fade", 0.25f);

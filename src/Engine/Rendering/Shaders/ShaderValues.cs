@@ -258,7 +258,12 @@ public class ShaderValueSet
         if (ReferenceEquals(source, this))
             return;
 
-        _values.Clear();
+        // Written over rather than emptied, so that its arrays keep their stores: blocks are copied every frame.
+        foreach (int id in _values.Keys)
+        {
+            if (!source._values.ContainsKey(id))
+                _values.Remove(id);
+        }
         foreach ((int id, ShaderValue value) in source._values)
         {
             switch (value.Kind)
