@@ -161,8 +161,19 @@ public sealed class PropertySheetFactory
         return sheet;
     }
 
-    public PropertySheet Get(string shaderName) =>
-        Get(Shader.Find(shaderName) ?? throw new InvalidOperationException($"There is no shader \"{shaderName}\"."));
+    // Effects ask by name every frame; the name is looked up in the content once.
+    private readonly Dictionary<string, PropertySheet> _byName = [];
+
+    public PropertySheet Get(string shaderName)
+    {
+        if (_byName.TryGetValue(shaderName, out PropertySheet? known) && known.Material.Shader.IsAlive())
+            return known;
+        PropertySheet sheet = Get(
+            Shader.Find(shaderName) ?? throw new InvalidOperationException($"There is no shader \"{shaderName}\".")
+        );
+        _byName[shaderName] = sheet;
+        return sheet;
+    }
 }
 
 /// <summary>What an effect renders with: its command buffer, where it reads, where it writes, and the camera.</summary>

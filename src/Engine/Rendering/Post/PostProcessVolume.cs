@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -206,10 +208,17 @@ public sealed class PostProcessLayer : Component
         PostProcessEvent.AfterStack,
     ];
 
+    // Read once per type: the attributes are asked for every effect of every frame.
+    private static readonly ConcurrentDictionary<Type, PostProcessEvent> StagesOfTypes = [];
+
     private static PostProcessEvent StageOf(Type settings) =>
-        settings.GetCustomAttributes(typeof(PostProcessAttribute), true) is [PostProcessAttribute attribute]
-            ? attribute.Event
-            : PostProcessEvent.AfterStack;
+        StagesOfTypes.GetOrAdd(
+            settings,
+            static type =>
+                type.GetCustomAttributes(typeof(PostProcessAttribute), true) is [PostProcessAttribute attribute]
+                    ? attribute.Event
+                    : PostProcessEvent.AfterStack
+        );
 
     private (PostProcessEffectSettings Blended, PostProcessEffectRenderer Renderer) Effect(Type type)
     {
