@@ -101,7 +101,11 @@ public class FogOfWar : ArtModule
             Filter = FilterMode.Point,
         };
         target.Create();
-        Graphics.Blit(Texture2D.Black, target);
+        // Cleared where it lives: a copy of a black texture would first make a copy of the whole target in memory.
+        var clear = new CommandBuffer("Fog Of War clear");
+        clear.SetRenderTarget(target);
+        clear.ClearRenderTarget(depth: false, color: true, Color.Black);
+        Graphics.ExecuteCommandBuffer(clear);
         return target;
     }
 
