@@ -111,6 +111,8 @@ internal static class Fight
         game.Figures["enemiesKilled"] = enemies - LivingEnemies();
         game.Figures["squadAlive"] = SquadAlive();
         game.Figures["missionOver"] = Over();
+        // The same run gives the same fight: where the main character ends up tells one fight from another.
+        game.Figures["leaderAt"] = Autopilot.Player?.Position.ToString("0.000", null) ?? "";
         game.Expect(
             lasted,
             $"the fight to last its {RecordedSeconds} s (over after {record.Milliseconds.Count} frames, {operation.State})"
@@ -172,6 +174,9 @@ internal static class Fight
         game.Figures["medianFrameMs"] = Percentile(milliseconds, 50);
         game.Figures["p99FrameMs"] = Percentile(milliseconds, 99);
         game.Figures["maxFrameMs"] = milliseconds.Length > 0 ? milliseconds[^1] : 0.0;
+        double[] cpu = [.. record.CpuMilliseconds];
+        Array.Sort(cpu);
+        game.Figures["medianFrameCpuMs"] = Percentile(cpu, 50);
         game.Figures["allocatedBytesPerFrame"] =
             record.AllocatedBytes.Count > 0 ? record.AllocatedBytes.Average() : 0.0;
     }

@@ -59,6 +59,7 @@ public sealed partial class Driver : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             long allocated = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = Recording != null ? FrameRecord.ThreadCpuMilliseconds() : 0.0;
             long start = Stopwatch.GetTimestamp();
             if (_window != null)
                 _window.Step(FrameSeconds);
@@ -66,6 +67,7 @@ public sealed partial class Driver : IDisposable
                 _world.Step(FrameSeconds);
             Recording?.Add(
                 Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                FrameRecord.ThreadCpuMilliseconds() - cpu,
                 GC.GetAllocatedBytesForCurrentThread() - allocated
             );
             ExpectNoErrors();
@@ -167,16 +169,40 @@ public sealed partial class Driver : IDisposable
     }
 
     /// <summary>The cost of the frames stepped while it was the driver's recording.</summary>
-    public sealed class FrameRecord
+    public sealed partial class FrameRecord
     {
         public List<double> Milliseconds { get; } = [];
+
+        /// <summary>The time that this thread ran, which a busy machine disturbs less than the wall clock.</summary>
+        public List<double> CpuMilliseconds { get; } = [];
         public List<long> AllocatedBytes { get; } = [];
 
-        public void Add(double milliseconds, long allocatedBytes)
+        public void Add(double milliseconds, double cpuMilliseconds, long allocatedBytes)
         {
             Milliseconds.Add(milliseconds);
+            CpuMilliseconds.Add(cpuMilliseconds);
             AllocatedBytes.Add(allocatedBytes);
         }
+
+        /// <summary>Zero where the system cannot tell.</summary>
+        public static unsafe double ThreadCpuMilliseconds()
+        {
+            if (!OperatingSystem.IsLinux())
+                return 0.0;
+            TimeSpec time;
+            return clock_gettime(ThreadCpuClock, &time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0.0;
+        }
+
+        private const int ThreadCpuClock = 3;
+
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        [System.Runtime.InteropServices.LibraryImport("libc")]
+        private static unsafe partial int clock_gettime(int clock, TimeSpec* time);
     }
 
     private sealed class ErrorSink : List<LogEntry>, ILogSink
