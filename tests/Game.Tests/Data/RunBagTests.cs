@@ -12,6 +12,25 @@ namespace Tests.Data;
 public sealed class RunBagTests
 {
     [Fact]
+    public void A_bag_takes_the_credit_counters_it_made_with_it_and_leaves_those_it_was_given()
+    {
+        using var world = new TestWorld();
+        ActiveRunInventory bag = DataAsset.Create<ActiveRunInventory>();
+        bag.InUse = true;
+        BasicCredits made = bag.credits!;
+        BasicCredits given = DataAsset.Create<BasicCredits>();
+        ActiveRunInventory other = DataAsset.Create<ActiveRunInventory>(run => run.credits = given);
+        other.InUse = true;
+
+        bag.DestroyNow();
+        other.DestroyNow();
+
+        Assert.True(made.IsDestroyed);
+        Assert.False(given.IsDestroyed);
+        Assert.DoesNotContain(AssetStore.Loaded<BasicCredits>(), credits => credits == made);
+    }
+
+    [Fact]
     public void Upgrades_fill_the_bag_and_never_give_negative_counts()
     {
         using var world = new TestWorld();

@@ -48,6 +48,9 @@ public sealed partial class Driver : IDisposable
     /// <summary>These go into the last line of the output.</summary>
     public OrderedDictionary<string, object> Figures { get; } = [];
 
+    /// <summary>Raised after each frame, for a scenario that watches the game as it goes.</summary>
+    public event Action? Stepped;
+
     public void Boot() => _world.Boot();
 
     /// <summary>When set, each step's wall time and the bytes it allocated on this thread are added to it.</summary>
@@ -71,6 +74,7 @@ public sealed partial class Driver : IDisposable
                 GC.GetAllocatedBytesForCurrentThread() - allocated
             );
             ExpectNoErrors();
+            Stepped?.Invoke();
         }
     }
 

@@ -48,6 +48,13 @@ public sealed partial class ActiveRunInventory : DataAsset
     private AchievementEventsWrapper? _gainedCreditsListener;
     private bool _inUse;
 
+    // The credit counters that the bag made for itself, and that go with it.
+    [Transient]
+    private bool _ownsCredits;
+
+    [Transient]
+    private bool _ownsAchievements;
+
     private readonly Action<int> _onRunCredits;
     private readonly Action<int> _onAchievement;
 
@@ -151,6 +158,10 @@ public sealed partial class ActiveRunInventory : DataAsset
     /// <summary>Only a run that ended properly adds its play time to the saved split.</summary>
     protected override void OnDestroy()
     {
+        if (_ownsCredits)
+            credits?.DestroyNow();
+        if (_ownsAchievements)
+            achievements?.DestroyNow();
         if (Operation?.State is not (null or BrixOperationProgress.None or BrixOperationProgress.Started))
             return;
 
@@ -181,12 +192,14 @@ public sealed partial class ActiveRunInventory : DataAsset
 
     private void Subscribe()
     {
+        _ownsCredits |= credits == null;
         credits ??= DataAsset.Create<BasicCredits>(created => created.AssetName = "RunCredits");
         credits.ValueChanged -= _onRunCredits;
         credits.ValueChanged += _onRunCredits;
         _pickedUpCreditsListener?.Dispose();
         _pickedUpCreditsListener = new PickableItemEventsWrapper(credits);
 
+        _ownsAchievements |= achievements == null;
         achievements ??= DataAsset.Create<BasicCredits>(created => created.AssetName = "AchievementCredits");
         achievements.ValueChangeAmount -= _onAchievement;
         achievements.ValueChangeAmount += _onAchievement;

@@ -59,14 +59,20 @@ internal sealed class DamageScenario : Scenario
         foreach ((int index, (string file, string damage)[] damages) in starts.Index())
         {
             string folder = Copy(pristine, $"damaged-{index}");
-            byte[][] damaged =
-            [
-                .. damages.Select((one, seed) => Damage(Path.Combine(folder, one.file), one.damage, seed)),
-            ];
-            string[] said = Sayings(Returns.Stage(game, Return, folder));
-            foreach (((string file, string damage), byte[] bytes) in damages.Zip(damaged))
-                ExpectKept(game, folder, file, bytes, said, damage);
-            Directory.Delete(folder, recursive: true);
+            try
+            {
+                byte[][] damaged =
+                [
+                    .. damages.Select((one, seed) => Damage(Path.Combine(folder, one.file), one.damage, seed)),
+                ];
+                string[] said = Sayings(Returns.Stage(game, Return, folder));
+                foreach (((string file, string damage), byte[] bytes) in damages.Zip(damaged))
+                    ExpectKept(game, folder, file, bytes, said, damage);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
         Unwritable(game, pristine);
         game.Figures["damagedStarts"] = starts.Length;

@@ -43,6 +43,25 @@ internal static class Returns
         pilot.Game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
     }
 
+    /// <summary>Out to the first mission, played until it is won or lost, and home again.</summary>
+    public static void PlayMission(Autopilot pilot, BrixOperation operation)
+    {
+        Driver game = pilot.Game;
+        int runs = operation.RunNumber;
+        pilot.LeaveHeadquarters();
+        pilot.ChooseMission(0);
+        pilot.UntilScene("Mission");
+        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        if (pilot.DefuseBomb(() => operation.State != BrixOperationProgress.RunningMission))
+        {
+            pilot.UntilScene("MissionChoice", within: 60f);
+            pilot.ClickButton("RETREAT", within: 30f);
+        }
+        pilot.ClickButton("CONTINUE", within: 15f);
+        pilot.UntilScene("Level0_HQ");
+        game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
+    }
+
     /// <summary>Plays a stage in a child process and gives its output; it must pass.</summary>
     public static string Stage(Driver game, string stage, string? dataFolder = null)
     {

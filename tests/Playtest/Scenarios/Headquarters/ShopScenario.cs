@@ -153,7 +153,7 @@ internal sealed class ShopScenario : Scenario
 
     private static SceneObject Screen(string shop) => SceneDirector.FindByName(shop + "Shop", includeInactive: true)!;
 
-    private static void Open(Driver game, string shop)
+    internal static void Open(Driver game, string shop)
     {
         string vendor = shop switch
         {
@@ -175,7 +175,7 @@ internal sealed class ShopScenario : Scenario
         game.Expect(Screen(shop).IsActive, $"the {shop} shop to open at a click on its vendor");
     }
 
-    private static void Close(Driver game, string shop)
+    internal static void Close(Driver game, string shop)
     {
         game.Click(Where(Screen(shop).FindChild("Back")!));
         game.Run(0.6f);
@@ -208,7 +208,7 @@ internal sealed class ShopScenario : Scenario
         throw new ExpectationFailed($"No row for {item} in the {shop} shop");
     }
 
-    private static void Buy(Driver game, string shop, string item)
+    internal static void Buy(Driver game, string shop, string item)
     {
         RewardsDataHolderViewModel row = Row(game, shop, item);
         game.Expect(row.CanBuy, $"{item} to be on sale");
