@@ -25,5 +25,10 @@ public class ArtCenter : Component
 
     protected override void OnFrame() => artData?.Update();
 
-    protected override void OnDestroy() => artData?.Dispose();
+    // The copy is this component's own, and goes with it.
+    protected override void OnDestroy()
+    {
+        artData?.Dispose();
+        artData?.DestroyNow();
+    }
 }

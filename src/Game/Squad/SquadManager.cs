@@ -200,6 +200,19 @@ public class SquadManager : SingleInstance<SquadManager>, IEventListener<LevelEv
 
     protected override void OnDisable() => EventBus.Unregister<LevelEvent>(this);
 
+    // The members are assets that outlive the squad: what they hold of its scene would keep that scene in memory.
+    protected override void OnDestroy()
+    {
+        foreach (SquadPosition slot in SquadPositions)
+        {
+            if (slot.Operator is not { } member)
+                continue;
+            SceneObject? instance = member.Runtime.transform;
+            if (instance == null || !instance.IsAlive() || instance.IsDoomed || instance.Scene == SceneObject.Scene)
+                member.Runtime = default;
+        }
+    }
+
     protected override void OnFrame()
     {
         if (!_initialized)

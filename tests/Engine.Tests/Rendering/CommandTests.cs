@@ -95,6 +95,14 @@ public sealed class CommandTests : IDisposable
         _world.Step();
         Assert.Equal(2f, layer.GetSettings<Bloom>()!.Diffusion.Value);
         Assert.Same(high.Profile, high.ProfileInUse);
+
+        // Its own copy goes with the volume; the shared profile stays.
+        PostProcessProfile own = high.Profile!;
+        PostProcessProfile shared = high.SharedProfile!;
+        high.SceneObject.Destroy();
+        _world.Step();
+        Assert.True(own.IsDestroyed);
+        Assert.False(shared.IsDestroyed);
     }
 
     private static PostProcessVolume Volume(float priority, Action<Bloom> set)

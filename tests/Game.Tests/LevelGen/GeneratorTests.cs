@@ -64,6 +64,10 @@ public sealed class GeneratorTests
         ProceduralGenerator.Generate(root, null);
         Assert.Empty(ProceduralGenerator.LastGeneration!.tiles);
         Assert.Single(world.Logs, entry => entry.Message == "Generator has no steps.");
+
+        // A level that is gone leaves no record, which would hold it in memory.
+        root.DestroyNow();
+        Assert.Null(ProceduralGenerator.LastGeneration);
     }
 
     [Fact]

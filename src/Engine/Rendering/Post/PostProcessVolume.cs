@@ -14,6 +14,10 @@ public sealed class PostProcessVolume : Component
     [Transient]
     private PostProcessProfile? _ownProfile;
 
+    // The own profile is a copy that this volume made, and that goes with it.
+    [Transient]
+    private bool _madeOwnProfile;
+
     public bool IsGlobal = true;
     public float Priority;
 
@@ -23,7 +27,11 @@ public sealed class PostProcessVolume : Component
     public PostProcessProfile? SharedProfile
     {
         get => _sharedProfile;
-        set => (_sharedProfile, _ownProfile) = (value, null);
+        set
+        {
+            ForgetOwnProfile();
+            _sharedProfile = value;
+        }
     }
 
     /// <summary>
@@ -35,10 +43,14 @@ public sealed class PostProcessVolume : Component
         get
         {
             if (_ownProfile == null && _sharedProfile != null)
-                _ownProfile = _sharedProfile.Duplicate();
+                (_ownProfile, _madeOwnProfile) = (_sharedProfile.Duplicate(), true);
             return _ownProfile;
         }
-        set => (_ownProfile, _sharedProfile) = (value, value);
+        set
+        {
+            ForgetOwnProfile();
+            (_ownProfile, _sharedProfile) = (value, value);
+        }
     }
 
     /// <summary>What the layer blends: the own copy once there is one, else the shared profile.</summary>
@@ -47,6 +59,15 @@ public sealed class PostProcessVolume : Component
     protected override void OnEnable() => PostVolumes.Current.Volumes.Add(this);
 
     protected override void OnDisable() => PostVolumes.Current.Volumes.Remove(this);
+
+    protected override void OnDestroy() => ForgetOwnProfile();
+
+    private void ForgetOwnProfile()
+    {
+        if (_madeOwnProfile)
+            _ownProfile?.Destroy();
+        (_ownProfile, _madeOwnProfile) = (null, false);
+    }
 }
 
 internal sealed class PostVolumes : WorldSystem

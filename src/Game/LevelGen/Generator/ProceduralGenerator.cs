@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zantrel.Brix.TileEditor.GeneratorSteps;
 
 namespace Zantrel.Brix.TileEditor;
@@ -5,8 +6,21 @@ namespace Zantrel.Brix.TileEditor;
 /// <summary>Runs a list of generator steps over one fresh record and keeps the record of the last run.</summary>
 public static class ProceduralGenerator
 {
-    /// <summary>The last generation that ran to its end; a step that throws leaves the previous one.</summary>
-    public static GeneratorData? LastGeneration { get; private set; }
+    // A record lives as long as its level: a static reference would keep a whole destroyed level in memory until the
+    // next one is made.
+    private static readonly ConditionalWeakTable<SceneObject, GeneratorData> ByRoot = new();
+    private static WeakReference<SceneObject>? _lastRoot;
+
+    /// <summary>
+    /// The last generation that ran to its end, while its level exists; a step that throws leaves the previous one.
+    /// </summary>
+    public static GeneratorData? LastGeneration =>
+        _lastRoot != null
+        && _lastRoot.TryGetTarget(out SceneObject? root)
+        && root.IsAlive()
+        && ByRoot.TryGetValue(root, out GeneratorData? data)
+            ? data
+            : null;
 
     public static void Generate(SceneObject root, IGeneratorStep[]? steps)
     {
@@ -24,7 +38,8 @@ public static class ProceduralGenerator
         };
         foreach (IGeneratorStep step in steps)
             step.Execute(data);
-        LastGeneration = data;
+        ByRoot.AddOrUpdate(root, data);
+        _lastRoot = new WeakReference<SceneObject>(root);
     }
 
     /// <summary>

@@ -137,6 +137,8 @@ public sealed class ProceduralRunLoadLevel : ProceduralRunTransition, IMissionDi
         if (_vehicle.IsAlive())
             _vehicle!.SetActive(true);
         FitLevelBounds();
+        // The level is ready: holding on to its parts would keep it in memory after it is gone.
+        (_generation, _spawnPoint, _vehicle) = (null, null, null);
 
         Action? done = _onDone;
         _onDone = null;
