@@ -43,8 +43,11 @@ internal static class Returns
         pilot.Game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
     }
 
-    /// <summary>Out to the first mission, played until it is won or lost, and home again.</summary>
-    public static void PlayMission(Autopilot pilot, BrixOperation operation)
+    /// <summary>
+    /// Out to the first mission and played to its end; a won mission's screen leads to the next choice, which retreats.
+    /// Home again either way. Returns whether the mission was won.
+    /// </summary>
+    public static bool PlayMission(Autopilot pilot, BrixOperation operation)
     {
         Driver game = pilot.Game;
         int runs = operation.RunNumber;
@@ -52,14 +55,18 @@ internal static class Returns
         pilot.ChooseMission(0);
         pilot.UntilScene("Mission");
         game.Until(() => operation.State == BrixOperationProgress.RunningMission);
-        if (pilot.DefuseBomb(() => operation.State != BrixOperationProgress.RunningMission))
+        bool won = pilot.PlayMission(() => operation.State != BrixOperationProgress.RunningMission);
+        if (won)
         {
-            pilot.UntilScene("MissionChoice", within: 60f);
-            pilot.ClickButton("RETREAT", within: 30f);
+            pilot.ClickButton("CONTINUE", within: 15f);
+            pilot.UntilScene("MissionChoice");
+            pilot.ClickButton("RETREAT", within: 15f);
+            game.Until(() => operation.State == BrixOperationProgress.CashedOut);
         }
         pilot.ClickButton("CONTINUE", within: 15f);
         pilot.UntilScene("Level0_HQ");
         game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
+        return won;
     }
 
     /// <summary>Plays a stage in a child process and gives its output; it must pass.</summary>

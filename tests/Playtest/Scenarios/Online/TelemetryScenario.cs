@@ -10,8 +10,8 @@ using Config = Zantrel.Fennows.Q7Brix.PlayFab.Config;
 namespace Playtest.Scenarios.Online;
 
 /// <summary>
-/// What a first run reports: the tutorial, a retreat from the mission choice and quitting, with the service out of
-/// reach the whole time. Quitting hands the undelivered events back to the cache; a restart on the same data folder
+/// What a first run reports: the tutorial, the first mission won, a retreat from the next choice and quitting, with the
+/// service out of reach the whole time. Quitting hands the undelivered events back to the cache; a restart on the same data folder
 /// delivers each of them once. Neither run's log holds the application key, a ticket or a whole user id.
 /// </summary>
 internal sealed class TelemetryScenario : Scenario
@@ -23,6 +23,8 @@ internal sealed class TelemetryScenario : Scenario
         "player.start",
         "mobile.start",
         "profile.summary",
+        "level.start",
+        "level.success",
         "run.exit",
         "mobile.stop",
     ];
@@ -44,15 +46,7 @@ internal sealed class TelemetryScenario : Scenario
         BrixOperation operation = pilot.PlayTutorial();
         Note(game);
         pilot.ClickButton("LET'S GO");
-        pilot.LeaveHeadquarters();
-        Note(game);
-
-        int runs = operation.RunNumber;
-        pilot.ClickButton("RETREAT");
-        game.Until(() => operation.State == BrixOperationProgress.CashedOut);
-        pilot.ClickButton("CONTINUE", within: 5f);
-        pilot.UntilScene("Level0_HQ");
-        game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
+        game.Expect(Durability.Returns.PlayMission(pilot, operation), "the first mission won");
         Note(game);
         string[] secrets = [.. _secrets];
         game.Quit();
