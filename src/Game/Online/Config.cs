@@ -430,6 +430,12 @@ public static partial class Config
             lines = reader.ReadToEnd().Split('\n');
 
         Guid id = Guid.TryParse(lines[0].Trim(), out Guid parsed) ? parsed : Guid.Empty;
+        if (id == Guid.Empty && string.Concat(lines).Trim().Length > 0)
+        {
+            // The file is written again after the login: keep what could not be read beside it.
+            SafeFile.KeepDamaged(UserIDPath);
+            Log.Warning($"Cannot read {UserIDPath}: it is kept as {Path.GetFileName(UserIDPath)}.bad");
+        }
         DateTime time = default;
         // A number that is no file time (below zero, beyond the calendar) counts as no time at all.
         if (
@@ -444,14 +450,15 @@ public static partial class Config
 
     private static void WriteUserInformation(Guid id, DateTime lastLogin)
     {
-        bool written = false;
-        using (var file = new FileStream(UserIDPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(file, new UTF8Encoding(false)) { NewLine = "\n" })
-        {
-            writer.WriteLine(id.ToString("D"));
-            writer.WriteLine(lastLogin.ToUniversalTime().ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
-            written = true;
-        }
+        // Replaced whole, so that a crash while writing leaves the old id or the new one.
+        SafeFile.WriteText(
+            UserIDPath,
+            id.ToString("D")
+                + "\n"
+                + lastLogin.ToUniversalTime().ToFileTimeUtc().ToString(CultureInfo.InvariantCulture)
+                + "\n"
+        );
+        bool written = true;
         Logs.Info(Logging, () => $"id={Shortened(id)} login={lastLogin} written={written}");
     }
 

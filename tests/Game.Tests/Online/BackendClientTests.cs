@@ -141,6 +141,21 @@ public sealed class BackendClientTests
     }
 
     [Fact]
+    public void A_damaged_id_file_gives_way_to_the_preference_and_is_kept_beside_the_new_one()
+    {
+        using var online = new OnlineWorld();
+        Guid id = Guid.NewGuid();
+        Preferences.Set(Config.PlayerPrefsKey, id.ToString());
+        WriteIdFile(online, "\u0007 noise");
+
+        Config.UpdateLoginInfos();
+
+        Assert.Equal(id, Config.UserId);
+        Assert.StartsWith(id + "\n", File.ReadAllText(online.IdFile));
+        Assert.Equal("\u0007 noise", File.ReadAllText(online.IdFile + ".bad"));
+    }
+
+    [Fact]
     public void A_second_attempt_keeps_the_id_in_memory_over_another_on_file()
     {
         using var online = new OnlineWorld();
