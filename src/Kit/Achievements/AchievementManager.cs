@@ -134,7 +134,9 @@ public sealed class AchievementManager : WorldSystem
             when (exception is System.Text.Json.JsonException || SafeFile.IsDiskFault(exception))
         {
             // A damaged save is kept aside rather than overwritten, and the player starts from nothing.
-            Log.Warning($"The achievements could not be read: {exception.Message}");
+            Log.Warning(
+                $"Cannot read {SavePath}, which is kept as {Path.GetFileName(SavePath)}.bad: {exception.Message}"
+            );
             SafeFile.KeepDamaged(SavePath);
             return;
         }

@@ -4,10 +4,10 @@ using Zantrel.Fennows.Q7Brix.Operations;
 namespace Playtest.Scenarios.Durability;
 
 /// <summary>
-/// Long play in one process: twenty operations, each out to the first mission and played until it is lost or won,
-/// then home (the quick form: retreats from the mission choice). Back in the headquarters after the last, the managed
-/// memory and the live objects (scene objects, components, loaded assets) are within a tenth of what they were after
-/// the second.
+/// Long play in one process: twenty operations, each out to the first mission and played until it is won or lost, a
+/// won one followed by a retreat, then home (the quick form: retreats from the mission choice). Back in the headquarters after the last,
+/// the managed memory and the live objects (scene objects, components, loaded assets) are within a tenth of what they
+/// were after the second.
 /// </summary>
 internal sealed class SoakScenario : Scenario
 {
