@@ -14,6 +14,14 @@ uniform float _ColorArray_Count;
 uniform vec4 _OutlineColor = vec4(0.0137, 0.0116, 0.0331, 1.0);
 uniform float _OutlineWidth = 0.065;
 uniform float _StepFactor = 0.0;
+uniform float _InkWidth = 1.4;
+
+// The line boils: its width changes a little, eight times a second, differently along the shape.
+float inkWobble(vec3 world)
+{
+    float beat = floor(_Time.y * 8.0);
+    return 0.75 + 0.5 * fract(sin(dot(floor(world * 3.0) + beat, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+}
 
 vec3 hsv2rgb(vec3 c)
 {
@@ -86,6 +94,9 @@ vec4 paletteColor(vec4 vertexColor)
 out vec2 vUv;
 flat out vec3 vLit;
 flat out vec3 vShadowed;
+flat out vec3 vInk;
+out vec4 vInkEdges;
+out float vWobble;
 out vec4 vShadowPosition;
 out vec3 vWorld;
 void main()
@@ -96,6 +107,9 @@ void main()
     vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
     toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
     vShadowPosition = shadowPosition(world.xyz, normal);
+    vInk = srgbFromLinear(_OutlineColor.rgb);
+    vInkEdges = a_InkEdges;
+    vWobble = inkWobble(world.xyz);
     vUv = a_Uv0;
     gl_Position = _MatrixVP * world;
 }
@@ -103,29 +117,45 @@ void main()
 in vec2 vUv;
 flat in vec3 vLit;
 flat in vec3 vShadowed;
+flat in vec3 vInk;
+in vec4 vInkEdges;
+in float vWobble;
 in vec4 vShadowPosition;
 in vec3 vWorld;
 out vec4 fragColor;
+
+// How much ink covers a fragment: a line about "_InkWidth" pixels wide along each of its face's inked edges, wider or
+// narrower by `wobble`.
+float inkCover(vec4 edges, float wobble)
+{
+#ifdef NO_OUTLINE
+    return 0.0;
+#else
+    vec4 pixels = edges / max(fwidth(edges), vec4(1e-5));
+    float near = min(min(pixels.x, pixels.y), min(pixels.z, pixels.w));
+    float width = _InkWidth * wobble;
+    return 1.0 - smoothstep(width - 0.5, width + 0.5, near);
+#endif
+}
+
 void main()
 {
     // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
     vec3 texel = texture(_MainTex, vUv).rgb;
     vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition)) * texel;
+    lit = mix(lit, vInk, inkCover(vInkEdges, vWobble));
     fragColor = vec4(applyFogOfWar(lit, vWorld, true), 1.0);
 }
 
 #pass Outline
-#passtags SkipWith=NO_OUTLINE
+#passtags SkipWith=NO_OUTLINE Shell=true
 #state cull=front depth=lequal zwrite=on
 #vertex
 void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
     vec3 push = normalize(mat3(a_Model) * (dot(a_OutlineNormal, a_OutlineNormal) > 0.0 ? a_OutlineNormal : a_Normal));
-    // The line boils: its width changes a little, eight times a second, differently along the shape.
-    float beat = floor(_Time.y * 8.0);
-    float wobble = 0.75 + 0.5 * fract(sin(dot(floor(world.xyz * 3.0) + beat, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-    world.xyz += push * _OutlineWidth * wobble;
+    world.xyz += push * _OutlineWidth * inkWobble(world.xyz);
     gl_Position = _MatrixVP * world;
 }
 #fragment

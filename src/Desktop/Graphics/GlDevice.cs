@@ -36,6 +36,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _painter = new GlPainter(this);
         Gl.Enable(EnableCap.DepthTest);
         Gl.FrontFace(FrontFaceDirection.CW);
+        // Vertices without ink edges, built geometry among them, read this: no ink.
+        Gl.VertexAttrib4(12, 1f, 1f, 1f, 1f);
     }
 
     // The window's size, as the host gives it to the world, so that cameras, painter and viewport agree.

@@ -15,7 +15,7 @@ namespace Desktop.Graphics;
 /// <summary>A mesh's vertices and indices on the device: interleaved, 32-bit indices, one range for each sub-mesh.</summary>
 internal sealed class GlMesh : IDisposable
 {
-    public const int Stride = 72;
+    public const int Stride = 76;
 
     public uint Vao;
     public uint Vertices;
@@ -42,6 +42,7 @@ internal sealed class GlMesh : IDisposable
             uv2 = mesh.Uv(2),
             uv3 = mesh.Uv(3);
         ReadOnlySpan<Vector3> outline = mesh.OutlineNormals;
+        ReadOnlySpan<Vector4> ink = mesh.InkEdges;
         Span<byte> into = _scratch.AsSpan(0, bytes);
         for (int i = 0; i < count; i++)
         {
@@ -54,6 +55,7 @@ internal sealed class GlMesh : IDisposable
             MemoryMarshal.Write(vertex[44..], i < uv2.Length ? uv2[i] : Vector2.Zero);
             MemoryMarshal.Write(vertex[52..], i < uv3.Length ? uv3[i] : Vector2.Zero);
             MemoryMarshal.Write(vertex[60..], i < outline.Length ? outline[i] : Vector3.Zero);
+            MemoryMarshal.Write(vertex[72..], i < ink.Length ? PackUnit(ink[i]) : 0xFFFFFFFFu);
         }
 
         int indexCount = 0;
@@ -111,6 +113,13 @@ internal sealed class GlMesh : IDisposable
         Version = mesh.Version;
     }
 
+    // Four values from 0 to 1 in a byte each, x lowest.
+    private static uint PackUnit(Vector4 v)
+    {
+        static uint Byte(float f) => (uint)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
+        return Byte(v.X) | Byte(v.Y) << 8 | Byte(v.Z) << 16 | Byte(v.W) << 24;
+    }
+
     private static void Attributes()
     {
         Attribute(0, 3, GlFloat, false, 0);
@@ -121,6 +130,7 @@ internal sealed class GlMesh : IDisposable
         Attribute(5, 2, GlFloat, false, 44);
         Attribute(6, 2, GlFloat, false, 52);
         Attribute(7, 3, GlFloat, false, 60);
+        Attribute(12, 4, GlUnsignedByte, true, 72);
     }
 
     private static void Attribute(uint index, int size, int type, bool normalized, int offset)

@@ -13,6 +13,7 @@ internal static class ShaderPrelude
         layout(location = 6) in vec2 a_Uv3;
         layout(location = 7) in vec3 a_OutlineNormal;
         layout(location = 8) in mat4 a_Model;
+        layout(location = 12) in vec4 a_InkEdges;
 
         """;
 

@@ -44,4 +44,36 @@ public sealed class ArtTests : IDisposable
 
         Assert.Contains($"content/art/broken/bad.svg:{line}:", error.Message);
     }
+
+    [Fact]
+    public void Flat_primitives_ink_every_edge_of_their_faces_and_round_ones_only_their_rims()
+    {
+        static Mesh Build(PrimitiveShape shape)
+        {
+            var builder = new PrimitiveBuilder();
+            builder.Add(new ModelPart { Shape = shape, Size = new Vector3(1f, -1f, 1f) }); // mirrored, too
+            return builder.ToMesh(shape.ToString());
+        }
+        static int EdgesAt(Vector4 ink) =>
+            (ink.X == 0f ? 1 : 0) + (ink.Y == 0f ? 1 : 0) + (ink.Z == 0f ? 1 : 0) + (ink.W == 0f ? 1 : 0);
+
+        Mesh box = Build(PrimitiveShape.Box);
+        // Each corner of a face lies on two of its edges.
+        Assert.All(box.InkEdges.ToArray(), ink => Assert.Equal(2, EdgesAt(ink)));
+        Assert.False(box.NeedsOutlineShell);
+        Mesh copy = box.Copy();
+        Assert.Equal(box.InkEdges.ToArray(), copy.InkEdges.ToArray());
+        Assert.False(copy.NeedsOutlineShell);
+
+        // A cylinder's side corners lie on one rim each; the seams between its sides carry no ink, so the shell stays.
+        Mesh cylinder = Build(PrimitiveShape.Cylinder);
+        Assert.True(cylinder.NeedsOutlineShell);
+        Vector4[] ink = cylinder.InkEdges.ToArray();
+        for (int i = 0; i < cylinder.VertexCount; i++)
+        {
+            if (MathF.Abs(cylinder.Normals[i].Y) < 0.01f)
+                Assert.Equal(1, EdgesAt(ink[i]));
+        }
+        Assert.All(Build(PrimitiveShape.Sphere).InkEdges.ToArray(), corner => Assert.Equal(Vector4.One, corner));
+    }
 }

@@ -25,8 +25,31 @@ public sealed class PipelineTests : IDisposable
         _world.Step();
 
         DrawCall[] boxes = [.. _device.Draws.Where(draw => draw.Mesh?.Name == "box")];
-        Assert.Equal(["ShadowCaster", "Base", "Outline"], boxes.Select(PassName));
+        // A box inks its own edges: it needs no outline shell.
+        Assert.Equal(["ShadowCaster", "Base"], boxes.Select(PassName));
         Assert.All(boxes.Skip(1), draw => Assert.Equal(300, draw.InstanceCount));
+    }
+
+    [Fact]
+    public void Round_shapes_draw_an_outline_shell_around_them_unless_a_keyword_switches_it_off()
+    {
+        NewCamera();
+        var builder = new PrimitiveBuilder();
+        builder.Add(new ModelPart { Shape = PrimitiveShape.Cylinder });
+        Mesh barrel = builder.ToMesh("barrel");
+        MeshRenderer round = new SceneObject("Barrel").Add<MeshRenderer>(r => r.SharedMesh = barrel);
+
+        _world.Step();
+        Assert.Equal(["Base", "Outline"], _device.Draws.Where(draw => draw.Mesh == barrel).Select(PassName).Skip(1));
+
+        var flat = new Material(Shader.Find("brix/toon")!);
+        flat.EnableKeyword("NO_OUTLINE");
+        round.SharedMaterial = flat;
+        _world.Step();
+        Assert.Equal(
+            ["Base"],
+            _device.Draws.Where(draw => draw.Mesh == barrel).Select(PassName).Where(n => n != "ShadowCaster")
+        );
     }
 
     [Fact]

@@ -8,7 +8,9 @@ public sealed class PrimitiveBuilder
     private readonly List<Vector2> _uvs = [];
     private readonly List<Color> _colors = [];
     private readonly List<Vector3> _outline = [];
+    private readonly List<Vector4> _ink = [];
     private readonly List<int> _indices = [];
+    private bool _round;
     private Matrix4x4 _pose = Matrix4x4.Identity;
     private Color _color;
 
@@ -28,12 +30,15 @@ public sealed class PrimitiveBuilder
                 break;
             case PrimitiveShape.Cylinder:
                 Round(part.Segments, 0.5f);
+                _round = true;
                 break;
             case PrimitiveShape.Cone:
                 Round(part.Segments, 0f);
+                _round = true;
                 break;
             case PrimitiveShape.Sphere:
                 Sphere(part.Segments);
+                _round = true;
                 break;
             case PrimitiveShape.Prism:
                 Prism();
@@ -63,7 +68,10 @@ public sealed class PrimitiveBuilder
         mesh.SetUVs(0, _uvs);
         mesh.SetColors(_colors);
         mesh.SetOutlineNormals(_outline);
+        mesh.SetInkEdges(_ink);
         mesh.SetTriangles(_indices, 0);
+        // Flat shapes ink all their edges themselves; round ones only their rims, so their sides need the shell.
+        mesh.NeedsOutlineShell = _round;
         return mesh;
     }
 
@@ -116,14 +124,15 @@ public sealed class PrimitiveBuilder
                 p1 = Rim(i + 1, segments, 0.5f, -0.5f);
             Vector3 q0 = Rim(i, segments, topRadius, 0.5f),
                 q1 = Rim(i + 1, segments, topRadius, 0.5f);
+            // Ink along the rims only: the seams between the sides are not edges of the shape.
             if (topRadius > 0f)
             {
-                Quad(p1, q1, q0, p0);
-                Triangle(topCentre, q0, q1);
+                Quad(p1, q1, q0, p0, ink: 0b1010);
+                Triangle(topCentre, q0, q1, ink: 0b010);
             }
             else
-                Triangle(p1, topCentre, p0);
-            Triangle(bottomCentre, p1, p0);
+                Triangle(p1, topCentre, p0, ink: 0b100);
+            Triangle(bottomCentre, p1, p0, ink: 0b010);
         }
     }
 
@@ -141,11 +150,11 @@ public sealed class PrimitiveBuilder
                 Vector3 c = OnSphere(high, i, segments),
                     d = OnSphere(high, i + 1, segments);
                 if (ring == 0)
-                    Triangle(b, d, c);
+                    Triangle(b, d, c, ink: 0);
                 else if (ring == rings - 1)
-                    Triangle(b, c, a);
+                    Triangle(b, c, a, ink: 0);
                 else
-                    Quad(b, d, c, a);
+                    Quad(b, d, c, a, ink: 0);
             }
         }
     }
@@ -166,20 +175,32 @@ public sealed class PrimitiveBuilder
         return new Vector3(MathF.Sin(angle) * radius, y, MathF.Cos(angle) * radius);
     }
 
-    // Corners clockwise seen from the side that the face looks to.
-    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    // Corners clockwise seen from the side that the face looks to. Bit k of ink inks the edge from corner k to the next.
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, int ink = 0b1111)
     {
-        int first = Face(a, b, c, d);
+        int first = Face(ink, a, b, c, d);
         _indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
     }
 
-    private void Triangle(Vector3 a, Vector3 b, Vector3 c)
+    private void Triangle(Vector3 a, Vector3 b, Vector3 c, int ink = 0b111)
     {
-        int first = Face(a, b, c);
+        int first = Face(ink, a, b, c);
         _indices.AddRange([first, first + 1, first + 2]);
     }
 
-    private int Face(params ReadOnlySpan<Vector3> corners)
+    // For each of up to four edges, 0 at the corners that it joins and 1 at the others; 1 throughout without ink.
+    private static Vector4 InkEdges(int corner, int corners, int ink)
+    {
+        Span<float> far = [1f, 1f, 1f, 1f];
+        for (int edge = 0; edge < corners; edge++)
+        {
+            if ((ink & (1 << edge)) != 0 && (corner == edge || corner == (edge + 1) % corners))
+                far[edge] = 0f;
+        }
+        return new Vector4(far[0], far[1], far[2], far[3]);
+    }
+
+    private int Face(int ink, params ReadOnlySpan<Vector3> corners)
     {
         int first = _positions.Count;
         Vector3 a = Vector3.Transform(corners[0], _pose),
@@ -190,7 +211,9 @@ public sealed class PrimitiveBuilder
         bool mirrored = _pose.GetDeterminant() < 0f;
         for (int i = 0; i < corners.Length; i++)
         {
-            _positions.Add(Vector3.Transform(corners[mirrored ? corners.Length - 1 - i : i], _pose));
+            int corner = mirrored ? corners.Length - 1 - i : i;
+            _ink.Add(InkEdges(corner, corners.Length, ink));
+            _positions.Add(Vector3.Transform(corners[corner], _pose));
             _normals.Add(mirrored ? -normal : normal);
             _colors.Add(_color);
             _uvs.Add(new Vector2(i is 1 or 2 ? 1f : 0f, i >= 2 ? 1f : 0f));

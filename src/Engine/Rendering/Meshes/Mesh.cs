@@ -20,6 +20,7 @@ public sealed class Mesh : EngineObject
     ];
     private readonly List<Color> _colors = [];
     private readonly List<Vector3> _outlineNormals = [];
+    private readonly List<Vector4> _inkEdges = [];
     private readonly List<List<int>> _subMeshes =
     [
         [],
@@ -72,6 +73,18 @@ public sealed class Mesh : EngineObject
     /// </summary>
     public ReadOnlySpan<Vector3> OutlineNormals => CollectionsMarshal.AsSpan(_outlineNormals);
 
+    /// <summary>
+    /// Where each corner lies from its face's own inked edges, up to four: 0 on an edge, 1 across the face from it, and
+    /// 1 throughout for an edge without ink. Shaders draw a line of ink where a face nears 0. Empty means no ink.
+    /// </summary>
+    public ReadOnlySpan<Vector4> InkEdges => CollectionsMarshal.AsSpan(_inkEdges);
+
+    /// <summary>
+    /// Whether an outline shell is drawn around it. Meshes whose faces ink every edge that can show as a silhouette
+    /// need none.
+    /// </summary>
+    public bool NeedsOutlineShell { get; set; } = true;
+
     public ReadOnlySpan<Vector2> Uv(int channel) => CollectionsMarshal.AsSpan(_uvs[channel]);
 
     public ReadOnlySpan<int> Indices(int subMesh) => CollectionsMarshal.AsSpan(_subMeshes[subMesh]);
@@ -97,6 +110,8 @@ public sealed class Mesh : EngineObject
         _normals.Clear();
         _colors.Clear();
         _outlineNormals.Clear();
+        _inkEdges.Clear();
+        NeedsOutlineShell = true;
         foreach (List<Vector2> uv in _uvs)
             uv.Clear();
         _subMeshes.RemoveRange(1, _subMeshes.Count - 1);
@@ -122,6 +137,11 @@ public sealed class Mesh : EngineObject
     public void SetOutlineNormals(ReadOnlySpan<Vector3> normals) => Replace(_outlineNormals, normals);
 
     public void SetOutlineNormals(List<Vector3> normals) => SetOutlineNormals(CollectionsMarshal.AsSpan(normals));
+
+    [OverloadResolutionPriority(1)]
+    public void SetInkEdges(ReadOnlySpan<Vector4> edges) => Replace(_inkEdges, edges);
+
+    public void SetInkEdges(List<Vector4> edges) => SetInkEdges(CollectionsMarshal.AsSpan(edges));
 
     public void SetColors(List<Color> colors) => SetColors(CollectionsMarshal.AsSpan(colors));
 
@@ -231,11 +251,16 @@ public static class MeshCopies
 {
     public static Mesh Copy(this Mesh source)
     {
-        var copy = new Mesh($"{source.Name} (Instance)") { IsDynamic = source.IsDynamic };
+        var copy = new Mesh($"{source.Name} (Instance)")
+        {
+            IsDynamic = source.IsDynamic,
+            NeedsOutlineShell = source.NeedsOutlineShell,
+        };
         copy.SetVertices(source.Positions);
         copy.SetNormals(source.Normals);
         copy.SetColors(source.Colors);
         copy.SetOutlineNormals(source.OutlineNormals);
+        copy.SetInkEdges(source.InkEdges);
         for (int channel = 0; channel < 4; channel++)
             copy.SetUVs(channel, source.Uv(channel));
         copy.SubMeshCount = source.SubMeshCount;

@@ -386,7 +386,7 @@ internal sealed class RenderPipeline : WorldSystem
                 _instances[_instanceCount++] = items[_order[k]].World;
             for (int pass = 0; pass < passes; pass++)
             {
-                if (IsShadowPass(material, pass))
+                if (IsShadowPass(material, pass) || (!first.Mesh.NeedsOutlineShell && IsShell(material, pass)))
                     continue;
                 device.Draw(
                     new DrawCall
@@ -439,6 +439,10 @@ internal sealed class RenderPipeline : WorldSystem
         return (tags.TryGetValue("LightMode", out string? mode) && mode is "ShadowCaster" or "Depth")
             || (tags.TryGetValue("SkipWith", out string? keyword) && material.IsKeywordEnabled(keyword));
     }
+
+    // An outline shell around the mesh ("Shell=true"): left out for meshes that ink their own edges.
+    private static bool IsShell(Material material, int pass) =>
+        material.Shader.Active.Passes[pass].Tags.TryGetValue("Shell", out string? shell) && shell == "true";
 
     private static readonly int ShadowMapId = ShaderProperty.Id("_ShadowMap");
     private static readonly int ShadowMatrixId = ShaderProperty.Id("_ShadowMatrix");
