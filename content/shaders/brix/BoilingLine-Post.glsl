@@ -4,23 +4,9 @@
 #lod 0
 #pass Boil
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-out vec3 vRay;
-uniform vec4 _CornersWS[4];
-void main()
-{
-    vUv = a_Uv0;
-    // Corners are bottom-left, top-left, top-right, bottom-right.
-    vec3 bottom = mix(_CornersWS[0].xyz, _CornersWS[3].xyz, a_Uv0.x);
-    vec3 top = mix(_CornersWS[1].xyz, _CornersWS[2].xyz, a_Uv0.x);
-    vRay = mix(bottom, top, a_Uv0.y);
-    gl_Position = vec4(a_Position.xy * 2.0 - 1.0, 0.0, 1.0);
-}
-#fragment
+#include "view-ray"
 uniform sampler2D _MainTex;
 uniform sampler2D _Noise;
-uniform sampler2D _CameraDepthTexture;
 uniform vec4 _Color = vec4(1.0);
 uniform float _TimeQuantize;
 uniform vec4 _PanSpeed;
@@ -28,9 +14,6 @@ uniform float _Amount;
 uniform vec4 _Noise_Tiling = vec4(1.0, 1.0, 0.0, 0.0);
 uniform vec4 _Noise_Offset;
 uniform float _NOISE_UVSOURCE;
-in vec2 vUv;
-in vec3 vRay;
-out vec4 fragColor;
 
 float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
 
@@ -50,13 +33,7 @@ void main()
     float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
     vec2 uv = vUv;
     if (_NOISE_UVSOURCE > 0.5)
-    {
-        float depth = texture(_CameraDepthTexture, vUv).r * 2.0 - 1.0;
-        float near = _ProjectionParams.y, far = _ProjectionParams.z;
-        float distance = 2.0 * near * far / (far + near - depth * (far - near));
-        vec3 world = _WorldSpaceCameraPos.xyz + vRay * (distance / far);
-        uv = world.xz * 0.1;
-    }
+        uv = worldAt(sceneDistance()).xz * 0.1;
     vec2 p = uv * _Noise_Tiling.xy + _Noise_Offset.xy + _PanSpeed.xy * t;
     vec2 noise = textureSize(_Noise, 0).x > 1 ? texture(_Noise, p).rg : valueNoise(p * 8.0);
     vec2 offset = (noise - 0.5) * 2.0 * _Amount;

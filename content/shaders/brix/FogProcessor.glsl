@@ -24,16 +24,7 @@ bool inside(vec2 uv)
 
 #pass Reveal
 #state cull=off depth=always zwrite=off blend=one,one op=max
-#vertex
-out vec2 vUv;
-void main()
-{
-    vUv = a_Uv0;
-    gl_Position = vec4(a_Position.xy, 0.0, 1.0);
-}
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec2 uv = windowUv(vUv);
@@ -43,16 +34,7 @@ void main()
 
 #pass RevealSoft
 #state cull=off depth=always zwrite=off blend=one,one op=max
-#vertex
-out vec2 vUv;
-void main()
-{
-    vUv = a_Uv0;
-    gl_Position = vec4(a_Position.xy, 0.0, 1.0);
-}
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec2 uv = windowUv(vUv);
@@ -69,16 +51,7 @@ void main()
 
 #pass Copy
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main()
-{
-    vUv = a_Uv0;
-    gl_Position = vec4(a_Position.xy, 0.0, 1.0);
-}
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     fragColor = texture(_Tex, vUv);
@@ -86,16 +59,7 @@ void main()
 
 #pass Mask
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main()
-{
-    vUv = a_Uv0;
-    gl_Position = vec4(a_Position.xy, 0.0, 1.0);
-}
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec4 memory = texture(_Tex, vUv);

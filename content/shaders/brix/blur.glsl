@@ -2,18 +2,9 @@
 #lod 0
 #pass Blur
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main()
-{
-    vUv = a_Uv0;
-    gl_Position = vec4(a_Position.xy, 0.0, 1.0);
-}
-#fragment
+#include "full-screen"
 uniform sampler2D _MainTex;
 uniform vec4 _BlurDirection;
-in vec2 vUv;
-out vec4 fragColor;
 void main()
 {
     vec2 step = _BlurDirection.xy / vec2(textureSize(_MainTex, 0));

@@ -12,22 +12,12 @@ uniform float _Mode;
 
 #pass Copy
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main() { fragColor = texture(_MainTex, vUv); }
 
 #pass Threshold
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec3 color = linearFromSrgb(texture(_MainTex, vUv).rgb);
@@ -38,12 +28,7 @@ void main()
 
 #pass Blur
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec2 step = _BlurDirection.xy / vec2(textureSize(_MainTex, 0));
@@ -55,12 +40,7 @@ void main()
 
 #pass Combine
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 
 vec4 tiltShift(bool disc)
 {
@@ -131,12 +111,7 @@ void main()
 
 #pass Occlusion
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     vec2 texel = 1.0 / vec2(textureSize(_CameraDepthTexture, 0)) * 4.0;
@@ -155,12 +130,7 @@ void main()
 
 #pass Focus
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
-in vec2 vUv;
-out vec4 fragColor;
+#include "full-screen"
 void main()
 {
     float depth = texture(_CameraDepthTexture, vUv).r * 2.0 - 1.0;

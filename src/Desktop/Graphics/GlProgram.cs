@@ -88,14 +88,22 @@ internal sealed partial class GlProgram : IDisposable
 
         foreach (string line in Gl.GetShaderInfoLog(id).Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            // Mesa writes "0:42(7): error: …", others "0(42) : error …"; the stages carry #line, so 42 is the file's.
+            // Mesa writes "0:42(7): error: …", others "0(42) : error …". The stages carry #line markers, so 42 is a
+            // line of the shader's own file, or of a piece that it includes.
             Match match = LineNumber().Match(line);
-            string at = match.Success ? $"{shader.File}:{match.Groups[1].Value}" : shader.File;
+            string at = match.Success ? Where(shader, int.Parse(match.Groups[1].Value)) : shader.File;
             string message = match.Success ? line[(match.Index + match.Length)..].TrimStart(':', ' ') : line;
             Log.Error($"{at}: {message.Trim()}");
         }
         Gl.DeleteShader(id);
         return 0;
+    }
+
+    private static string Where(Shader shader, int marked)
+    {
+        int source = marked / Shader.LinesPerSource;
+        string file = source < shader.Sources.Count ? shader.Sources[source] : shader.File;
+        return $"{file}:{marked % Shader.LinesPerSource}";
     }
 
     [GeneratedRegex(@"^\s*\d+[:(](\d+)\)?(\(\d+\))?\s*")]

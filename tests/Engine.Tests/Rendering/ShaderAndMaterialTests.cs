@@ -81,6 +81,59 @@ public sealed class ShaderAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void An_included_piece_reads_as_if_it_stood_in_the_file_and_its_lines_are_marked_as_its_own()
+    {
+        _world.Write("shaders/include/quad.glsl", "#vertex\nvoid main() {}\n#fragment\nout vec4 fragColor;\n");
+        _world.Write("shaders/include/tint.glsl", "vec4 tint() { return vec4(1.0); }\n");
+        _world.Write(
+            "shaders/test/included.glsl",
+            "#lod 0\n#pass A\n#include \"quad\"\n#include \"tint\"\nvoid main() { fragColor = tint(); }\n"
+        );
+
+        Shader shader = Shader.Find("test/included")!;
+        ShaderPass pass = shader.Active.Passes[0];
+
+        Assert.Equal(
+            [
+                "content/shaders/test/included.glsl",
+                "content/shaders/include/quad.glsl",
+                "content/shaders/include/tint.glsl",
+            ],
+            shader.Sources
+        );
+        // Each file's last line is empty; leave those out.
+        Assert.Equal("#line 100002\nvoid main() {}\n", pass.Vertex.Replace("\n\n", "\n"));
+        // Line L of file S is marked S × 100000 + L; back in the shader's own file, the marker says so.
+        Assert.Equal(
+            "#line 100004\nout vec4 fragColor;\n#line 200001\nvec4 tint() { return vec4(1.0); }\n#line 5\nvoid main() { fragColor = tint(); }\n",
+            pass.Fragment.Replace("\n\n", "\n")
+        );
+        // Pieces are not shaders: checking all content passes them by.
+        Assert.DoesNotContain(AssetStore.CheckAll(), error => error.Contains("include/"));
+    }
+
+    [Theory]
+    [InlineData("#include \"missing\"\n", "content/shaders/test/bad.glsl:3:", "no piece \"missing\"")]
+    [InlineData("#include missing\n", "content/shaders/test/bad.glsl:3:", "in quotes")]
+    [InlineData("#include \"broken\"\n", "content/shaders/include/broken.glsl:2:", "sideways")]
+    [InlineData("#include \"loop\"\n", "content/shaders/include/loop.glsl:1:", "includes itself")]
+    public void A_bad_include_is_reported_with_the_file_and_line_where_it_goes_wrong(
+        string include,
+        string at,
+        string problem
+    )
+    {
+        _world.Write("shaders/include/broken.glsl", "// a state that does not exist\n#state cull=sideways\n");
+        _world.Write("shaders/include/loop.glsl", "#include \"loop\"\n");
+        _world.Write("shaders/test/bad.glsl", "#lod 0\n#pass A\n" + include + "#vertex\nx\n#fragment\ny\n");
+
+        var error = Assert.Throws<ContentException>(() => Shader.Find("test/bad"));
+
+        Assert.Contains(at, error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
     public void Values_come_from_the_block_then_the_material_then_globals_and_colours_turn_linear()
     {
         var material = new Material(Shader.Find("brix/unlit")!);

@@ -2,16 +2,11 @@
 #lod 0
 #pass Wobble
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
+#include "full-screen"
 uniform sampler2D _MainTex;
 uniform sampler2D _DistortionTexture;
 uniform float _DistortionFactor;
 uniform vec4 _DistortionTile = vec4(1.0, 1.0, 0.0, 0.0);
-in vec2 vUv;
-out vec4 fragColor;
 void main()
 {
     vec2 shift = texture(_DistortionTexture, vUv * _DistortionTile.xy + _DistortionTile.zw).rg - 0.5;

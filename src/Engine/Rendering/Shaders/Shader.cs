@@ -26,6 +26,14 @@ public sealed class Shader : EngineObject
     /// <summary>Where it was read from, as errors show it.</summary>
     public string File { get; init; } = "";
 
+    /// <summary>
+    /// The files that its code came from: its own first, then those that it includes. The stages' <c>#line</c> markers
+    /// count line L of file S as S × <see cref="LinesPerSource"/> + L, so that a compiler's line names both.
+    /// </summary>
+    public IReadOnlyList<string> Sources { get; init; } = [];
+
+    public const int LinesPerSource = 100000;
+
     /// <summary>Runs its passes on the processor, for results that must not depend on a graphics card.</summary>
     public CpuShader? Cpu { get; init; }
 

@@ -10,24 +10,44 @@ namespace Engine.Rendering;
 /// #pass Outline              starts a pass; #state cull=front blend=src-alpha,one-minus-src-alpha op=max mask=rgb
 ///                            depth=lequal zwrite=off stencil=ref:1,test:always,pass:replace offset=-1
 /// #common / #vertex / #fragment   the code that follows goes into both stages, or one
+/// #include "toon"            reads content/shaders/include/toon.glsl here, as if its lines stood in this file
 /// </code>
+/// The files in <c>content/shaders/include</c> are pieces that shaders include, not shaders: directives and code alike.
 /// </summary>
 internal sealed class ShaderImporter : AssetImporter
 {
     public override string[] Extensions => [".glsl"];
 
+    private const string Pieces = "shaders/include/";
+
     public override EngineObject Import(ContentFile file, string? key, Type wanted) =>
-        Read(file.Path.StartsWith("shaders/") ? file.Path["shaders/".Length..] : file.Path, file.Name, file.Text);
+        file.Path.StartsWith(Pieces, StringComparison.Ordinal)
+            ? throw file.Error(1, "This is a piece that shaders include, not a shader.")
+            : Read(file.Path.StartsWith("shaders/") ? file.Path["shaders/".Length..] : file.Path, file.Name, file.Text);
+
+    // Pieces are checked where they are included.
+    public override IEnumerable<string?> Keys(ContentFile file) =>
+        file.Path.StartsWith(Pieces, StringComparison.Ordinal) ? [] : [null];
 
     public static Shader Read(string name, string fileName, string text)
     {
         var reader = new Reader(fileName);
         reader.ReadAll(text);
-        return new Shader(name, reader.Variants(), reader.Keywords) { File = fileName };
+        return new Shader(name, reader.Variants(), reader.Keywords) { File = fileName, Sources = reader.Sources };
     }
 
     private sealed class Reader(string file)
     {
+        // The files that code comes from, the shader's own first: see Shader.Sources.
+        private readonly List<string> _sources = [file];
+        private readonly List<string> _including = [];
+        private int _source;
+
+        // Where the code that was last added to a stage ends, so that a jump to another file or line is marked.
+        private StringBuilder? _markedInto;
+        private int _markedSource;
+        private int _markedLine;
+
         private readonly List<(int Lod, Dictionary<string, string> Tags, List<PassDraft> Passes, int Line)> _variants =
         [];
         private readonly StringBuilder _common = new();
@@ -35,6 +55,8 @@ internal sealed class ShaderImporter : AssetImporter
         private PassDraft? _pass;
 
         public List<string> Keywords { get; } = [];
+
+        public IReadOnlyList<string> Sources => _sources;
 
         public void ReadAll(string text)
         {
@@ -46,7 +68,7 @@ internal sealed class ShaderImporter : AssetImporter
                 string trimmed = line.Trim();
                 if (!trimmed.StartsWith('#') || IsGlsl(trimmed))
                 {
-                    _into?.Append(line).Append('\n');
+                    Code(line, number);
                     continue;
                 }
 
@@ -79,23 +101,71 @@ internal sealed class ShaderImporter : AssetImporter
                         Pass(number).State = State(Pass(number).State, words[1..], number);
                         break;
                     case "#common":
-                        _into = _pass == null ? _common : Pass(number).Common;
-                        _into.Append($"#line {number + 1}\n");
+                        Section(_pass == null ? _common : Pass(number).Common, number);
                         break;
                     case "#vertex":
-                        _into = Pass(number).Vertex;
-                        _into.Append($"#line {number + 1}\n");
+                        Section(Pass(number).Vertex, number);
                         break;
                     case "#fragment":
-                        _into = Pass(number).Fragment;
-                        _into.Append($"#line {number + 1}\n");
+                        Section(Pass(number).Fragment, number);
+                        break;
+                    case "#include":
+                        Include(rest, number);
                         break;
                     default:
                         throw Error(
                             number,
-                            $"Unknown directive {words[0]}: expected #keywords, #lod, #tags, #pass, #passtags, #state, #common, #vertex or #fragment."
+                            $"Unknown directive {words[0]}: expected #keywords, #lod, #tags, #pass, #passtags, #state, #common, #vertex, #fragment or #include."
                         );
                 }
+            }
+        }
+
+        private void Section(StringBuilder into, int number)
+        {
+            _into = into;
+            Mark(number + 1);
+        }
+
+        private void Code(string line, int number)
+        {
+            if (_into == null)
+                return;
+            if (!ReferenceEquals(_markedInto, _into) || _markedSource != _source || _markedLine != number)
+                Mark(number);
+            _into.Append(line).Append('\n');
+            _markedLine++;
+        }
+
+        // The compiler counts the next line as this line of this source, so that its errors name the file's line.
+        private void Mark(int line)
+        {
+            _into!.Append($"#line {_source * Shader.LinesPerSource + line}\n");
+            (_markedInto, _markedSource, _markedLine) = (_into, _source, line);
+        }
+
+        private void Include(string rest, int number)
+        {
+            if (rest.Length < 3 || rest[0] != '"' || rest[^1] != '"')
+                throw Error(number, $"An include names its piece in quotes, as #include \"toon\": \"{rest}\".");
+            string name = rest[1..^1];
+            ContentFile piece = AssetStore.File(Pieces + name) is { Extension: ".glsl" } found
+                ? found
+                : throw Error(number, $"There is no piece \"{name}\" to include: content/{Pieces}{name}.glsl.");
+            if (_including.Contains(piece.Name) || piece.Name == _sources[0])
+                throw Error(number, $"\"{name}\" includes itself.");
+
+            int outer = _source;
+            _source = _sources.IndexOf(piece.Name) is >= 0 and var known ? known : Add(piece.Name);
+            _including.Add(piece.Name);
+            ReadAll(piece.Text);
+            _including.RemoveAt(_including.Count - 1);
+            _source = outer;
+
+            int Add(string source)
+            {
+                _sources.Add(source);
+                return _sources.Count - 1;
             }
         }
 
@@ -295,7 +365,7 @@ internal sealed class ShaderImporter : AssetImporter
                     $"\"{value}\" is none of {string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}."
                 );
 
-        private ContentException Error(int line, string problem) => new(file, line, problem);
+        private ContentException Error(int line, string problem) => new(_sources[_source], line, problem);
 
         // Preprocessor lines that GLSL itself reads.
         private static bool IsGlsl(string line) =>

@@ -4,10 +4,7 @@
 #keywords _DISTORTION_ON
 #pass Glitch
 #state cull=off depth=always zwrite=off
-#vertex
-out vec2 vUv;
-void main() { vUv = a_Uv0; gl_Position = vec4(a_Position.xy, 0.0, 1.0); }
-#fragment
+#include "full-screen"
 uniform sampler2D _MainTex;
 uniform sampler2D _DistortMap;
 uniform float _InvColor;
@@ -25,8 +22,6 @@ uniform float _DistortIntensityX;
 uniform float _DistortIntensityY;
 uniform vec4 _DistortOffsets;
 uniform vec4 _Distortion_Params;
-in vec2 vUv;
-out vec4 fragColor;
 
 vec2 lens(vec2 uv)
 {

@@ -1,0 +1,51 @@
+// The toon look's base pass for flat faces: the vertex stage works out a face's two tones, its ink and where it falls
+// in the sun's shadow map. The piece ends in the fragment stage, with what the vertex stage hands on, `fragColor` and
+// `inkCover` declared.
+#vertex
+out vec2 vUv;
+flat out vec3 vLit;
+flat out vec3 vShadowed;
+flat out vec3 vInk;
+out vec4 vInkEdges;
+out float vWobble;
+out vec4 vShadowPosition;
+out vec3 vWorld;
+void main()
+{
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    vWorld = world.xyz;
+    vec3 normal = normalize(mat3(a_Model) * a_Normal);
+    vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
+    vShadowPosition = shadowPosition(world.xyz, normal);
+    vInk = srgbFromLinear(_OutlineColor.rgb);
+    vInkEdges = a_InkEdges;
+    vWobble = inkWobble(world.xyz);
+    vUv = a_Uv0;
+    gl_Position = _MatrixVP * world;
+}
+#fragment
+in vec2 vUv;
+flat in vec3 vLit;
+flat in vec3 vShadowed;
+flat in vec3 vInk;
+in vec4 vInkEdges;
+in float vWobble;
+in vec4 vShadowPosition;
+in vec3 vWorld;
+out vec4 fragColor;
+
+// How much ink covers a fragment: a line about "_InkWidth" pixels wide along each of its face's inked edges, wider or
+// narrower by `wobble`.
+float inkCover(vec4 edges, float wobble)
+{
+#ifdef NO_OUTLINE
+    return 0.0;
+#else
+    vec4 pixels = edges / max(fwidth(edges), vec4(1e-5));
+    float near = min(min(pixels.x, pixels.y), min(pixels.z, pixels.w));
+    float width = _InkWidth * wobble;
+    return 1.0 - smoothstep(width - 0.5, width + 0.5, near);
+#endif
+}
+
