@@ -46,6 +46,9 @@ vec4 tiltShift(bool disc)
 {
     float away = disc ? length(vUv - 0.5) * 2.0 : abs(vUv.y - 0.5) * 2.0;
     float blur = clamp((away - _Params.x) / max(_Params.y, 1e-3), 0.0, 1.0) * _Params.z * 3.0;
+    // The sharp band in the middle, most of the picture, takes one tap.
+    if (blur <= 0.0)
+        return texture(_MainTex, vUv);
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
     // The performance variant takes every other tap of the ring.
     int stride = _Params.w > 0.5 ? 2 : 1;
