@@ -2,7 +2,7 @@
 // "_FogOfWarColor" with a faint grid of dots; what it has seen stays lit. A black "_FogOfWar" with a white
 // "_FogOfWarACC" means everything is seen.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-#keywords NO_OUTLINE
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 

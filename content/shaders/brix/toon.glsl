@@ -1,6 +1,6 @@
 // Chunky scenery: flat palette colours in two tones of light, hard violet shadows, and a dark ink outline that boils.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-#keywords NO_OUTLINE
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 

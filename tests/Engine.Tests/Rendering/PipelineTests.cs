@@ -86,6 +86,28 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void Reflections_draw_after_every_opaque_pass_once_their_values_are_published_and_until_removed()
+    {
+        NewCamera();
+        Box(Vector3.Zero);
+        var ground = new SceneObject("Ground").Add<MeshRenderer>(r => r.SharedMesh = BoxMesh);
+        ground.SharedMaterial = new Material(Shader.Find("brix/toon")!) { RenderQueue = 2001 };
+        string[] Passes() => [.. _device.Draws.Where(draw => draw.Mesh == BoxMesh).Select(PassName)];
+
+        _world.Step();
+        Assert.DoesNotContain("Reflection", Passes());
+
+        Shader.SetGlobalColor("_ReflectionAmount", Color.White);
+        _world.Step();
+        // The ground, drawn last of the opaque queue, lies under both reflections.
+        Assert.Equal(["Base", "Base", "Reflection", "Reflection"], Passes());
+
+        Shader.EnableKeyword("_REMOVE_REFLECTIONS_ON");
+        _world.Step();
+        Assert.Equal(["Base", "Base"], Passes());
+    }
+
+    [Fact]
     public void The_shadow_map_is_drawn_again_only_when_a_caster_moves()
     {
         NewCamera();

@@ -101,6 +101,7 @@ internal sealed class RenderPipeline : WorldSystem
 
             Buffers(camera, CameraEvent.BeforeForwardOpaque);
             DrawRange(opaque: true);
+            DrawRange(opaque: true, afterOpaque: true);
             Buffers(camera, CameraEvent.AfterForwardOpaque);
             Buffers(camera, CameraEvent.BeforeSkybox);
             Buffers(camera, CameraEvent.AfterSkybox);
@@ -329,7 +330,8 @@ internal sealed class RenderPipeline : WorldSystem
             Device!.Upload(_geometry);
     }
 
-    private void DrawRange(bool opaque)
+    // Passes tagged "Phase=AfterOpaque" are drawn in a second sweep over the opaque queue, once all of it is drawn.
+    private void DrawRange(bool opaque, bool afterOpaque = false)
     {
         if (Device is not { } device)
             return;
@@ -348,7 +350,7 @@ internal sealed class RenderPipeline : WorldSystem
             int end = k + 1;
             while (end < items.Length && SameBatch(first, items[_order[end]], _order[end - 1], _order[end]))
                 end++;
-            Emit(device, items, k, end);
+            Emit(device, items, k, end, afterOpaque);
             k = end;
         }
     }
@@ -371,11 +373,13 @@ internal sealed class RenderPipeline : WorldSystem
             && _indexStarts[previousIndex] + _indexCounts[previousIndex] == _indexStarts[nextIndex];
     }
 
-    private void Emit(IGraphicsDevice device, Span<DrawItem> items, int from, int to)
+    private void Emit(IGraphicsDevice device, Span<DrawItem> items, int from, int to, bool afterOpaque)
     {
         ref DrawItem first = ref items[_order[from]];
         Material material = first.Material;
         int passes = material.PassCount;
+        if (afterOpaque && !HasPassAfterOpaque(material))
+            return;
         if (first.Mesh != null)
         {
             int count = to - from;
@@ -386,7 +390,11 @@ internal sealed class RenderPipeline : WorldSystem
                 _instances[_instanceCount++] = items[_order[k]].World;
             for (int pass = 0; pass < passes; pass++)
             {
-                if (IsShadowPass(material, pass) || (!first.Mesh.NeedsOutlineShell && IsShell(material, pass)))
+                if (
+                    IsShadowPass(material, pass)
+                    || IsAfterOpaque(material, pass) != afterOpaque
+                    || (!first.Mesh.NeedsOutlineShell && IsShell(material, pass))
+                )
                     continue;
                 device.Draw(
                     new DrawCall
@@ -413,7 +421,7 @@ internal sealed class RenderPipeline : WorldSystem
             return;
         for (int pass = 0; pass < passes; pass++)
         {
-            if (IsShadowPass(material, pass))
+            if (IsShadowPass(material, pass) || IsAfterOpaque(material, pass) != afterOpaque)
                 continue;
             device.Draw(
                 new DrawCall
@@ -432,12 +440,30 @@ internal sealed class RenderPipeline : WorldSystem
         }
     }
 
-    // Passes for the shadow map, and passes that the material switches off by a keyword ("SkipWith=NO_OUTLINE").
+    // Passes for the shadow map, passes that a keyword of the material, or a global one, switches off
+    // ("SkipWith=NO_OUTLINE"), and passes that wait for a global value that drives them ("Requires=_ReflectionAmount").
     private static bool IsShadowPass(Material material, int pass)
     {
         IReadOnlyDictionary<string, string> tags = material.Shader.Active.Passes[pass].Tags;
         return (tags.TryGetValue("LightMode", out string? mode) && mode is "ShadowCaster" or "Depth")
-            || (tags.TryGetValue("SkipWith", out string? keyword) && material.IsKeywordEnabled(keyword));
+            || (
+                tags.TryGetValue("SkipWith", out string? keyword)
+                && (material.IsKeywordEnabled(keyword) || Shader.IsKeywordEnabled(keyword))
+            )
+            || (tags.TryGetValue("Requires", out string? global) && !Shader.Globals.Has(ShaderProperty.Id(global)));
+    }
+
+    private static bool IsAfterOpaque(Material material, int pass) =>
+        material.Shader.Active.Passes[pass].Tags.TryGetValue("Phase", out string? phase) && phase == "AfterOpaque";
+
+    private static bool HasPassAfterOpaque(Material material)
+    {
+        for (int pass = 0; pass < material.PassCount; pass++)
+        {
+            if (IsAfterOpaque(material, pass))
+                return true;
+        }
+        return false;
     }
 
     // An outline shell around the mesh ("Shell=true"): left out for meshes that ink their own edges.

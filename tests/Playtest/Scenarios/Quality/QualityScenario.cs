@@ -5,11 +5,10 @@ using Zantrel.Fennows.Q7Brix;
 namespace Playtest.Scenarios.Quality;
 
 /// <summary>
-/// Holds one frame still and draws it at every grade and with each picture switch flipped: each must change the
-/// picture measurably, none may leave it black. The menu's blur is judged with a menu open. Last, the benchmark runs
-/// over every grade and must end with one. High dynamic range, the parallax camera, the fake reflections and the
-/// quality level (while the sun sets its own shadow map) change nothing that this frame shows, so they are not among
-/// the switches.
+/// Holds one frame of a mission still and draws it at every grade and with each picture switch flipped: each must
+/// change the picture measurably, none may leave it black. The menu's blur is judged with a menu open. Last, the
+/// benchmark runs over every grade and must end with one. High dynamic range, the parallax camera and the quality level
+/// (while the sun sets its own shadow map) change nothing that this frame shows, so they are not among the switches.
 /// </summary>
 internal sealed class QualityScenario : Scenario
 {
@@ -90,6 +89,7 @@ internal sealed class QualityScenario : Scenario
             ("boilingLines", () => options.BoilingLineEnabled = false, () => options.BoilingLineEnabled = true),
             ("shaderLod", () => options.ShaderLOD = 1, () => options.ShaderLOD = 2),
             ("shadowMap", () => options.ShadowMap = 1, () => options.ShadowMap = 5),
+            ("reflections", () => options.Reflections = 0, () => options.Reflections = 1),
         ];
         foreach ((string name, Action off, Action on) in switches)
         {

@@ -1,33 +1,41 @@
 using Engine.Rendering;
 using Engine.UI;
-using Playtest.Scenarios.Showroom;
 using Zantrel.Brix;
+using Zantrel.Brix.TileEditor;
 using Zantrel.Fennows.Q7Brix;
 
 namespace Playtest.Scenarios.Quality;
 
 /// <summary>
-/// The furnished showroom seen through the game's camera rig, with a benchmarker for forced grades and a menu that
-/// can be opened over it: the frame that the quality scenario and benchmark compare.
+/// The first level of a generated mission, made as the run makes it, with the squad's leader where the squad comes in,
+/// seen through the game's camera rig; a benchmarker for forced grades and a menu that can be opened over it: the frame
+/// that the quality scenario and benchmark compare.
 /// </summary>
 public static class QualityStage
 {
+    // A level with a room in view of the way in, its walls, props, paths and floors.
+    private const int Seed = 3;
+
     public static Camera Camera { get; private set; } = null!;
     public static SceneObject Menu { get; private set; } = null!;
     public static PerformanceBenchmarker Benchmarker { get; private set; } = null!;
 
     public static void Build()
     {
-        ShowroomScene.Build();
-        Camera own = ShowroomScene.Camera;
+        var level = new SceneObject("Level");
+        level.SetActive(false);
+        new ProceduralRun(Seed).Generate(difficulty: 1, index: 0, addBoss: false, level);
+        level.SetActive(true);
+        Vector3 spawn = ProceduralGenerator.LastGeneration!.spawnPoint!.Position;
+        SceneObject leader = AssetStore.Load<SceneObject>("templates/characters/protagonist").Copy();
+        leader.Position = spawn;
+
         SceneObject rig = AssetStore.Load<SceneObject>("templates/camera-rig").Copy();
         SceneObject follow = rig.FindChild("Follow Camera")!;
-        (follow.Position, follow.Rotation) = (own.SceneObject.Position, own.SceneObject.Rotation);
         SceneObject main = rig.FindChild("Main Camera")!;
-        (main.Position, main.Rotation) = (own.SceneObject.Position, own.SceneObject.Rotation);
-        own.SceneObject.Destroy();
-        // The showroom lights itself; the rig's sun takes over.
-        SceneDirector.FindByName("Showroom")?.FindChild("Sun")?.Destroy();
+        // As the follow camera frames the leader in a mission.
+        main.Position = spawn - main.Forward * 22f;
+        (follow.Position, follow.Rotation) = (main.Position, main.Rotation);
         Camera = main.Get<Camera>()!;
 
         var stage = new SceneObject("Performance");
