@@ -1,6 +1,6 @@
 // Chunky scenery: flat palette colours in two tones of light, hard violet shadows, and a dark ink outline that boils.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 
@@ -13,8 +13,10 @@
 void main()
 {
     // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
-    vec3 texel = texture(_MainTex, vUv).rgb;
-    vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition)) * texel;
+    vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition));
+#ifdef MAIN_TEXTURE
+    lit *= texture(_MainTex, vUv).rgb;
+#endif
     fragColor = vec4(mix(lit, vInk, inkCover(vInkEdges, vWobble)), 1.0);
 }
 

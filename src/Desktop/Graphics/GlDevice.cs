@@ -167,7 +167,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         if (call.Pass >= passes.Count || call.InstanceCount <= 0)
             return;
         ShaderPass pass = passes[call.Pass];
-        if (Program(shader, pass, call.Material) is not { } program)
+        if (Program(shader, pass, call) is not { } program)
             return;
 
         uint vao;
@@ -348,13 +348,24 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         return gl;
     }
 
-    private GlProgram? Program(Shader shader, ShaderPass pass, Material material)
+    /// <summary>
+    /// A keyword that a shader may declare and that no one sets: it is on while the draw has a main texture, so that
+    /// the shader can leave out sampling a white one.
+    /// </summary>
+    public const string MainTextureKeyword = "MAIN_TEXTURE";
+
+    private GlProgram? Program(Shader shader, ShaderPass pass, in DrawCall call)
     {
+        Material material = call.Material;
         int mask = 0;
         IReadOnlyList<string> declared = shader.Keywords;
         for (int i = 0; i < declared.Count && i < 31; i++)
         {
-            if (material.IsKeywordEnabled(declared[i]) || Shader.IsKeywordEnabled(declared[i]))
+            bool on =
+                declared[i] == MainTextureKeyword
+                    ? HasMainTexture(call)
+                    : material.IsKeywordEnabled(declared[i]) || Shader.IsKeywordEnabled(declared[i]);
+            if (on)
                 mask |= 1 << i;
         }
         if (_programs.TryGetValue((pass, mask), out GlProgram? program))
@@ -370,6 +381,18 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _programs[(pass, mask)] = program;
         _program = 0;
         return program;
+    }
+
+    // Where "_MainTex" comes from, as the uniforms take it: the block, the draw, the material, the globals.
+    private static bool HasMainTexture(in DrawCall call)
+    {
+        int id = ShaderProperty.MainTex;
+        Texture? texture =
+            call.Block != null && call.Block.TryGet(id, out ShaderValue fromBlock) ? fromBlock.Texture
+            : call.MainTexture != null ? call.MainTexture
+            : call.Material.Values.TryGet(id, out ShaderValue fromMaterial) ? fromMaterial.Texture
+            : Shader.Globals.GetTexture(id);
+        return texture.OrNull() != null;
     }
 
     private unsafe void SetUniforms(GlProgram program, in DrawCall call)
