@@ -6,12 +6,19 @@ public sealed class Sprite : EngineObject
     public Sprite(Texture texture, Rect pixels, Vector2 pivot, float pixelsPerUnit = 100f, Edges4 border = default)
     {
         (Texture, Pixels, Pivot, PixelsPerUnit, Border) = (texture, pixels, pivot, pixelsPerUnit, border);
+        Drawn = pixels;
     }
 
     public Texture Texture { get; }
 
     /// <summary>Where it lies in the texture, in pixels from the bottom-left.</summary>
     public Rect Pixels { get; }
+
+    /// <summary>
+    /// The part of <see cref="Pixels"/> that shows anything: a cut-out in the world draws only that, so that its clear
+    /// margin costs nothing. The whole sprite unless its maker trimmed it.
+    /// </summary>
+    public Rect Drawn { get; init; }
 
     /// <summary>0..1 across the sprite; (0.5, 0) stands it on its feet.</summary>
     public Vector2 Pivot { get; }

@@ -33,6 +33,44 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(1f, atlas.GetPixel((int)a.Pixels.X + 5, (int)a.Pixels.Y + 2).B, 2);
     }
 
+    [Fact]
+    public void A_cut_out_draws_only_the_part_of_its_picture_that_shows_flipped_or_not()
+    {
+        // A 20 × 20 picture whose red square fills x 4..12 and y 2..10 from the top.
+        _world.Write(
+            "art/trim/a.svg",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="20" data-ppu="10"><rect x="4" y="2" width="8" height="8" fill="#ff0000"/></svg>"""
+        );
+        var sprite = AssetStore.Load<Sprite>("art/trim/a");
+        // A texel more on each side; rows count from the bottom.
+        Assert.Equal(new Rect(sprite.Pixels.X + 3, sprite.Pixels.Y + 9, 10, 10), sprite.Drawn);
+
+        foreach (bool flipped in new[] { false, true })
+        {
+            var renderer = new SceneObject("Cut-out").Add<SpriteRenderer>(r => (r.Sprite, r.FlipX) = (sprite, flipped));
+            var geometry = new DynamicGeometry();
+            renderer.WriteGeometry(geometry, 0);
+            DynamicVertex[] corners = [.. geometry.Vertices];
+            float minX = corners.Min(v => v.Position.X),
+                maxX = corners.Max(v => v.Position.X);
+            // The whole sprite spans −1..1 across; what shows spans 3..13 of its 20 texels, mirrored when flipped.
+            Assert.Equal(flipped ? (-0.3f, 0.7f) : (-0.7f, 0.3f), (minX, maxX), new ToleranceComparer());
+            // Each corner still samples the texel that it stood on before, mirrored when flipped.
+            var atlas = (Texture2D)sprite.Texture;
+            DynamicVertex left = corners.MinBy(v => v.Position.X);
+            Assert.Equal(flipped ? sprite.Drawn.XMax : sprite.Drawn.X, left.Uv.X * atlas.Width, 3);
+            renderer.SceneObject.DestroyNow();
+        }
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
     [Theory]
     [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8">\n<rect width="8"</svg>""", 2)]
     [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"\n  data-pivot="0.5">\n</svg>""", 2)]

@@ -106,29 +106,44 @@ internal sealed class SpriteAtlas(string folder)
             (int px, int top) = places[i];
             // The atlas counts rows from the bottom; the picture from the top.
             int bottom = height - top - bitmap.Height;
+            (int left, int right, int high, int low) = (bitmap.Width, -1, bitmap.Height, -1);
             for (int row = 0; row < bitmap.Height; row++)
             for (int column = 0; column < bitmap.Width; column++)
             {
                 SKColor color = bitmap.GetPixel(column, row);
+                if (color.Alpha > 0)
+                    (left, right, high, low) = (
+                        Math.Min(left, column),
+                        Math.Max(right, column),
+                        Math.Min(high, row),
+                        Math.Max(low, row)
+                    );
                 int at = ((bottom + bitmap.Height - 1 - row) * width + px + column) * 4;
                 pixels[at] = color.Red;
                 pixels[at + 1] = color.Green;
                 pixels[at + 2] = color.Blue;
                 pixels[at + 3] = color.Alpha;
             }
-            _sprites[file.Path] = new Sprite(
-                Texture,
-                new Rect(px, bottom, bitmap.Width, bitmap.Height),
-                pivot,
-                ppu,
-                border
-            )
+            var whole = new Rect(px, bottom, bitmap.Width, bitmap.Height);
+            _sprites[file.Path] = new Sprite(Texture, whole, pivot, ppu, border)
             {
                 Name = Path.GetFileName(file.Path),
+                Drawn = right < 0 ? whole : Shown(whole, left, right, high, low),
             };
             bitmap.Dispose();
         }
         Texture.Apply();
+    }
+
+    // What shows of a picture, from its first and last columns and rows (counted from the top) that are not clear,
+    // with a texel more on each side for the filter's sake.
+    private static Rect Shown(Rect whole, int left, int right, int top, int bottom)
+    {
+        float x0 = Math.Max(whole.X, whole.X + left - 1),
+            x1 = Math.Min(whole.XMax, whole.X + right + 2);
+        float y0 = Math.Max(whole.Y, whole.YMax - bottom - 2),
+            y1 = Math.Min(whole.YMax, whole.YMax - top + 1);
+        return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
     }
 
     private static (ContentFile, SKBitmap, Vector2, float, Edges4) Rasterise(ContentFile file)

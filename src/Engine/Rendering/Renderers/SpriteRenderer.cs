@@ -57,15 +57,30 @@ public sealed class SpriteRenderer : Renderer
             Sliced(into, sprite, rect, uv, world, normal);
             return;
         }
+        // Only the part that shows: the same fractions of the rectangle and of its texture, mirrored when flipped.
+        Rect pixels = sprite.Pixels,
+            drawn = sprite.Drawn;
+        (float left, float right) = Fractions(drawn.X, drawn.XMax, pixels.X, pixels.Width, FlipX);
+        (float bottom, float top) = Fractions(drawn.Y, drawn.YMax, pixels.Y, pixels.Height, FlipY);
+        Vector2 low = rect.Min + rect.Size * new Vector2(left, bottom),
+            high = rect.Min + rect.Size * new Vector2(right, top);
+        Vector2 uvLow = uv.Min + uv.Size * new Vector2(left, bottom),
+            uvHigh = uv.Min + uv.Size * new Vector2(right, top);
         into.AddQuad(
-            Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), world),
-            Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), world),
-            Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), world),
-            Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0f), world),
-            uv,
+            Vector3.Transform(new Vector3(low.X, low.Y, 0f), world),
+            Vector3.Transform(new Vector3(low.X, high.Y, 0f), world),
+            Vector3.Transform(new Vector3(high.X, high.Y, 0f), world),
+            Vector3.Transform(new Vector3(high.X, low.Y, 0f), world),
+            Rect.FromMinMax(uvLow, uvHigh),
             Color,
             normal
         );
+    }
+
+    private static (float From, float To) Fractions(float from, float to, float start, float size, bool flipped)
+    {
+        (float a, float b) = size > 0f ? ((from - start) / size, (to - start) / size) : (0f, 1f);
+        return flipped ? (1f - b, 1f - a) : (a, b);
     }
 
     private Rect LocalRect()
