@@ -108,6 +108,19 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void The_depth_texture_takes_the_shadow_casters_pass_alone()
+    {
+        NewCamera().DepthTextureMode = DepthTextureMode.Depth;
+        Box(Vector3.Zero);
+        _world.Step();
+
+        _world.Step();
+
+        // The shadow map stands; the depth texture, then the picture.
+        Assert.Equal(["ShadowCaster", "Base"], _device.Draws.Where(draw => draw.Mesh == BoxMesh).Select(PassName));
+    }
+
+    [Fact]
     public void The_shadow_map_is_drawn_again_only_when_a_caster_moves()
     {
         NewCamera();

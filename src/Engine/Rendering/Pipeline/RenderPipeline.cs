@@ -373,11 +373,16 @@ internal sealed class RenderPipeline : WorldSystem
             && _indexStarts[previousIndex] + _indexCounts[previousIndex] == _indexStarts[nextIndex];
     }
 
+    // While the depth texture is drawn: a mesh draws its shadow caster's pass alone, where it has one, for the depth
+    // is all that is kept.
+    private bool _depthOnly;
+
     private void Emit(IGraphicsDevice device, Span<DrawItem> items, int from, int to, bool afterOpaque)
     {
         ref DrawItem first = ref items[_order[from]];
         Material material = first.Material;
         int passes = material.PassCount;
+        int depthPass = _depthOnly && first.Mesh != null ? ShadowPass(material) : -1;
         if (afterOpaque && !HasPassAfterOpaque(material))
             return;
         if (first.Mesh != null)
@@ -391,9 +396,11 @@ internal sealed class RenderPipeline : WorldSystem
             for (int pass = 0; pass < passes; pass++)
             {
                 if (
-                    IsShadowPass(material, pass)
-                    || IsAfterOpaque(material, pass) != afterOpaque
-                    || (!first.Mesh.NeedsOutlineShell && IsShell(material, pass))
+                    depthPass >= 0
+                        ? pass != depthPass
+                        : IsShadowPass(material, pass)
+                            || IsAfterOpaque(material, pass) != afterOpaque
+                            || (!first.Mesh.NeedsOutlineShell && IsShell(material, pass))
                 )
                     continue;
                 device.Draw(
@@ -634,7 +641,15 @@ internal sealed class RenderPipeline : WorldSystem
         CommandRunner runner = Graphics.State.Runner;
         runner.SetTarget(depth, LoadAction.Clear, LoadAction.Clear);
         runner.Clear(true, false, Color.Black);
-        DrawRange(opaque: true);
+        _depthOnly = true;
+        try
+        {
+            DrawRange(opaque: true);
+        }
+        finally
+        {
+            _depthOnly = false;
+        }
         Shader.Globals.SetTexture(CommandRunner.Ids.DepthTexture, depth);
         RenderTexture.ReleaseTemporary(depth);
     }
