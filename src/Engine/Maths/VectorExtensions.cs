@@ -14,6 +14,18 @@ public static class VectorExtensions
         public static Vector3 Forward => Vector3.UnitZ;
         public static Vector3 Back => new(0f, 0f, -1f);
 
+        /// <summary>
+        /// Zero but for one axis, 0 to 2, set to the value. Use it rather than writing a component through the indexer
+        /// with a variable index: fully optimised, this runtime's compiler can write that to the wrong component.
+        /// </summary>
+        public static Vector3 OnAxis(int axis, float value) =>
+            axis switch
+            {
+                0 => new Vector3(value, 0f, 0f),
+                1 => new Vector3(0f, value, 0f),
+                _ => new Vector3(0f, 0f, value),
+            };
+
         /// <summary>Zero for zero.</summary>
         public Vector3 Normalized => vector.Length() is > Tiny and float length ? vector / length : Vector3.Zero;
 

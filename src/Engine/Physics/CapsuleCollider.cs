@@ -47,9 +47,7 @@ public class CapsuleCollider : Collider
         };
         float radius = MathF.Abs(Radius) * across;
         float half = MathF.Max(0f, MathF.Abs(Height) * scale[axis] * 0.5f - radius);
-        Vector3 local = Vector3.Zero;
-        local[axis] = 1f;
-        Vector3 along = SceneObject.TransformDirection(local) * half;
+        Vector3 along = SceneObject.TransformDirection(Vector3.OnAxis(axis, 1f)) * half;
         Vector3 center = SceneObject.TransformPoint(Center);
         return Shape.Capsule(center - along, center + along, radius);
     }

@@ -256,8 +256,7 @@ internal static class Geometry
         }
         if (radius <= 0f || outside <= 1)
         {
-            Vector3 local = Vector3.Zero;
-            local[enterAxis] = -MathF.Sign(d[enterAxis]);
+            Vector3 local = Vector3.OnAxis(enterAxis, -MathF.Sign(d[enterAxis]));
             (t, normal) = (enter, box.ToWorldDirection(local));
             return true;
         }
@@ -271,12 +270,11 @@ internal static class Geometry
                 v = (axis + 2) % 3;
             for (int corner = 0; corner < 4; corner++)
             {
-                Vector3 a = default;
-                a[u] = (corner & 1) == 0 ? -e[u] : e[u];
-                a[v] = (corner & 2) == 0 ? -e[v] : e[v];
-                Vector3 b = a;
-                a[axis] = -e[axis];
-                b[axis] = e[axis];
+                Vector3 edge =
+                    Vector3.OnAxis(u, (corner & 1) == 0 ? -e[u] : e[u])
+                    + Vector3.OnAxis(v, (corner & 2) == 0 ? -e[v] : e[v]);
+                Vector3 a = edge + Vector3.OnAxis(axis, -e[axis]);
+                Vector3 b = edge + Vector3.OnAxis(axis, e[axis]);
                 if (RayCapsule(a, b, radius, o, d, max, out float hit, out Vector3 n) && hit >= 0f && hit < best)
                     (best, bestNormal) = (hit, n);
             }
@@ -454,8 +452,7 @@ internal static class Geometry
             room.X <= room.Y && room.X <= room.Z ? 0
             : room.Y <= room.Z ? 1
             : 2;
-        Vector3 face = Vector3.Zero;
-        face[axis] = local[axis] >= 0f ? 1f : -1f;
+        Vector3 face = Vector3.OnAxis(axis, local[axis] >= 0f ? 1f : -1f);
         normal = box.ToWorldDirection(face);
         depth = room[axis] + radius;
         return true;

@@ -28,6 +28,21 @@ public sealed class QueryTests : IDisposable
         Assert.False(near.Raycast(new Ray(new Vector3(0, 1, 5), Vector3.UnitZ), out _));
     }
 
+    // Compiled fully optimised, a component written through the vector's indexer once landed on x whatever the axis.
+    [Theory]
+    [InlineData(0, 4f, 1f, 1f)]
+    [InlineData(1, 1f, 4f, 1f)]
+    [InlineData(2, 1f, 1f, 4f)]
+    public void A_capsule_lies_along_its_own_axis(int direction, float x, float y, float z)
+    {
+        var capsule = new SceneObject("Capsule").Add<CapsuleCollider>(c =>
+        {
+            (c.Direction, c.Radius, c.Height) = (direction, 0.5f, 4f);
+        });
+
+        Assert.Equal(new Vector3(x, y, z), capsule.Bounds.Size);
+    }
+
     [Fact]
     public void Bad_input_finds_nothing_and_stays_finite()
     {
