@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.UI;
 using Kit.Events;
 using Zantrel.Brix;
@@ -9,7 +10,7 @@ namespace Playtest;
 
 /// <summary>
 /// The run's own screens over a mission in progress: the heads-up display as health runs low, the mission-complete
-/// screen and the run-completed screen, each closed by its button. The run is set up off stage.
+/// screen and the run-completed screen, each over the pause button and closed by its own. The run is set up off stage.
 /// </summary>
 internal sealed class RunScreensScenario : Scenario
 {
@@ -27,6 +28,7 @@ internal sealed class RunScreensScenario : Scenario
                 children:
                   Ground: { components: { LayoutRect: { Anchor: Fill }, Image: { Color: "#6b8f5a" } } }
               Hud: { base: screens/run/hud }
+              Options: { base: screens/run/pause }
               MissionComplete: { base: screens/run/mission-complete, active: false }
               RunCompleted: { base: screens/run/run-completed, active: false }
             """;
@@ -93,6 +95,11 @@ internal sealed class RunScreensScenario : Scenario
     private static void Close(Driver game, string name, string button)
     {
         SceneObject screen = SceneDirector.FindByName(name)!;
+        // The end screen covers the pause button, and keeps the pause keys to itself.
+        var pause = SceneDirector.Find<PauseMenu>()!;
+        game.Click(UiSystem.ScreenRect(pause.SceneObject.FindChild("PauseButton/Button")!.Get<LayoutRect>()!).Center);
+        game.Press(PadButton.Start);
+        game.Expect(!pause.IsOpen && screen.ActiveSelf, $"no pause over {name}");
         game.Click(UiSystem.ScreenRect(screen.FindChild(button)!.Get<LayoutRect>()!).Center);
         game.Step(2);
         game.Expect(!screen.ActiveSelf);

@@ -1,0 +1,117 @@
+using Dazodav.Player;
+using Engine.Input;
+using Engine.UI;
+using Playtest.Scenarios.Run;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.UI;
+
+namespace Playtest;
+
+/// <summary>
+/// The pause menu of the tutorial, the headquarters and a mission, opened and closed by mouse, by Escape and by pad:
+/// the game stands still while it is open. Its way out leaves the tutorial for the title, and a mission for the
+/// headquarters with nothing banked; either way the game runs again in the next scene.
+/// </summary>
+internal sealed class PauseScenario : Scenario
+{
+    public override string Name => "pause";
+
+    public override void Play(Driver game)
+    {
+        var pilot = new Autopilot(game);
+        pilot.UntilScene("FTUE");
+        game.Until(() => SceneDirector.Find<BootstrapPersistentLoadingScreen>() == null, within: 3f);
+        // The privacy note is a dialog: while it is up, the pause key does nothing.
+        game.Press(Key.Escape);
+        game.Press(PadButton.Start);
+        game.Expect(!Menu.IsOpen, "no pause under the privacy note");
+        pilot.ClickButton("OK");
+        game.Run(0.3f);
+        EveryWay(game, "tutorial", Corner);
+
+        Leave(game);
+        pilot.UntilScene("TitleScreen");
+        game.Expect(Time.Scale == 1f, "the game to run again on the title screen");
+        pilot.ClickButton("PLAY");
+
+        BrixOperation operation = pilot.PlayTutorial();
+        pilot.ClickButton("LET'S GO");
+        game.Run(0.3f);
+        EveryWay(game, "headquarters", () => Centre(SceneDirector.FindByName("Bar")!.FindChild("Menu/Options")!));
+
+        pilot.LeaveHeadquarters();
+        pilot.ChooseMission(0);
+        pilot.UntilScene("Mission");
+        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        game.Run(0.5f);
+        EveryWay(game, "mission", Corner);
+
+        HeadQuarters hq = HeadQuarters.Get()!;
+        int banked = hq.Credits;
+        int runs = operation.RunNumber;
+        Leave(game);
+        pilot.UntilScene("Level0_HQ");
+        game.Until(() => operation.State == BrixOperationProgress.Started && operation.RunNumber == runs + 1);
+        game.Expect(hq.Credits == banked, "a run left by the menu to bank nothing");
+        game.Expect(Time.Scale == 1f && !Menu.IsOpen, "the game to run again in the headquarters");
+        game.Shot("back-home");
+    }
+
+    private static PauseMenu Menu => SceneDirector.Find<PauseMenu>()!;
+
+    private static SceneObject Panel => Menu.Panel!;
+
+    private static Vector2 Corner() => Centre(Menu.SceneObject.FindChild("PauseButton/Button")!);
+
+    private static Vector2 Centre(SceneObject control) => UiSystem.ScreenRect(control.Get<LayoutRect>()!).Center;
+
+    /// <summary>Opens and closes the menu by the pointer, by the keys and by the pad, and checks that time stops.</summary>
+    private static void EveryWay(Driver game, string where, Func<Vector2> button)
+    {
+        game.Click(button());
+        Paused(game, where);
+        game.Shot(where + "-paused");
+        game.Click(Centre(Panel.FindChild("Card/Back")!));
+        Running(game, where + ", after the back button");
+
+        game.Press(Key.Escape);
+        Paused(game, where);
+        game.Press(Key.Escape);
+        Running(game, where + ", after Escape");
+
+        game.Press(PadButton.Start);
+        Paused(game, where);
+        game.Press(PadButton.B);
+        Running(game, where + ", after the pad's back");
+    }
+
+    private static void Paused(Driver game, string where)
+    {
+        game.Run(0.3f);
+        game.Expect(Menu.IsOpen && Time.Scale == 0f, $"the menu open and the game still in the {where}");
+        // The squad stands still while the keys say walk.
+        Vector3 before = Autopilot.Player!.SceneObject.Position;
+        game.Hold(Key.W, 0.5f);
+        game.Expect(
+            Vector3.Distance(before, Autopilot.Player!.SceneObject.Position) < 0.01f,
+            $"no walking in the {where}"
+        );
+    }
+
+    private static void Running(Driver game, string what)
+    {
+        game.Run(0.3f);
+        game.Expect(!Menu.IsOpen && Time.Scale == 1f, $"the menu shut and the game running in the {what}");
+    }
+
+    /// <summary>The menu's way out, confirmed.</summary>
+    private static void Leave(Driver game)
+    {
+        game.Press(Key.Escape);
+        game.Run(0.3f);
+        game.Click(Centre(Panel.FindChild("Card/Exit")!));
+        game.Run(0.3f);
+        game.Click(Centre(Panel.FindChild("Confirm/Dialog/Leave")!));
+    }
+}
