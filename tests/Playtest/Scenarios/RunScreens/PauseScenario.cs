@@ -1,4 +1,5 @@
 using Dazodav.Player;
+using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 using Playtest.Scenarios.Run;
@@ -11,7 +12,8 @@ namespace Playtest;
 /// <summary>
 /// The pause menu of the tutorial, the headquarters and a mission, opened and closed by mouse, by Escape and by pad:
 /// the game stands still while it is open. Its way out leaves the tutorial for the title, and a mission for the
-/// headquarters with nothing banked; either way the game runs again in the next scene.
+/// headquarters with nothing banked; either way the game runs again in the next scene. The time spent in the
+/// headquarters is no part of the run's time, and each scene plays its own music.
 /// </summary>
 internal sealed class PauseScenario : Scenario
 {
@@ -28,6 +30,7 @@ internal sealed class PauseScenario : Scenario
         game.Expect(!Menu.IsOpen, "no pause under the privacy note");
         pilot.ClickButton("OK");
         game.Run(0.3f);
+        Playing(game, "music-mission");
         EveryWay(game, "tutorial", Corner);
 
         Leave(game);
@@ -38,13 +41,19 @@ internal sealed class PauseScenario : Scenario
         BrixOperation operation = pilot.PlayTutorial();
         pilot.ClickButton("LET'S GO");
         game.Run(0.3f);
+        Playing(game, "music-title");
         EveryWay(game, "headquarters", () => Centre(SceneDirector.FindByName("Bar")!.FindChild("Menu/Options")!));
 
         pilot.LeaveHeadquarters();
         pilot.ChooseMission(0);
         pilot.UntilScene("Mission");
         game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        // The run's clock counts its missions only: not the time spent in the headquarters.
+        float before = operation.Bag!.time!.accumulated;
+        game.Figures["runSecondsBeforeTheMission"] = before;
+        game.Expect(before < 1f, $"the run's time to start with its first mission, not {before} s before it");
         game.Run(0.5f);
+        Playing(game, "music-mission");
         EveryWay(game, "mission", Corner);
 
         HeadQuarters hq = HeadQuarters.Get()!;
@@ -56,6 +65,13 @@ internal sealed class PauseScenario : Scenario
         game.Expect(hq.Credits == banked, "a run left by the menu to bank nothing");
         game.Expect(Time.Scale == 1f && !Menu.IsOpen, "the game to run again in the headquarters");
         game.Shot("back-home");
+    }
+
+    /// <summary>Each scene starts its own loop.</summary>
+    private static void Playing(Driver game, string loop)
+    {
+        AudioClip? music = AudioSystem.Current.Music;
+        game.Expect(music == AssetStore.Load<AudioClip>("sounds/" + loop), $"{loop} to play, not {music?.AssetName}");
     }
 
     private static PauseMenu Menu => SceneDirector.Find<PauseMenu>()!;
