@@ -174,6 +174,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void Once_the_bomb_is_being_defused_no_door_blocks_the_way_to_it()
+    {
+        using var world = new TestWorld();
+        SceneObject[] doors =
+        [
+            world.Spawn("base: templates/level/walls/door"),
+            world.Spawn("base: templates/level/walls/door"),
+        ];
+        DefusableBomb bomb = world.Spawn("").Add<DefusableBomb>();
+        world.Spawn("").Add<MissionManager>();
+        world.Step(2);
+        Assert.All(doors, door => Assert.True(door.FindChild("Obstacle")!.ActiveSelf));
+
+        bomb.Defusing = true;
+        world.Step();
+
+        Assert.All(doors, door => Assert.False(door.FindChild("Obstacle")!.ActiveSelf));
+    }
+
+    [Fact]
     public void A_gate_reward_names_its_companion_then_its_health_bonus()
     {
         using var world = new TestWorld();

@@ -140,6 +140,8 @@ public sealed class MissionManager : SingleInstance<MissionManager>, IEventListe
             return;
         if (bomb.Defusing && !_defusing)
         {
+            // The doors stop blocking the way, so the enemies sent to the bomb find it through them.
+            GatewayConfiguration.DisableNavMeshObstacles();
             SendEnemiesToBomb(bomb.SceneObject);
             _defusing = true;
         }
