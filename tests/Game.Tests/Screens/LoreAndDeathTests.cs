@@ -1,5 +1,9 @@
+using Kit.Characters;
+using Kit.Events;
 using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.Runs;
 using Zantrel.Fennows.Q7Brix.UI;
 
 namespace Tests.Screens;
@@ -80,5 +84,31 @@ public sealed class LoreAndDeathTests
         // No killer sheet recorded: the card stays as it was.
         Assert.Equal(DeathInfoData.DefaultEmptyIcon.displayName, panel.DeathInfoItem.Data.displayName);
         Assert.True(panel.SceneObject.IsActive);
+    }
+
+    [Theory]
+    [InlineData("beam", "Laser Beam")]
+    [InlineData("mine", "Area Mine")]
+    public void A_trap_that_kills_shows_its_own_card(string trap, string card)
+    {
+        using var world = new TestWorld();
+        RunFixture run = RunFixture.Start(0, 1);
+        run.Win(0);
+        SceneObject trigger = world.Spawn($"base: templates/traps/{trap}").FindChild("Trigger")!;
+        Character victim = new SceneObject("Protagonist").Add<Character>();
+        ActiveRunInventory bag = run.HQ.RunData!;
+        bag.Deaths!.Add(new ActiveRunInventory.DeathInMission(new DamageTakenEvent(victim, trigger, 0, 15, 15)));
+        var panel = world
+            .Spawn(
+                "{ active: false, components: { DeathInMissionPanel: { deathInfoDataStore: sheets/headquarters/death-info } } }"
+            )
+            .Get<DeathInMissionPanel>()!;
+        panel.Operations = run.Sheet;
+
+        panel.SceneObject.SetActive(true);
+
+        Assert.Same(AssetStore.Load<TrapTriggerSheet>($"sheets/traps/{trap}"), panel.DeathData.Hostile);
+        Assert.Equal(card + " ", panel.DeathInfoItem.DisplayName);
+        Assert.True(panel.DeathInfoItem.HasValidPickedAction);
     }
 }

@@ -91,7 +91,8 @@ public sealed class DeathInMissionPanel : OperationViewModelBase
     {
         if (DeathData.Hostile is not { } killer || deathInfoDataStore == null)
             return;
-        DeathInfoData[] rows = deathInfoDataStore.Items ?? deathInfoDataStore.GetFakeData();
+        // The authored cards, unless the game pushed rows of its own.
+        DeathInfoData[] rows = deathInfoDataStore.Items ?? deathInfoDataStore.items;
         DeathInfoData = Array.Find(rows, row => ReferenceEquals(row.itemSheet, killer)) is { itemSheet: not null } found
             ? found
             : DeathInfoData.Default;

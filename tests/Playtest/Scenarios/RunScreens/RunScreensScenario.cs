@@ -1,16 +1,19 @@
 using Engine.Input;
 using Engine.UI;
+using Kit.Characters;
 using Kit.Events;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.Runs;
 using Zantrel.Fennows.Q7Brix.UI;
 
 namespace Playtest;
 
 /// <summary>
 /// The run's own screens over a mission in progress: the heads-up display as health runs low, the mission-complete
-/// screen and the run-completed screen, each over the pause button and closed by its own. The run is set up off stage.
+/// screen and the run-completed screen, each over the pause button and closed by its own, and the death screen after a
+/// trap's kill, with the trap's own card. The run is set up off stage.
 /// </summary>
 internal sealed class RunScreensScenario : Scenario
 {
@@ -31,6 +34,8 @@ internal sealed class RunScreensScenario : Scenario
               Options: { base: screens/run/pause }
               MissionComplete: { base: screens/run/mission-complete, active: false }
               RunCompleted: { base: screens/run/run-completed, active: false }
+              Death: { base: screens/run/death, active: false }
+              Beam: { base: templates/traps/beam, position: [0, 0, 4] }
             """;
         options.StartScene = "playtest/run-screens";
     }
@@ -57,6 +62,20 @@ internal sealed class RunScreensScenario : Scenario
         Open(game, "RunCompleted");
         game.Shot("run-completed");
         Close(game, "RunCompleted", "Card/Continue");
+
+        // The squad's last fall, to the beam trap: its own card names it.
+        SceneObject beam = SceneDirector.FindByName("Beam")!.FindChild("Trigger")!;
+        Character victim = new SceneObject("Protagonist").Add<Character>();
+        _hq.RunData.Deaths!.Add(new ActiveRunInventory.DeathInMission(new DamageTakenEvent(victim, beam, 0, 10, 10)));
+        Open(game, "Death");
+        var death = SceneDirector.Find<DeathInMissionPanel>()!;
+        game.Expect(
+            death.DeathInfoItem.DisplayName == "Laser Beam ",
+            $"the beam's card, not {death.DeathInfoItem.DisplayName}"
+        );
+        game.Expect(death.DeathInfoItem.HasValidPickedAction);
+        game.Shot("death-by-trap");
+        Covered(game, SceneDirector.FindByName("Death")!, "Death");
     }
 
     private void SetStage()
@@ -92,14 +111,25 @@ internal sealed class RunScreensScenario : Scenario
         game.Run(0.5f);
     }
 
+    /// <summary>
+    /// An end screen covers the pause button, and keeps the pause keys to itself. A click there is the death
+    /// screen's tap to go on, so that one is only pressed for.
+    /// </summary>
+    private static void Covered(Driver game, SceneObject screen, string name)
+    {
+        var pause = SceneDirector.Find<PauseMenu>()!;
+        if (name != "Death")
+            game.Click(
+                UiSystem.ScreenRect(pause.SceneObject.FindChild("PauseButton/Button")!.Get<LayoutRect>()!).Center
+            );
+        game.Press(PadButton.Start);
+        game.Expect(!pause.IsOpen && screen.ActiveSelf, $"no pause over {name}");
+    }
+
     private static void Close(Driver game, string name, string button)
     {
         SceneObject screen = SceneDirector.FindByName(name)!;
-        // The end screen covers the pause button, and keeps the pause keys to itself.
-        var pause = SceneDirector.Find<PauseMenu>()!;
-        game.Click(UiSystem.ScreenRect(pause.SceneObject.FindChild("PauseButton/Button")!.Get<LayoutRect>()!).Center);
-        game.Press(PadButton.Start);
-        game.Expect(!pause.IsOpen && screen.ActiveSelf, $"no pause over {name}");
+        Covered(game, screen, name);
         game.Click(UiSystem.ScreenRect(screen.FindChild(button)!.Get<LayoutRect>()!).Center);
         game.Step(2);
         game.Expect(!screen.ActiveSelf);
