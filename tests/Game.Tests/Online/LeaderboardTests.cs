@@ -1,6 +1,9 @@
+using Dazodav.Utilities;
 using Services.Clients;
+using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Http;
 using Zantrel.Fennows.Q7Brix.PlayFab;
+using Zantrel.Fennows.Q7Brix.Runs;
 using Board = Zantrel.Fennows.Q7Brix.Leaderboards.Social;
 using Row = Zantrel.Fennows.Q7Brix.Leaderboards.ScoreLeaderBoardsEntry;
 
@@ -51,6 +54,46 @@ public sealed class LeaderboardTests
         {
             Social.RefreshTrigger -= OnRefresh;
         }
+    }
+
+    [Fact]
+    public void A_completed_run_posts_its_whole_time_under_its_leaderboard()
+    {
+        using var online = new OnlineWorld();
+        online.LogIn();
+        ActiveRunInventory bag = DataAsset.Create<ActiveRunInventory>();
+        bag.OperationStatistics_LeaderBoardName = "HighScore";
+        bag.time = new TimerData { accumulated = 95f, current = 5.5f };
+
+        bag.OnRunSuccess();
+        online.World.Step(6);
+
+        Assert.Equal(100_500_000, Assert.Single(Social.CurrentStatistics.values!).StatValue);
+    }
+
+    [Fact]
+    public void The_older_run_path_posts_its_timer_once_and_says_goodbye_at_each_finish()
+    {
+        using var online = new OnlineWorld();
+        online.LogIn();
+        SceneObject manager = online.World.Spawn(
+            "{ components: { RunManager: {} }, children: { Notice: { components: { FullScreenNotification: {} } } } }"
+        );
+        var run = manager.Get<RunManager>()!;
+        run.UpdateElapsedTime = online.World.Spawn("").Add<TimeText>();
+        online.World.Run(seconds: 2.5f);
+        int before = online.Backend.Calls.Count(call => call == nameof(IGameBackend.UpdatePlayerStatistics));
+
+        run.OnRunFinished(false);
+        run.OnRunFinished(false);
+        online.World.Step(6);
+
+        Assert.Equal(
+            1,
+            online.Backend.Calls.Count(call => call == nameof(IGameBackend.UpdatePlayerStatistics)) - before
+        );
+        Assert.Equal("See you at soft launch !", manager.FindChild("Notice")!.Get<FullScreenNotification>()!.Message);
+        Assert.InRange(Assert.Single(Social.CurrentStatistics.values!).StatValue, 1_000_000, 3_000_000);
     }
 
     [Fact]

@@ -188,16 +188,30 @@ public sealed partial class ActiveRunInventory
         Hq?.AddCredits(gained);
     }
 
-    /// <summary>A completed run grants the daily skin when its time has come.</summary>
+    /// <summary>
+    /// A completed run grants the daily skin when its time has come, and posts the run's time to the leaderboard.
+    /// </summary>
     public void OnRunSuccess()
     {
         BrixOperations? operations = BrixOperations.Get();
-        if (Hq is not { } hq)
-            return;
+        if (Hq is { } hq)
+        {
+            DateTime now = OperationsData.Now;
+            DateTime limit = operations != null ? operations.Operations.NextRunTime : now;
+            hq.UnlockSkin(null, now, limit);
+        }
 
-        DateTime now = OperationsData.Now;
-        DateTime limit = operations != null ? operations.Operations.NextRunTime : now;
-        hq.UnlockSkin(null, now, limit);
+        if (string.IsNullOrEmpty(OperationStatistics_LeaderBoardName))
+            return;
+        // A failed post never stands in the way of the run's end.
+        try
+        {
+            PlayFab.Social.PostPlayerTime(time?.Total ?? 0f, OperationStatistics_LeaderBoardName);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
     }
 
     public void TrackLostCredits(int kept, int removed)

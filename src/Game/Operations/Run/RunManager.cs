@@ -10,7 +10,7 @@ namespace Zantrel.Brix;
 
 /// <summary>
 /// The older end-of-run path beside the operation: it follows the run's level records, and at the run's end stops the
-/// timer, banks the credits and unlocks the end-of-run achievements. It also keeps the reward chosen at an outcome gate.
+/// timer, posts its time, banks the credits, unlocks the end-of-run achievements and says goodbye. It also keeps the reward chosen at an outcome gate.
 /// </summary>
 public sealed class RunManager : PersistentSingleInstance<RunManager>
 {
@@ -24,6 +24,10 @@ public sealed class RunManager : PersistentSingleInstance<RunManager>
     public TimeText? UpdateElapsedTime;
     public SceneObject? EndOfRunSplashScreen;
     public bool HandleLevelRunData;
+
+    /// <summary>The full-screen message among its children, found when it is enabled.</summary>
+    [Transient]
+    public FullScreenNotification? Notification;
 
     [Transient]
     public List<LevelRunData> CompletedLevels = new(10);
@@ -41,6 +45,12 @@ public sealed class RunManager : PersistentSingleInstance<RunManager>
     public MissionReward PendingReward => _pendingReward;
 
     public int CurrentLevelIndex => _runLevelDataIndex;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Notification ??= GetInChildren<FullScreenNotification>(includeInactive: true);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -107,7 +117,10 @@ public sealed class RunManager : PersistentSingleInstance<RunManager>
         }
 
         if (UpdateElapsedTime != null && !_finished)
+        {
             UpdateElapsedTime.FinalRunFinished();
+            Zantrel.Fennows.Q7Brix.PlayFab.Social.PostPlayerTime(UpdateElapsedTime.Elapsed);
+        }
         hq?.FinishRun();
 
         AchievementManager achievements = AchievementManager.Current;
@@ -125,6 +138,8 @@ public sealed class RunManager : PersistentSingleInstance<RunManager>
             achievements.Unlock("Under3Minutes");
 
         _finished = true;
+        if (Notification != null)
+            Notification.FullScreenMessage = "See you at soft launch !";
         EndOfRunSplashScreen?.SetActive(true);
     }
 }
