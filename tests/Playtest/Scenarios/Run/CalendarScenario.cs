@@ -1,11 +1,14 @@
 using Microsoft.Extensions.Time.Testing;
+using Services.Clients;
+using Zantrel.Fennows.Q7Brix.Activity;
 using Zantrel.Fennows.Q7Brix.Operations;
 
 namespace Playtest.Scenarios.Run;
 
 /// <summary>
 /// The operation on offer follows the calendar: a second start on the same date meets the same names and the same
-/// seed book, and midnight passing while the player waits in the headquarters brings new ones, levels included.
+/// seed book, and midnight passing while the player waits in the headquarters brings new ones, levels included. The
+/// coming operations are scheduled as notifications, and the one due at midnight shows while the game runs.
 /// </summary>
 internal sealed class CalendarScenario : Scenario
 {
@@ -33,6 +36,14 @@ internal sealed class CalendarScenario : Scenario
         pilot.ClickButton("LET'S GO");
         string first = Offer(operation);
 
+        // The coming operations are announced: one notification for each of the next changes of the calendar, each
+        // scheduled with the system for the moment its operation starts.
+        Notifications store = BrixOperations.Get()!.Notifications.notifications!;
+        int[] scheduled = [.. store.ScheduledIds];
+        game.Expect(scheduled.Length == 3, $"three notifications scheduled, not {scheduled.Length}");
+        game.Expect(scheduled.All(id => store.ToAndroidNotificationStatus(id) == NotificationStatus.Scheduled));
+        game.Figures["scheduled"] = scheduled.Length;
+
         using (System.Diagnostics.Process again = game.StartStage("again"))
         {
             string output = again.StandardOutput.ReadToEnd();
@@ -46,6 +57,11 @@ internal sealed class CalendarScenario : Scenario
         // operation comes in.
         game.Until(() => Offer(operation) != first, within: 150f, "a new operation after midnight");
         game.Expect(operation.State == BrixOperationProgress.Started);
+        // The first of them fell due at midnight, while the game ran: it shows as a toast.
+        SceneObject toast = SceneDirector.FindByName("MobileNotifications")!.FindChild("Canvas/Toast")!;
+        game.Until(() => toast.ActiveSelf, within: 5f, "the new operation's notification on screen");
+        game.Expect(store.ToAndroidNotificationStatus(scheduled[0]) == NotificationStatus.Delivered);
+        game.Run(0.5f);
         game.Shot("new-day");
         game.Figures["before"] = first;
         game.Figures["after"] = Offer(operation);
