@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.UI;
 using Kit.Characters;
 using Zantrel.Brix;
@@ -155,5 +156,30 @@ public sealed class AbilityTests
                 target.destructionConfig.strength
             )
         );
+    }
+
+    [Fact]
+    public void A_kick_at_a_fence_that_never_breaks_does_nothing()
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        var hero = new SceneObject("Hero");
+        NovarinAbility kick = hero.Add<NovarinAbility>();
+        // The seeker's scan is not needed, only what it holds.
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        squad.TargetsSeeker = eyes.Add<SquadTargetsSeeker>();
+        var fence = new SceneObject("Fence")
+        {
+            Layer = Layers.Index("ObstaclesProps"),
+            Position = new Vector3(1, 0, 0),
+        };
+        BoxCollider collider = fence.Add<BoxCollider>();
+        world.Step();
+        squad.TargetsSeeker.DestructibleAutoTarget = new(collider, fence.Position, Vector3.Zero, 1f);
+
+        kick.FindDestructibleTarget();
+
+        Assert.True(fence.IsActive);
     }
 }

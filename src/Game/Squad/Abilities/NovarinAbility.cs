@@ -57,6 +57,9 @@ public sealed class NovarinAbility : SquadMemberAbility
             return;
 
         Collider collider = target.collider!;
+        // A collider on a kickable layer may belong to nothing that breaks, as a piece of a prop already broken.
+        if (collider.GetInParent<Destructible>(includeInactive: true) == null)
+            return;
         // Taken before the break, which empties the records and may move the collider's object.
         Vector3 at = collider.Bounds.Center;
         _destructible.Kick(collider.SceneObject.Layer);
