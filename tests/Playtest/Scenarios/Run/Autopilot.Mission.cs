@@ -25,11 +25,19 @@ internal sealed partial class Autopilot
     /// <summary>Below this share of its health the pilot gives ground.</summary>
     private const float HurtShare = 0.35f;
 
+    /// <summary>Above this share of its health, and against one or two guards, the pilot presses on as it shoots.</summary>
+    private const float BoldShare = 0.6f;
+
     /// <summary>How long a side-step goes one way before it turns.</summary>
     private const float StrafeSeconds = 1.2f;
 
     /// <summary>Seconds between two uses of the companions' abilities.</summary>
     private const float AbilitySeconds = 4f;
+
+    /// <summary>Shooting at a guard this long without a hit, it gives up on it for <see cref="IgnoreSeconds"/>.</summary>
+    private const float UselessSeconds = 2.5f;
+
+    private const float IgnoreSeconds = 6f;
 
     /// <summary>In pixels from the main character: the pointer stays near it, clear of the screen's buttons.</summary>
     private const float PointerReach = 160f;
@@ -58,6 +66,9 @@ internal sealed partial class Autopilot
     private static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
 
     private readonly HashSet<Character> _seenBefore = [];
+    private readonly Dictionary<Character, float> _ignored = [];
+    private (Character? foe, float since, int health) _target;
+    private float _clock;
     private readonly List<Vector3> _trail = [];
     private float _strafeLeft;
     private int _strafeSide = 1;
@@ -65,6 +76,7 @@ internal sealed partial class Autopilot
     private float _closest = float.PositiveInfinity;
     private Vector3 _heading;
     private float _still;
+    private int _kicksHere;
 
     public int Kicks { get; private set; }
 
@@ -106,13 +118,16 @@ internal sealed partial class Autopilot
             Shoot(player, foes);
             UseAbilities(foes);
             bool inRing = bomb != null && Ground(goal - at).Length() < 2.5f;
-            if (foes.Count > 0)
-                Fight(player, foes, inRing ? goal : null);
+            // Nobody in sight: a player runs.
+            game.Input.Set(Key.LeftShift, foes.Count == 0 && !inRing);
+            if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
+                Fight(player, foes, inRing ? goal : null, goal);
             else if (inRing)
                 ReleaseKeys();
             else
                 Advance(at, goal);
             game.Run(ReactionSeconds);
+            _clock += ReactionSeconds;
         }
         ReleaseAll();
         return bomb != null ? bomb.RemainingTime <= 0f : boss!.Health is { CurrentHealth: <= 0 };
@@ -156,7 +171,10 @@ internal sealed partial class Autopilot
 
     private void ResetMission()
     {
+        Planner.Forget();
         _seenBefore.Clear();
+        _ignored.Clear();
+        _target = default;
         _trail.Clear();
         (_closest, _still, _sinceAbility) = (float.PositiveInfinity, 0f, AbilitySeconds);
     }
@@ -181,7 +199,9 @@ internal sealed partial class Autopilot
         Vector3 eye = at + Vector3.UnitY;
         foreach (Character character in SceneDirector.FindAll<Character>())
         {
-            if (character.Type != CharacterType.AI || character.Health is not { CurrentHealth: > 0 })
+            if (!IsGuard(character))
+                continue;
+            if (_ignored.TryGetValue(character, out float until) && until > _clock)
                 continue;
             Vector3 body = character.SceneObject.Position + Vector3.UnitY;
             if (camera != null)
@@ -203,6 +223,12 @@ internal sealed partial class Autopilot
         return noticed;
     }
 
+    // A living enemy: the companions are characters of their own kind too, on a layer of theirs.
+    private static bool IsGuard(Character character) =>
+        character.SceneObject.Layer == EnemiesLayer && character.Health is { CurrentHealth: > 0 };
+
+    private static readonly int EnemiesLayer = Layers.Index("Enemies");
+
     private static float Distance(Character character, Vector3 at) =>
         Ground(character.SceneObject.Position - at).Length();
 
@@ -217,6 +243,16 @@ internal sealed partial class Autopilot
         }
         PointAt(camera, at, foes[0].SceneObject.Position);
         game.Input.Set(MouseButton.Left, true);
+
+        // Shots that do not tell, as on a guard behind glass or out of the line of fire: it is left for a while.
+        int health = foes[0].Health!.CurrentHealth;
+        if (!ReferenceEquals(_target.foe, foes[0]) || health < _target.health)
+            _target = (foes[0], _clock, health);
+        else if (_clock - _target.since > UselessSeconds)
+        {
+            _ignored[foes[0]] = _clock + IgnoreSeconds;
+            _target = default;
+        }
     }
 
     private void PointAt(Camera camera, Vector3 from, Vector3 to)
@@ -250,7 +286,7 @@ internal sealed partial class Autopilot
         }
     }
 
-    private void Fight(Character player, List<Character> foes, Vector3? ring)
+    private void Fight(Character player, List<Character> foes, Vector3? ring, Vector3 goal)
     {
         FightSeconds += ReactionSeconds;
         Vector3 at = player.SceneObject.Position;
@@ -259,7 +295,7 @@ internal sealed partial class Autopilot
         float distance = away.Length();
         away = distance > 0.01f ? away / distance : Vector3.UnitX;
         Health health = player.Health!;
-        bool hurt = health.CurrentHealth < health.MaximumHealth * HurtShare;
+        float share = (float)health.CurrentHealth / Math.Max(1, health.MaximumHealth);
 
         if (ring is { } bomb)
         {
@@ -268,19 +304,32 @@ internal sealed partial class Autopilot
             Steer(back.Length() > 1.2f ? back : Sideways(away, at));
             return;
         }
-        if (hurt || distance < CloseRange)
+        if (share < HurtShare)
         {
+            // Hurt: back the way it came, out of their sight, a dash when one is on it.
             RetreatSeconds += ReactionSeconds;
-            Vector3 way = Retreat(at, away);
-            Steer(way);
+            Steer(Retreat(at, away));
             if (distance < CloseRange)
-            {
-                game.Press(Key.Space);
-                Dashes++;
-            }
+                Dash();
             return;
         }
-        Steer(Sideways(away, at));
+        if (distance < CloseRange)
+        {
+            // Too close: a step back, shooting.
+            Steer(Free(at, away) ? away : Sideways(away, at));
+            return;
+        }
+        // Fit and facing few: on toward the objective, shooting as it goes; else across their line of fire.
+        if (share > BoldShare && foes.Count <= 2)
+            Advance(at, goal);
+        else
+            Steer(Sideways(away, at));
+    }
+
+    private void Dash()
+    {
+        game.Press(Key.Space);
+        Dashes++;
     }
 
     // Across the guard's line of fire, turning now and then, and at once when a wall is in the way.
@@ -333,7 +382,8 @@ internal sealed partial class Autopilot
         );
 
     // Toward the goal along the planned way. No nearer to the next step for a while means something is in the way,
-    // and a player kicks it, once, and gives the kick its time.
+    // and a player kicks it, once, and gives the kick its time; when two kicks did not clear it, it is a wall after
+    // all, and the way goes round.
     private void Advance(Vector3 at, Vector3 goal)
     {
         if (_trail.Count == 0 || Ground(_trail[^1] - at).Length() > 1.5f)
@@ -342,15 +392,21 @@ internal sealed partial class Autopilot
         Steer(next - at);
         float distance = Ground(next - at).Length();
         if (Vector3.Distance(next, _heading) > 0.1f || distance < _closest - 0.1f)
-            (_heading, _closest, _still) = (next, distance, MathF.Min(_still, 0f));
+            (_heading, _closest, _still, _kicksHere) = (next, distance, MathF.Min(_still, 0f), 0);
         else
             _still += ReactionSeconds;
-        if (_still >= 0.8f)
+        if (_still < 0.8f)
+            return;
+        if (_kicksHere >= 2)
         {
-            Kicks++;
-            game.Press(Key.F);
-            _still = -0.8f;
+            Planner.Block(at, next);
+            (_still, _kicksHere, _closest) = (0f, 0, float.PositiveInfinity);
+            return;
         }
+        Kicks++;
+        _kicksHere++;
+        game.Press(Key.F);
+        _still = -0.8f;
     }
 
     private static Vector3? NearestGuard(Vector3 at)
@@ -358,7 +414,7 @@ internal sealed partial class Autopilot
         Vector3? nearest = null;
         foreach (Character character in SceneDirector.FindAll<Character>())
         {
-            if (character.Type != CharacterType.AI || character.Health is not { CurrentHealth: > 0 })
+            if (!IsGuard(character))
                 continue;
             Vector3 p = character.SceneObject.Position;
             if (nearest is not { } n || Ground(p - at).Length() < Ground(n - at).Length())
@@ -374,6 +430,7 @@ internal sealed partial class Autopilot
         ReleaseKeys();
         game.Input.Set(Key.J, false);
         game.Input.Set(MouseButton.Left, false);
+        game.Input.Set(Key.LeftShift, false);
         foreach (Key key in SlotKeys)
             game.Input.Set(key, false);
     }

@@ -1,11 +1,13 @@
 using Engine.Physics;
+using Zantrel.Brix;
 using Zantrel.Brix.TileEditor;
 
 namespace Playtest.Scenarios.Run;
 
 /// <summary>
 /// How a player finds the way through a level they can see: a walk over half-unit cells round what cannot be kicked
-/// through. Doors, barricades and props are in the way only until kicked, so the walk goes through them.
+/// through. Doors, barricades and props that break are in the way only until kicked, so the walk goes through them;
+/// a fence, which stands on the props' layer but never breaks, is a wall.
 /// </summary>
 internal sealed class GridPlanner
 {
@@ -33,9 +35,40 @@ internal sealed class GridPlanner
         "ObstaclesProps"
     );
 
+    private static readonly LayerMask Breakable = LayerMask.Of(
+        "ObstaclesDoors",
+        "ObstaclesBarricades",
+        "ObstaclesProps"
+    );
+
     private readonly List<Vector3> _path = [];
+    private readonly List<Collider> _found = [];
+
+    // Cells found closed by walking into them, in world cells.
+    private readonly HashSet<(int, int)> _learned = [];
     private float _planned = float.NegativeInfinity;
     private Vector3 _goal;
+
+    /// <summary>The way from <paramref name="at"/> to <paramref name="next"/> turned out closed: round it from now on.</summary>
+    public void Block(Vector3 at, Vector3 next)
+    {
+        Vector3 step = next - at;
+        step.Y = 0f;
+        Vector3 ahead = at + (step.LengthSquared() > 1e-4f ? Vector3.Normalize(step) * 0.7f : Vector3.Zero);
+        for (int dx = -1; dx <= 1; dx++)
+        for (int dz = -1; dz <= 1; dz++)
+            _learned.Add((WorldCell(ahead.X) + dx, WorldCell(ahead.Z) + dz));
+        _planned = float.NegativeInfinity;
+    }
+
+    /// <summary>Forgets what it learned, for a new level.</summary>
+    public void Forget()
+    {
+        _learned.Clear();
+        _planned = float.NegativeInfinity;
+    }
+
+    private static int WorldCell(float v) => (int)MathF.Floor(v / Cell);
 
     /// <summary>The point to head for next, a step or two along the way.</summary>
     public Vector3 Next(Vector3 from, Vector3 goal)
@@ -52,6 +85,10 @@ internal sealed class GridPlanner
     private void Plan(Vector3 from, Vector3 goal)
     {
         (_planned, _goal) = (Time.UnscaledNow, goal);
+        if (Plan(from, goal, Closed) || Plan(from, goal, Solid))
+            return;
+        // No way at all: what it learned shut it in, so it forgets and looks again.
+        _learned.Clear();
         if (!Plan(from, goal, Closed))
             Plan(from, goal, Solid);
     }
@@ -110,8 +147,21 @@ internal sealed class GridPlanner
             if (parent[cell] != -2)
                 return;
             parent[cell] = from;
-            if (!Physics.CheckSphere(Centre(cell), 0.45f, solid, QueryTriggers.Ignore))
+            if (!Blocked(Centre(cell), solid))
                 open.Enqueue(cell);
         }
+    }
+
+    private bool Blocked(Vector3 centre, LayerMask solid)
+    {
+        if (_learned.Contains((WorldCell(centre.X), WorldCell(centre.Z))))
+            return true;
+        if (Physics.CheckSphere(centre, 0.45f, solid, QueryTriggers.Ignore))
+            return true;
+        Physics.OverlapSphere(centre, 0.45f, _found, Breakable, QueryTriggers.Ignore);
+        foreach (Collider collider in _found)
+            if (collider.GetInParent<Destructible>(includeInactive: true) == null)
+                return true;
+        return false;
     }
 }
