@@ -23,10 +23,10 @@ internal sealed partial class Autopilot
     private const float CloseRange = 4f;
 
     /// <summary>Below this share of its health the pilot gives ground.</summary>
-    private const float HurtShare = 0.35f;
+    private const float HurtShare = 0.45f;
 
     /// <summary>Above this share of its health, and against one or two guards, the pilot presses on as it shoots.</summary>
-    private const float BoldShare = 0.6f;
+    private const float BoldShare = 0.75f;
 
     /// <summary>How long a side-step goes one way before it turns.</summary>
     private const float StrafeSeconds = 1.2f;
@@ -73,9 +73,8 @@ internal sealed partial class Autopilot
     private float _strafeLeft;
     private int _strafeSide = 1;
     private float _sinceAbility = AbilitySeconds;
-    private float _closest = float.PositiveInfinity;
-    private Vector3 _heading;
     private float _still;
+    private readonly Dictionary<(int, int), float> _trodden = [];
     private int _kicksHere;
 
     public int Kicks { get; private set; }
@@ -165,6 +164,7 @@ internal sealed partial class Autopilot
             else
                 ReleaseKeys();
             game.Run(ReactionSeconds);
+            _clock += ReactionSeconds;
         }
         ReleaseAll();
     }
@@ -174,9 +174,10 @@ internal sealed partial class Autopilot
         Planner.Forget();
         _seenBefore.Clear();
         _ignored.Clear();
+        _trodden.Clear();
         _target = default;
         _trail.Clear();
-        (_closest, _still, _sinceAbility) = (float.PositiveInfinity, 0f, AbilitySeconds);
+        (_still, _kicksHere, _sinceAbility) = (0f, 0, AbilitySeconds);
     }
 
     private static Character? Alive() =>
@@ -320,7 +321,7 @@ internal sealed partial class Autopilot
             return;
         }
         // Fit and facing few: on toward the objective, shooting as it goes; else across their line of fire.
-        if (share > BoldShare && foes.Count <= 2)
+        if (share > BoldShare && foes.Count <= 1)
             Advance(at, goal);
         else
             Steer(Sideways(away, at));
@@ -390,17 +391,19 @@ internal sealed partial class Autopilot
             _trail.Add(at);
         Vector3 next = Planner.Next(at, goal);
         Steer(next - at);
-        float distance = Ground(next - at).Length();
-        if (Vector3.Distance(next, _heading) > 0.1f || distance < _closest - 0.1f)
-            (_heading, _closest, _still, _kicksHere) = (next, distance, MathF.Min(_still, 0f), 0);
+        // No ground it has not just trodden: something holds it.
+        (int, int) cell = ((int)MathF.Floor(at.X * 2f), (int)MathF.Floor(at.Z * 2f));
+        if (!_trodden.TryGetValue(cell, out float when) || _clock - when > 4f)
+            (_still, _kicksHere) = (MathF.Min(_still, 0f), 0);
         else
             _still += ReactionSeconds;
+        _trodden[cell] = _clock;
         if (_still < 0.8f)
             return;
         if (_kicksHere >= 2)
         {
             Planner.Block(at, next);
-            (_still, _kicksHere, _closest) = (0f, 0, float.PositiveInfinity);
+            (_still, _kicksHere) = (0f, 0);
             return;
         }
         Kicks++;

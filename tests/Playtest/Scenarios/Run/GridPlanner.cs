@@ -77,7 +77,9 @@ internal sealed class GridPlanner
             Plan(from, goal);
         while (_path.Count > 1 && Flat(_path[0] - from).Length() < 0.9f)
             _path.RemoveAt(0);
-        return _path.Count > 0 ? _path[0] : goal;
+        if (_path.Count == 0)
+            return goal;
+        return _path[0];
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
