@@ -161,6 +161,28 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(["far", "in group, low", "in group, high", "near", "ordered"], _device.WriteOrder);
     }
 
+    [Theory]
+    [InlineData(OpaqueSortMode.Default, 2)]
+    [InlineData(OpaqueSortMode.NoDistanceSort, 2)]
+    [InlineData(OpaqueSortMode.FrontToBack, 4)]
+    public void Opaque_draws_batch_by_material_unless_the_camera_asks_for_near_first_over_all(
+        OpaqueSortMode mode,
+        int calls
+    )
+    {
+        NewCamera().OpaqueSortMode = mode;
+        Material one = Graphics.Defaults.ToonMaterial;
+        Material other = new(one.Shader);
+        // Two materials at alternating distances: together they batch, near first they cannot.
+        for (int i = 0; i < 4; i++)
+            Box(new Vector3(0f, 0f, i * 2f)).SharedMaterial = i % 2 == 0 ? one : other;
+
+        _world.Step();
+
+        DrawCall[] boxes = [.. _device.Draws.Where(draw => draw.Mesh?.Name == "box" && PassName(draw) == "Base")];
+        Assert.Equal(calls, boxes.Length);
+    }
+
     private static string PassName(DrawCall draw) => draw.Material.Shader.Active.Passes[draw.Pass].Name;
 
     private static Camera NewCamera()

@@ -23,6 +23,19 @@ public enum CameraEvent
     AfterEverything,
 }
 
+/// <summary>How a camera orders its opaque draws.</summary>
+public enum OpaqueSortMode
+{
+    /// <summary>By what can be drawn together, near first within each batch.</summary>
+    Default,
+
+    /// <summary>Near first over everything, batches second: fewer hidden fragments, more draw calls.</summary>
+    FrontToBack,
+
+    /// <summary>By what can be drawn together only, in the order the renderers were collected.</summary>
+    NoDistanceSort,
+}
+
 [Flags]
 public enum DepthTextureMode
 {
@@ -54,6 +67,8 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
 
     /// <summary>Lower draws first.</summary>
     public float Depth;
+
+    public OpaqueSortMode OpaqueSortMode;
 
     public CameraClear ClearFlags = CameraClear.Color;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);

@@ -236,12 +236,13 @@ internal sealed class RenderPipeline : WorldSystem
         }
         if (camera.ReplacementShader is { } replacement)
             collector.Replace(replacement, camera.ReplacementTag, camera.ReplacementStandIns);
-        Sort();
+        Sort(camera.OpaqueSortMode);
         WriteGeometry();
     }
 
-    private void Sort()
+    private void Sort(OpaqueSortMode mode)
     {
+        _sortMode = mode;
         Span<DrawItem> items = _collector.Items;
         if (_order.Length < items.Length)
             _order = new int[Math.Max(items.Length, _order.Length * 2)];
@@ -252,6 +253,7 @@ internal sealed class RenderPipeline : WorldSystem
     }
 
     private static DrawCollector _sortItems = null!;
+    private static OpaqueSortMode _sortMode;
 
     // Kept, so that sorting makes no delegate each frame.
     private static readonly Comparison<int> Comparer = Compare;
@@ -267,7 +269,9 @@ internal sealed class RenderPipeline : WorldSystem
         if (x.Queue <= RenderQueues.LastOpaque)
         {
             // Opaque: by what can be drawn together, so that batches form.
-            int c = x.Material.InstanceId.CompareTo(y.Material.InstanceId);
+            int c = _sortMode == OpaqueSortMode.FrontToBack ? x.Distance.CompareTo(y.Distance) : 0;
+            if (c == 0)
+                c = x.Material.InstanceId.CompareTo(y.Material.InstanceId);
             if (c == 0)
                 c = (x.Mesh?.InstanceId ?? 0).CompareTo(y.Mesh?.InstanceId ?? 0);
             if (c == 0)
@@ -279,7 +283,7 @@ internal sealed class RenderPipeline : WorldSystem
             if (c == 0)
                 c = (x.Texture?.InstanceId ?? 0).CompareTo(y.Texture?.InstanceId ?? 0);
             // Within a batch, near first: hidden fragments then fail the depth test before they are shaded.
-            if (c == 0)
+            if (c == 0 && _sortMode == OpaqueSortMode.Default)
                 c = x.Distance.CompareTo(y.Distance);
             return c != 0 ? c : a.CompareTo(b);
         }
