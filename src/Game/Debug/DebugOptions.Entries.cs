@@ -89,11 +89,19 @@ public partial class DebugOptions
     [PanelOption(CREDITS_CATEGORY_OPTIONS)]
     public void GetWallet() => Config.GetPlayerWallet();
 
+    /// <summary>Starts again from the boot scene, ending a run in progress as an abort first.</summary>
     [PanelOption(SCENES_CATEGORY_OPTIONS)]
-    public void Reload() => SceneDirector.Load(0, LoadMode.Single);
+    public void Reload()
+    {
+        RunManager.Current?.OnRunFinished(true);
+        SceneDirector.Load(0, LoadMode.Single);
+    }
 
     [PanelOption(OPERATION_CATEGORY_OPTIONS)]
     public void NewRewards() => OperationsCenter.Get()?.Operation?.RefreshOperation();
+
+    [PanelOption(OPERATION_CATEGORY_OPTIONS)]
+    public void GoToBomb() => OperationsCenter.Get()?.Operation?.TeleportToBomb();
 
     [PanelOption(OPERATION_CATEGORY_OPTIONS)]
     public void KillMe()
@@ -120,6 +128,13 @@ public partial class DebugOptions
 
     [PanelOption(OPERATION_CATEGORY_OPTIONS)]
     public void SkipToRunComplete() => OperationsCenter.Get()?.CompleteRun();
+
+    [PanelOption(NOTIFICATIONS_CATEGORY_OPTIONS)]
+    public void TestSummary()
+    {
+        if (BrixOperations.Get() is { } operations)
+            operations.Notifications.Summary();
+    }
 
     [PanelOption("Audio")]
     public bool Music

@@ -428,6 +428,13 @@ public sealed partial class BrixOperation
         CompleteRun();
     }
 
+    /// <summary>A debug jump of the squad to the bomb, only while a mission runs.</summary>
+    public void TeleportToBomb()
+    {
+        if (Progress.state == BrixOperationProgress.RunningMission)
+            Zantrel.Brix.MissionManager.Current?.GoToBomb();
+    }
+
     /// <summary>A runtime configuration registers its apply callback: at once while the squad is configured.</summary>
     public void OnConfigurationAdded(Action? action)
     {

@@ -1,5 +1,8 @@
 using Kit.DebugPanel;
+using Tests.Headquarters;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Runs;
 
 namespace Tests.Debug;
 
@@ -49,6 +52,24 @@ public sealed class DebugEntriesTests
         Assert.False(squad.Invulnerable);
         new DebugOptions().KillMe();
         new DebugOptions().SucceedMission();
+    }
+
+    [Fact]
+    public void Reload_ends_a_run_in_progress_as_lost_before_going_back_to_the_boot_scene()
+    {
+        using var world = new TestWorld();
+        HeadQuarters hq = HeadquartersFixture.Build().Sheet;
+        hq.bank.credits = 400;
+        var bag = DataAsset.Create<ActiveRunInventory>(run => run.KeptOnDeath = 50);
+        var credits = new BasicCredits { Value = 120 };
+        (hq._activeRunData, hq._activeRunCredits, bag.credits, hq._runMissionIndex) = (bag, credits, credits, 0);
+        hq.StartRun();
+        new SceneObject("Run").Add<RunManager>().HeadQuarters = hq;
+
+        new DebugOptions().Reload();
+
+        Assert.False(hq.RunInProgress);
+        Assert.Equal(450, hq.Credits);
     }
 
     [Fact]

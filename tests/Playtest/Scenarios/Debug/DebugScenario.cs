@@ -4,7 +4,10 @@ using Engine.Binding;
 using Engine.Input;
 using Engine.UI;
 using Kit.DebugPanel;
+using Playtest.Scenarios.Run;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.PlayFab;
 
 namespace Playtest;
@@ -53,7 +56,9 @@ internal sealed class DebugScenario : Scenario
             return;
         }
 
-        AcceptPrivacy(game);
+        // A new player's tutorial first, into the headquarters, where the panel's pages are tried.
+        var pilot = new Autopilot(game);
+        BrixOperation operation = pilot.PlayTutorial();
         Pins(game);
         OpenAndClose(game);
         Sound(game);
@@ -61,21 +66,46 @@ internal sealed class DebugScenario : Scenario
         Yesterday(game);
         SystemPage(game);
         FrameRate(game);
-        Reload(game);
+        InMission(game, pilot, operation);
+        Reload(game, pilot, operation);
         CrashesInChildren(game);
     }
 
-    // A new player starts in the tutorial, behind the privacy note, which takes every click until it is sent away.
-    private static void AcceptPrivacy(Driver game)
+    // Out through the gate into a mission, where the operation's entries have something to act on.
+    private void InMission(Driver game, Autopilot pilot, BrixOperation operation)
     {
-        game.Until(() => SceneDirector.Active.BuildIndex != 0, within: 30f);
-        game.Step(30);
-        if (SceneDirector.FindByName("Privacy")?.FindChild("Panel") is { IsActive: true } note)
-        {
-            game.Shot("privacy");
-            game.Press(Key.Enter);
-            game.Expect(!note.ActiveSelf, "the privacy note sent away");
-        }
+        pilot.ClickButton("LET'S GO");
+        pilot.LeaveHeadquarters();
+        game.Run(0.5f);
+        game.Shot("mission-choice");
+        pilot.ChooseMission(0);
+        pilot.UntilScene("Mission");
+        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        game.Until(() => Autopilot.Player != null && SceneDirector.Find<DefusableBomb>() != null);
+        DefusableBomb bomb = SceneDirector.Find<DefusableBomb>()!;
+        float Away() => Vector3.Distance(Autopilot.Player!.SceneObject.Position.WithY(0f), bomb.Position.WithY(0f));
+        float before = Away();
+
+        game.Press(Key.F1);
+        Show(game, "OPERATIONS");
+        Press(game, "GoToBomb", "Run");
+        game.Step(5);
+        game.Expect(before > 6f && Away() < 3.5f, $"the leader beside the bomb ({before:0.0} to {Away():0.0})");
+        game.Figures["bombJump"] = MathF.Round(before - Away(), 1);
+
+        Zantrel.Fennows.Q7Brix.Activity.Notifications notifications =
+            AssetStore.Load<Zantrel.Fennows.Q7Brix.Activity.Notifications>("sheets/operations/notifications")!;
+        int scheduled = notifications.ScheduledNames.Count;
+        Show(game, "NOTIFICATIONS");
+        Press(game, "TestSummary", "Run");
+        game.Expect(
+            notifications.ScheduledNames.Count == scheduled + 1
+                && notifications.ScheduledNames[^1].EndsWith("::Summary", StringComparison.Ordinal),
+            "a summary notification scheduled"
+        );
+        game.Press(Key.F1);
+        game.Run(0.5f);
+        game.Shot("beside-the-bomb");
     }
 
     private void Pins(Driver game)
@@ -174,17 +204,26 @@ internal sealed class DebugScenario : Scenario
         game.Expect(!overlay.Visible && readout.Fade == 0f && readout.Preset == FrameRatePreset.Basic);
         Fingers(game, Key.F4);
         game.Expect(overlay.Visible && readout.Fade == 1f);
-        game.Press(Key.F1);
     }
 
-    private void Reload(Driver game)
+    // From the middle of a mission back to the boot scene, and from its title home, as after a fresh start.
+    private void Reload(Driver game, Autopilot pilot, BrixOperation operation)
     {
+        game.Press(Key.F1);
         Show(game, "SCENES");
         Press(game, "Reload", "Run");
         game.Until(() => SceneDirector.Active.BuildIndex == 0);
         game.Expect(SceneDirector.FindByName("DebugPanel") == _screen, "one panel across scenes");
         game.Press(Key.F1);
-        AcceptPrivacy(game);
+        pilot.UntilScene("TitleScreen");
+        pilot.ClickButton("PLAY");
+        pilot.UntilScene("Level0_HQ");
+        game.Until(
+            () => Autopilot.Player != null && operation.State == BrixOperationProgress.Started,
+            what: "the abandoned mission's operation ready to go out again"
+        );
+        game.Run(1f);
+        game.Shot("reloaded");
     }
 
     // Held, then lifted for a few frames, so that the next gesture starts from no fingers.
