@@ -195,10 +195,9 @@ internal sealed class GymCombat
     private void ScanTheBeam()
     {
         Hackable beam = Find<Hackable>("Combat/Traps/Beam");
-        // The scanner lands its throw's length ahead of the scout, wherever it stands in the formation: from a
-        // throw's length away it lands on the beam.
-        GoTo(new Vector3(15f, 0f, -6f));
-        GoTo(new Vector3(11f, 0f, -3.5f));
+        // A throw flies its full reach along the aim, wherever the scout stands in the formation: from about that far
+        // away it lands on the beam.
+        GoTo(new Vector3(11.5f, 0f, -4f));
         UseAbility(slot: 2, at: beam.Position, hold: 0.4f);
         _game.Until(() => beam.Disabled, within: 2f, what: $"the scanner to switch the beam off by {_how}");
         _game.Shot($"scanner-{_how}");
@@ -464,8 +463,24 @@ internal sealed class GymCombat
             _game.Input.MoveSticks(Vector2.Zero, ScreenDirection(delta));
             return;
         }
-        Vector3 screen = Camera.Main!.WorldToScreenPoint(world);
-        _game.Input.MovePointer(new Vector2(screen.X, screen.Y));
+        // The pointer gives only the way: toward a point beyond the screen's edge, it stops short at the edge.
+        Vector3 to = Camera.Main!.WorldToScreenPoint(world);
+        Vector3 from = Camera.Main.WorldToScreenPoint(_hero.Position + Vector3.UnitY);
+        Vector2 start = new(from.X, from.Y),
+            way = new Vector2(to.X, to.Y) - start;
+        var size = (Vector2)Screen.Size;
+        float reach = 1f;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float along = axis == 0 ? way.X : way.Y,
+                at = axis == 0 ? start.X : start.Y,
+                limit = axis == 0 ? size.X : size.Y;
+            if (at + along * reach > limit - 20f)
+                reach = (limit - 20f - at) / along;
+            if (at + along * reach < 20f)
+                reach = (20f - at) / along;
+        }
+        _game.Input.MovePointer(start + way * reach);
     }
 
     private void StopAiming()
