@@ -23,4 +23,16 @@ public sealed class ScreenTests
         Assert.Equal(new Vector2(320, 88), play.Get<LayoutRect>()!.Size);
         Assert.Equal(new Vector2(0, -200), play.Get<LayoutRect>()!.AnchoredPosition);
     }
+
+    // A window narrower than the layout, as one stood on end, shrinks it to fit across, so that nothing is cut off.
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 1280f / 1920f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(1024, 1366, 1024f / 1920f)]
+    public void A_screen_is_scaled_to_fit_the_window_both_ways(int width, int height, float scale)
+    {
+        using var world = new TestWorld();
+        Assert.Equal(scale, new SceneObject("Screen").Add<CanvasScaler>().ScaleFor(new Int2(width, height)), 5);
+    }
 }

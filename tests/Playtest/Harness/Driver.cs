@@ -135,6 +135,18 @@ public sealed partial class Driver : IDisposable
     }
 
     /// <summary>
+    /// Minimises the window for that long: the host stops stepping the paused world while the wall clock runs on, then
+    /// restores it.
+    /// </summary>
+    public void Minimise(float seconds)
+    {
+        _world.SetPaused(true);
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        _world.SetPaused(false);
+        Step();
+    }
+
+    /// <summary>
     /// Starts this scenario again in another process, with <see cref="Stage"/> set, on the same data folder or another.
     /// </summary>
     public Process StartStage(string stage, string? dataFolder = null) =>

@@ -23,8 +23,9 @@ public interface ICanvasCamera
 
 /// <summary>
 /// The root of a screen's elements. A screen canvas fills the window and is laid out for a window
-/// <see cref="CanvasScaler.ReferenceHeight"/> high, then scaled to the real one. What it draws is gathered again only
-/// when something in it has changed, and drawn in as few batches as its overlaps allow.
+/// <see cref="CanvasScaler.ReferenceHeight"/> high, or <see cref="CanvasScaler.ReferenceWidth"/> wide in a narrower one,
+/// then scaled to the real one. What it draws is gathered again only when something in it has changed, and drawn in
+/// as few batches as its overlaps allow.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -135,6 +136,9 @@ public class CanvasScaler : Component
 {
     public float ReferenceHeight = 1080f;
 
+    /// <summary>The narrowest the layout is made for; a narrower window shrinks it to fit across.</summary>
+    public float ReferenceWidth = 1920f;
+
     /// <summary>Window pixels per unit. Override it to scale otherwise.</summary>
-    public virtual float ScaleFor(Int2 screen) => screen.Y / ReferenceHeight;
+    public virtual float ScaleFor(Int2 screen) => MathF.Min(screen.Y / ReferenceHeight, screen.X / ReferenceWidth);
 }

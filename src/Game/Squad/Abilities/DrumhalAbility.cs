@@ -16,6 +16,8 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
 {
     public const string PreviewColorPropertyName = "_BorderColor";
 
+    private static readonly int _previewColorPropertyId = Shader.PropertyToID(PreviewColorPropertyName);
+
     /// <summary>One per ability level.</summary>
     public List<FeedbackPlayer?> HammerFeedbacks = [];
 
@@ -180,7 +182,7 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
             )
             {
                 _previewRenderer.GetPropertyBlock(_previewMaterialPropertyColor);
-                _previewMaterialPropertyColor.SetColor(PreviewColorPropertyName, PreviewColor);
+                _previewMaterialPropertyColor.SetColor(_previewColorPropertyId, PreviewColor);
                 _previewRenderer.SetPropertyBlock(_previewMaterialPropertyColor);
             }
             if (direction.LengthSquared() > 1e-6f)

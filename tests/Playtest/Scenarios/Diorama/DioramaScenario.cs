@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.UI;
 using Kit.Cameras;
 using Orders;
 using Zantrel.Fennows.Q7Brix.Diorama;
@@ -7,8 +8,9 @@ using CameraRig = Zantrel.Fennows.Q7Brix.Diorama.CameraRig;
 namespace Playtest.Scenarios.Diorama;
 
 /// <summary>
-/// Opens the diorama by name and watches one round of its firefight from each camera: soldiers running, shooting with
-/// shot lines and a ricochet off the sandbags, and falling.
+/// Opens the diorama by name and watches one round of its firefight from each camera, stepping to the next with the
+/// button in the corner as the round ends: soldiers running, shooting with shot lines and a ricochet off the
+/// sandbags, and falling.
 /// </summary>
 internal sealed class DioramaScenario : Scenario
 {
@@ -23,7 +25,9 @@ internal sealed class DioramaScenario : Scenario
     public override void Play(Driver game)
     {
         var rig = SceneDirector.Find<CameraRig>() ?? throw new ExpectationFailed("The diorama has no camera rig.");
-        var cycler = rig.SceneObject.Require<CameraCycler>();
+        SceneObject button =
+            SceneDirector.FindByName("CameraButton")
+            ?? throw new ExpectationFailed("The diorama has no camera button.");
         TimelinePlayer firefight = SceneDirector.FindByName("Firefight")!.Require<TimelinePlayer>();
         Agent a1 = Soldier("A1"),
             b1 = Soldier("B1"),
@@ -35,9 +39,13 @@ internal sealed class DioramaScenario : Scenario
         for (int camera = 0; camera < rig.Cameras.Count; camera++)
         {
             if (camera > 0)
-                cycler.CycleCameras();
-            firefight.Time = 0f;
-            game.Run(1f);
+            {
+                // Between two rounds, while the fallen stand again, the next camera comes in.
+                RunTo(game, firefight, 7.7f);
+                game.Click(UiSystem.ScreenRect(button.Get<LayoutRect>()!).Center);
+            }
+            game.Until(() => firefight.Time < 1f, within: 8f, what: "the next round");
+            RunTo(game, firefight, 1f);
             game.Expect(brain.LiveCamera == rig.Cameras[camera], $"camera {camera} to be live");
             game.Expect(State(a1, "Run") && State(b1, "Run"), "the soldiers to run");
             game.Shot($"camera{camera}-running");
