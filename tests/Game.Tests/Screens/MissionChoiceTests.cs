@@ -1,3 +1,4 @@
+using Engine.UI;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
@@ -224,5 +225,23 @@ public sealed class RewardGateTests
         zones[1].OnTriggerEnter(player);
         Assert.Equal(State.MissionTransition, run.Operation.State);
         Assert.Equal("Medkit", run.Operation.PendingReward.data!.item);
+    }
+
+    [Fact]
+    public void Staying_in_the_run_closes_the_question_and_keeps_the_choice_on_screen()
+    {
+        using var world = new TestWorld(options => options.StartScene = "scenes/MissionChoice");
+        world.Boot();
+        world.Step(3);
+        SceneObject screen = SceneDirector.FindByName("MissionChoice")!;
+        SceneObject question = screen.FindChild("ExitConfirm")!;
+        screen.FindChild("Exit")!.Get<Button>()!.Clicked.Invoke();
+        Assert.True(question.ActiveSelf);
+
+        question.FindChild("Card/Stay")!.Get<Button>()!.Clicked.Invoke();
+
+        Assert.False(question.ActiveSelf);
+        Assert.True(screen.ActiveSelf);
+        world.TakeErrors();
     }
 }
