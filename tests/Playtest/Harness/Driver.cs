@@ -42,6 +42,9 @@ public sealed partial class Driver : IDisposable
     /// <summary>Empty in the scenario's own process; otherwise what <see cref="StartStage"/> was given.</summary>
     public string Stage => _request.Stage;
 
+    /// <summary>The seed that the command line gave.</summary>
+    public int Seed => _request.Seed;
+
     /// <summary>The quick form is wanted, as ./test plays it.</summary>
     public bool Short => _request.Short;
 

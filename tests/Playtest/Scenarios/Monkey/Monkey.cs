@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.UI;
 using Kit.Levels;
+using Zantrel.Fennows.Q7Brix.Operations;
 
 namespace Playtest.Scenarios.Monkey;
 
@@ -53,6 +54,7 @@ internal sealed class Monkey(Driver game, int seed)
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<PadButton> _padHeld = [];
     private readonly HashSet<string> _scenes = [];
+    private readonly Queue<string> _trail = new();
     private int _clicks;
     private int _resizes;
     private int _minimises;
@@ -65,13 +67,20 @@ internal sealed class Monkey(Driver game, int seed)
         for (float played = 0f; played < seconds; played += ReactionSeconds)
         {
             _scenes.Add(SceneDirector.Active.Name);
-            Act();
-            game.Run(ReactionSeconds);
+            try
+            {
+                Act();
+                game.Run(ReactionSeconds);
+            }
+            catch (ExpectationFailed failure)
+            {
+                throw new ExpectationFailed($"{failure.Message}\nafter {Trail()}");
+            }
             stuck = WayOn() ? 0f : stuck + ReactionSeconds;
             if (stuck > StuckSeconds)
             {
                 game.Shot("dead-end");
-                throw new ExpectationFailed($"A dead end: nothing leads on from {Describe()}");
+                throw new ExpectationFailed($"A dead end: nothing leads on from {Describe()}\nafter {Trail()}");
             }
         }
         LetGo();
@@ -99,11 +108,13 @@ internal sealed class Monkey(Driver game, int seed)
         {
             LetGo();
             Int2 size = Sizes[_random.Next(Sizes.Length)];
+            Note($"resize to {size.X}x{size.Y}");
             game.Resize(size.X, size.Y);
             _resizes++;
         }
         else if (roll < 0.83)
         {
+            Note("minimise");
             game.Minimise(0.5f + (float)_random.NextDouble() * 5f);
             _minimises++;
         }
@@ -119,6 +130,8 @@ internal sealed class Monkey(Driver game, int seed)
 
     private void Set(Key key, bool down)
     {
+        if (down != _held.Contains(key))
+            Note($"{key} {(down ? "down" : "up")}");
         game.Input.Set(key, down);
         if (down)
             _held.Add(key);
@@ -158,6 +171,7 @@ internal sealed class Monkey(Driver game, int seed)
                 ? Centre(buttons[_random.Next(buttons.Count)])
                 : new Vector2((float)_random.NextDouble() * size.X, (float)_random.NextDouble() * size.Y);
         MouseButton which = _random.NextDouble() < 0.85 ? MouseButton.Left : MouseButton.Right;
+        Note($"{which} click at {at:0} on {UiSystem.Current.Raycast(at)?.Graphic.SceneObject.Name ?? "nothing"}");
         game.Click(at, which);
     }
 
@@ -234,6 +248,16 @@ internal sealed class Monkey(Driver game, int seed)
     private static string Label(Button button) =>
         button.GetAllInChildren<Label>().Select(label => label.Text).FirstOrDefault(text => text.Length > 0) ?? "";
 
+    // What it did last, in the game's frames, for finding the way into a fault again.
+    private void Note(string action)
+    {
+        _trail.Enqueue($"{game.Frames}: {action} in {SceneDirector.Active.Name}");
+        while (_trail.Count > 20)
+            _trail.Dequeue();
+    }
+
+    private string Trail() => string.Join("; ", _trail);
+
     private static string Describe()
     {
         string buttons = string.Join(
@@ -243,6 +267,9 @@ internal sealed class Monkey(Driver game, int seed)
                 .Where(b => b.IsActiveAndEnabled)
                 .Select(b => $"{b.SceneObject.Name} '{Label(b)}'")
         );
-        return $"the scene {SceneDirector.Active.Name} at {Screen.Size} (buttons shown: {buttons})";
+        string scenes = string.Join(", ", SceneDirector.Loaded.Select(scene => scene.Name));
+        string operation = BrixOperations.Get()?.ActiveOperation?.State.ToString() ?? "none";
+        return $"the scene {SceneDirector.Active.Name} at {Screen.Size} (buttons shown: {buttons}; scenes loaded: "
+            + $"{scenes}; operation {operation})";
     }
 }

@@ -25,21 +25,23 @@ internal sealed class MonkeyScenario : Scenario
             return;
         }
 
+        // --seed N plays the monkey's seeds 4N-3 to 4N.
+        int first = (game.Seed - 1) * 4 + 1;
         string fresh = Directory.CreateTempSubdirectory("brix-monkey-").FullName;
         try
         {
-            Child(game, 1, fresh);
+            Child(game, first, fresh);
         }
         finally
         {
             Directory.Delete(fresh, recursive: true);
         }
         new Run.Autopilot(game).PlayTutorial();
-        Play(game, 2, seconds);
+        Play(game, first + 1, seconds);
         int seeds = game.Short ? 3 : 4;
-        for (int next = 3; next <= seeds; next++)
+        for (int next = first + 2; next < first + seeds; next++)
             Child(game, next, null);
-        game.Figures["seeds"] = seeds;
+        game.Figures["seeds"] = $"{first}-{first + seeds - 1}";
     }
 
     private static void Play(Driver game, int seed, float seconds)
