@@ -15,7 +15,7 @@ public sealed partial class ParticleSystem
         EnsureCapacity();
         float cycle = Main.Duration > 0f ? _time / Main.Duration : 0f;
         Matrix4x4 toWorld = SceneObject.LocalToWorld;
-        for (int i = 0; i < count && _count < _particles.Length; i++)
+        for (int i = 0; i < count && MakeRoom(); i++)
             Spawn(overrides, cycle, toWorld);
     }
 

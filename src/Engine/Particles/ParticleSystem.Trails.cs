@@ -33,6 +33,15 @@ public sealed partial class ParticleSystem
             _particles[i].TrailCount = 0;
     }
 
+    // A slot's points do not move when there are more slots, so the rings grow with their contents.
+    private void GrowTrails()
+    {
+        if (_trailStride == 0)
+            return;
+        Array.Resize(ref _trailPoints, _trailStride * _particles.Length);
+        Array.Resize(ref _trailAges, _trailStride * _particles.Length);
+    }
+
     private int TrailSlot(int index, int ring) =>
         index * _trailStride + ((ring % _trailStride) + _trailStride) % _trailStride;
 

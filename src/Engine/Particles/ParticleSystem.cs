@@ -142,7 +142,7 @@ public sealed partial class ParticleSystem : Component
     private void EnsureCapacity()
     {
         int max = Math.Max(0, Main.MaxParticles);
-        if (_particles.Length != max)
+        if (_particles.Length > max)
         {
             Array.Resize(ref _particles, max);
             _count = Math.Min(_count, max);
@@ -151,4 +151,22 @@ public sealed partial class ParticleSystem : Component
             _burstsFired = new int[Emission.Bursts.Count];
         EnsureTrailCapacity();
     }
+
+    /// <summary>
+    /// Room for one more particle. The slots grow by doubling up to the maximum, as they are needed: most systems show
+    /// a few of their thousand, and a thousand slots each would be a large allocation in the middle of a fight.
+    /// </summary>
+    private bool MakeRoom()
+    {
+        if (_count < _particles.Length)
+            return true;
+        int max = Math.Max(0, Main.MaxParticles);
+        if (_particles.Length >= max)
+            return false;
+        Array.Resize(ref _particles, Math.Min(max, Math.Max(FirstSlots, _particles.Length * 2)));
+        GrowTrails();
+        return true;
+    }
+
+    private const int FirstSlots = 16;
 }

@@ -110,7 +110,8 @@ public sealed class ParticleRendererTests : IDisposable
             }
         );
         var geometry = new DynamicGeometry();
-        _world.Run(2f);
+        // Past the particles' lifetime: the system's slots have grown to as many as it ever holds.
+        _world.Run(6f);
         // The geometry's lists grow to the busiest frame once, and are reused from then on.
         renderer.WriteGeometry(geometry, 0);
         renderer.WriteGeometry(geometry, 1);

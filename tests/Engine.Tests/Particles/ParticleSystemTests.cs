@@ -161,6 +161,36 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_system_takes_slots_as_its_particles_need_them_up_to_its_maximum_and_keeps_their_trails()
+    {
+        ParticleSystem system = NewSystem(s =>
+        {
+            s.Main.PlayOnWake = false;
+            s.Main.MaxParticles = 100_000;
+            s.Main.StartSpeed = 2f;
+            s.Main.StartLifetime = 10f;
+            s.Trails.Enabled = true;
+        });
+
+        // A hit's few sparks do not claim the room of a hundred thousand.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        system.Emit(3);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 64_000);
+        _world.Run(0.5f);
+        var trail = new Vector3[64];
+        int points = system.GetTrail(0, trail);
+        Assert.True(points > 1, $"{points} trail points");
+
+        system.Emit(200);
+        Assert.Equal(203, system.ParticleCount);
+        Assert.Equal(points, system.GetTrail(0, trail));
+
+        system.Main.MaxParticles = 50;
+        system.Emit(10);
+        Assert.Equal(50, system.ParticleCount);
+    }
+
+    [Fact]
     public void Copies_of_a_template_own_their_modules()
     {
         SceneObject template = _world.Load<SceneObject>(
