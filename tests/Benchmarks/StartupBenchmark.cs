@@ -9,15 +9,17 @@ namespace Benchmarks;
 /// The built game started as a player starts it, a returning player who has played the tutorial, to the title
 /// screen at 1280×720 in a window of its own. The title is usable once a click on its PLAY button, where the button is
 /// drawn, is answered: from the process's start a real mouse of the display server clicks there again and
-/// again, each click held for 40 ms, and the answer is the operation's start, which the game writes into its log.
+/// again, each held for 100 ms and 100 ms apart, and the answer is the operation's start, which the game writes into
+/// its log. A start is therefore counted at most one click, some 0.2 s, late.
 /// </summary>
-internal sealed class StartupBenchmark : Benchmark
+internal sealed partial class StartupBenchmark : Benchmark
 {
     private const int Starts = 5;
-    private const int PollMilliseconds = 5;
 
-    // Longer than a frame, or the game would see the button up at both ends of one.
-    private const int HoldMilliseconds = 40;
+    // A click as a person clicks, down and up for as long each: the game must see the button down in one frame, up in
+    // a later one, and up again before the next press.
+    private const int HoldMilliseconds = 100;
+    private const int GapMilliseconds = 100;
 
     /// <summary>What the game logs as the operation starts, and not before.</summary>
     private const string Answer = "ActiveRunInventory Created.";
@@ -92,20 +94,26 @@ internal sealed class StartupBenchmark : Benchmark
             try
             {
                 (int X, int Y)? window = null;
+                int clicks = 0;
                 while (watch.Elapsed.TotalSeconds < 60)
                 {
                     if (process.HasExited)
                         throw new InvalidOperationException(
                             $"The game stopped with {process.ExitCode} before its title."
                         );
-                    window ??= pointer.FindWindow(size.X, size.Y);
-                    if (window is var (left, top))
+                    if ((window ??= pointer.FindWindow(size.X, size.Y)) is not var (left, top))
                     {
-                        pointer.Click(left + play.X, top + play.Y, HoldMilliseconds);
+                        Thread.Sleep(5);
+                        continue;
+                    }
+                    // A pixel to and fro, as a hand never holds still: the game may only look under a pointer that
+                    // moves.
+                    pointer.Click(left + play.X + clicks++ % 2, top + play.Y, HoldMilliseconds);
+                    for (var up = Stopwatch.StartNew(); up.ElapsedMilliseconds < GapMilliseconds; Thread.Sleep(5))
+                    {
                         if (Answered(log))
                             return watch.Elapsed.TotalSeconds;
                     }
-                    Thread.Sleep(PollMilliseconds);
                 }
                 throw new InvalidOperationException("The title's PLAY did not answer within a minute.");
             }
@@ -121,20 +129,37 @@ internal sealed class StartupBenchmark : Benchmark
         }
     }
 
-    private static bool Answered(string log)
+    // Read past the runtime's file locks: a lock of ours, however brief, would make the game's next log line fail.
+    private static unsafe bool Answered(string log)
     {
+        int file = open(log, 0);
+        if (file < 0)
+            return false;
         try
         {
-            using var reader = new StreamReader(
-                new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
-            );
-            return reader.ReadToEnd().Contains(Answer, StringComparison.Ordinal);
+            var text = new MemoryStream();
+            byte* buffer = stackalloc byte[16384];
+            for (nint read; (read = ReadFile(file, buffer, 16384)) > 0; )
+                text.Write(new ReadOnlySpan<byte>(buffer, (int)read));
+            return System.Text.Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length).Contains(Answer);
         }
-        catch (IOException)
+        finally
         {
-            return false;
+            close(file);
         }
     }
+
+    [System.Runtime.InteropServices.LibraryImport(
+        "libc",
+        StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8
+    )]
+    private static partial int open(string path, int flags);
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "read")]
+    private static unsafe partial nint ReadFile(int file, byte* buffer, nint count);
+
+    [System.Runtime.InteropServices.LibraryImport("libc")]
+    private static partial int close(int file);
 
     private static void CopyFolder(string from, string to)
     {
