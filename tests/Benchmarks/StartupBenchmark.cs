@@ -93,7 +93,6 @@ internal sealed partial class StartupBenchmark : Benchmark
             process.BeginErrorReadLine();
             try
             {
-                (int X, int Y)? window = null;
                 int clicks = 0;
                 while (watch.Elapsed.TotalSeconds < 60)
                 {
@@ -101,7 +100,8 @@ internal sealed partial class StartupBenchmark : Benchmark
                         throw new InvalidOperationException(
                             $"The game stopped with {process.ExitCode} before its title."
                         );
-                    if ((window ??= pointer.FindWindow(size.X, size.Y)) is not var (left, top))
+                    // Looked up before every click: a new window may still be moved to the middle of the screen.
+                    if (pointer.FindWindow(size.X, size.Y) is not var (left, top))
                     {
                         Thread.Sleep(5);
                         continue;
