@@ -236,7 +236,9 @@ internal sealed partial class Autopilot(Driver game)
     // The keys move along the view: up the screen is the camera's forward laid on the ground.
     private void Steer(Vector3 to)
     {
-        SceneObject? view = SceneDirector.FindByTag("MainCamera");
+        // The camera the game draws with, as a person sees it; a search of the scene by tag at every look would
+        // leave garbage enough to stop the whole game for a full collection.
+        SceneObject? view = Engine.Rendering.Camera.Main?.SceneObject;
         Vector3 forward = Flat(view?.Forward ?? Vector3.UnitZ);
         Vector3 right = Flat(view?.Right ?? Vector3.UnitX);
         Vector3 want = Vector3.Normalize(to);
