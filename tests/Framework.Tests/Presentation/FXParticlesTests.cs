@@ -87,7 +87,7 @@ public sealed class FXParticlesTests
     }
 
     [Fact]
-    public void Start_colours_are_tinted_by_the_amount_and_gradients_refuse()
+    public void Start_colours_are_tinted_by_the_amount_in_every_mode()
     {
         using var world = new TestWorld();
         Assert.Equal(
@@ -108,8 +108,15 @@ public sealed class FXParticlesTests
         Assert.Equal(new Color(0f, 1f, 0f, 1f), two.Min);
         Assert.Equal(0f, two.Max.R);
 
-        Recolored(world, "[[0, \"#ffffff\"], [1, \"#000000\"]]", "{ StartColor: \"#ff0000\" }");
-        Assert.Contains(world.TakeErrors(), entry => entry.Message.Contains("cannot be recoloured"));
+        ParticleColor gradient = Recolored(
+            world,
+            "[[0, \"#ffffff\"], [1, \"#808080\"]]",
+            "{ StartColor: \"#00ff00\", ColoringMode: Multiply }"
+        ).Main.StartColor;
+        Assert.Equal(ColorMode.Gradient, gradient.Mode);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), gradient.Gradient!.ColorKeys[0].Color);
+        Assert.Equal(0f, gradient.Gradient.ColorKeys[1].Color.R);
+        Assert.Empty(world.TakeErrors());
     }
 
     [Fact]

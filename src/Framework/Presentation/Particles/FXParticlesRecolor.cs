@@ -57,7 +57,10 @@ public sealed class FXParticlesRecolor : Component
         }
     }
 
-    /// <summary>Plain and two-colour start colours only; gradients raise a not-implemented error.</summary>
+    /// <summary>
+    /// Tints the start colour in every mode: plain and two colours directly, gradients key by key, on copies, so that
+    /// a gradient the effect shares with others keeps its colours.
+    /// </summary>
     internal void FXRecolorStart(ParticleSystem system)
     {
         ParticleColor color = system.Main.StartColor;
@@ -74,9 +77,21 @@ public sealed class FXParticlesRecolor : Component
             case ColorMode.Gradient:
             case ColorMode.TwoGradients:
             case ColorMode.RandomColor:
-                throw new NotImplementedException($"Start colours in the {color.Mode} mode cannot be recoloured.");
+                color.MinGradient = Tinted(color.MinGradient, StartColor);
+                color.MaxGradient = Tinted(color.MaxGradient, StartColor);
+                system.Main.StartColor = color;
+                break;
         }
     }
+
+    private Gradient? Tinted(Gradient? gradient, Color tint) =>
+        gradient == null
+            ? null
+            : new Gradient
+            {
+                ColorKeys = [.. gradient.ColorKeys.Select(key => key with { Color = Combine(key.Color, tint) })],
+                AlphaKeys = [.. gradient.AlphaKeys],
+            };
 
     /// <summary>A single colour recolours the keys of the gradient there; a lifetime colour without one is left.</summary>
     internal void FXRecolorLifetime(ParticleSystem system)

@@ -184,11 +184,10 @@ public sealed class ChallengesShopViewModel : ShopViewModel<ChallengeData, Chall
     protected override ChallengeData ProtectTemporaryDataOnVisibleUpdate(ChallengeData incoming, ChallengeData shown) =>
         shown;
 
-    protected override void OnDataCollapsedOnIndex(ChallengeData[]? rows, int index) =>
-        throw new NotImplementedException("Challenge rows do not open.");
+    // Challenge rows never open, so there is nothing to close: a stray collapse leaves the list as it is.
+    protected override void OnDataCollapsedOnIndex(ChallengeData[]? rows, int index) { }
 
-    protected override void OnDataHolderCollapsed(ChallengeEntryDataHolder holder) =>
-        throw new NotImplementedException("Challenge rows do not open.");
+    protected override void OnDataHolderCollapsed(ChallengeEntryDataHolder holder) { }
 
     protected override void OnDataUpdated(ChallengeData[]? rows) => _lastUpdate = rows;
 

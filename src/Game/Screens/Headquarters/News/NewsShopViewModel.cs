@@ -49,11 +49,10 @@ public sealed class NewsShopViewModel : ShopViewModel<NewsData, NewsDataRef, New
 
     protected override NewsData ProtectTemporaryDataOnVisibleUpdate(NewsData incoming, NewsData shown) => shown;
 
-    protected override void OnDataCollapsedOnIndex(NewsData[]? rows, int index) =>
-        throw new NotImplementedException("News entries do not open.");
+    // News entries never open, so there is nothing to close: a stray collapse leaves the list as it is.
+    protected override void OnDataCollapsedOnIndex(NewsData[]? rows, int index) { }
 
-    protected override void OnDataHolderCollapsed(NewsEntryDataHolder holder) =>
-        throw new NotImplementedException("News entries do not open.");
+    protected override void OnDataHolderCollapsed(NewsEntryDataHolder holder) { }
 
     protected override void OnDataUpdated(NewsData[]? rows)
     {
