@@ -109,24 +109,10 @@ vec3 fogged(vec3 color, vec3 world)
 
 #pass Base
 #state cull=back depth=lequal zwrite=off blend=src-alpha,one-minus-src-alpha
-#vertex
-out vec2 vCell;
-out vec3 vWorld;
+#include "path-cell"
 void main()
 {
-    vec4 world = a_Model * vec4(a_Position, 1.0);
-    vWorld = world.xyz;
-    vCell = a_Position.xz;
-    gl_Position = _MatrixVP * world;
-}
-#fragment
-in vec2 vCell;
-in vec3 vWorld;
-out vec4 fragColor;
-void main()
-{
-    float inside = insideDistance(clamp(vCell, -0.5, 0.5));
-    vec4 path = pathColor(inside, max(fwidth(inside), 1e-4), vWorld);
+    vec4 path = pathHere();
     if (path.a <= 0.0)
         discard;
     vec3 color = toonLight(path.rgb, vec3(0.0, 1.0, 0.0), vWorld);
@@ -137,24 +123,10 @@ void main()
 #tags Queue=Transparent RenderType=Transparent
 #pass Base
 #state cull=back depth=lequal zwrite=off blend=src-alpha,one-minus-src-alpha
-#vertex
-out vec2 vCell;
-out vec3 vWorld;
+#include "path-cell"
 void main()
 {
-    vec4 world = a_Model * vec4(a_Position, 1.0);
-    vWorld = world.xyz;
-    vCell = a_Position.xz;
-    gl_Position = _MatrixVP * world;
-}
-#fragment
-in vec2 vCell;
-in vec3 vWorld;
-out vec4 fragColor;
-void main()
-{
-    float inside = insideDistance(clamp(vCell, -0.5, 0.5));
-    vec4 path = pathColor(inside, max(fwidth(inside), 1e-4), vWorld);
+    vec4 path = pathHere();
     if (path.a <= 0.0)
         discard;
     fragColor = vec4(srgbFromLinear(fogged(path.rgb, vWorld)), path.a);
