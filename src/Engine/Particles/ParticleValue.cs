@@ -56,23 +56,6 @@ public record struct ParticleValue
                 * Multiplier,
         };
 
-    /// <summary>The largest value it can take, for bounds and for sizing buffers.</summary>
-    public readonly float Largest =>
-        Mode switch
-        {
-            ValueMode.Constant => Max,
-            ValueMode.TwoConstants => MathF.Max(Min, Max),
-            _ => MathF.Max(Highest(MinCurve), Highest(MaxCurve)) * Multiplier,
-        };
-
-    private static float Highest(Curve? curve)
-    {
-        float highest = 0f;
-        foreach (CurveKey key in curve?.Keys ?? [])
-            highest = MathF.Max(highest, key.Value);
-        return highest;
-    }
-
     /// <summary>
     /// <c>3</c>; <c>[1, 3]</c> for two constants; <c>[[0, 0], [1, 3]]</c> for a curve. A map names the members:
     /// <c>{ Mode: TwoCurves, MinCurve: …, MaxCurve: …, Multiplier: 2 }</c>.

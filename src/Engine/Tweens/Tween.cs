@@ -90,8 +90,6 @@ public abstract partial class Tween
     /// <summary>0 to 1 through the current loop.</summary>
     public float Progress => Duration <= 0f ? 1f : _position / Duration;
 
-    internal float DelayLeft => Delay - _delayed;
-
     public Tween SetDelay(float seconds)
     {
         Delay = MathF.Max(0f, seconds);

@@ -156,23 +156,3 @@ public class ShootAction : CharacterBrainAction
         WeaponHandler?.ShootStop(evenIfUnauthorized: true);
     }
 }
-
-/// <summary>Raises a named game event on entering its state, or each frame in it.</summary>
-public class RaiseEventAction : BrainAction
-{
-    public string EventName = "";
-    public bool OnlyOnEnter = true;
-
-    public override void OnEnterState()
-    {
-        base.OnEnterState();
-        if (OnlyOnEnter && EventName.Length > 0)
-            GameEvent.Raise(EventName);
-    }
-
-    public override void PerformAction()
-    {
-        if (!OnlyOnEnter && EventName.Length > 0)
-            GameEvent.Raise(EventName);
-    }
-}

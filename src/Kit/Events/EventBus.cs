@@ -26,9 +26,6 @@ public static class EventBus
     public static void Raise<T>(T value)
         where T : struct => Registry.Of<T>().Raise(value);
 
-    public static int ListenerCount<T>()
-        where T : struct => Registry.Of<T>().Count;
-
     private static EventRegistry Registry => World.Get<EventRegistry>();
 }
 
@@ -56,17 +53,6 @@ internal sealed class Listeners<T>
     private int _count;
     private int _raising;
     private bool _hasHoles;
-
-    public int Count
-    {
-        get
-        {
-            int count = 0;
-            for (int i = 0; i < _count; i++)
-                count += _items[i] == null ? 0 : 1;
-            return count;
-        }
-    }
 
     public bool Contains(IEventListener<T> listener) => IndexOf(listener) >= 0;
 
