@@ -1,7 +1,8 @@
 // Boiling lines: the picture is shifted by a noise that changes only "_TimeQuantize" times a second, so that edges
 // jitter like lines redrawn by hand. The noise is laid on the screen, or on the world's ground (from depth).
-// Drawn with a quad that spans 0..1.
+// Drawn with a quad that spans 0..1. "_NOISE_WORLD" and "_NOISE_TEXTURE" compile in only the noise in use.
 #lod 0
+#keywords _NOISE_WORLD _NOISE_TEXTURE
 #pass Boil
 #state cull=off depth=always zwrite=off
 #include "view-ray"
@@ -31,11 +32,17 @@ void main()
 {
     float steps = max(_TimeQuantize, 0.0);
     float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
+#ifdef _NOISE_WORLD
+    vec2 uv = worldAt(sceneDistance()).xz * 0.1;
+#else
     vec2 uv = vUv;
-    if (_NOISE_UVSOURCE > 0.5)
-        uv = worldAt(sceneDistance()).xz * 0.1;
+#endif
     vec2 p = uv * _Noise_Tiling.xy + _Noise_Offset.xy + _PanSpeed.xy * t;
-    vec2 noise = textureSize(_Noise, 0).x > 1 ? texture(_Noise, p).rg : valueNoise(p * 8.0);
+#ifdef _NOISE_TEXTURE
+    vec2 noise = texture(_Noise, p).rg;
+#else
+    vec2 noise = valueNoise(p * 8.0);
+#endif
     vec2 offset = (noise - 0.5) * 2.0 * _Amount;
     vec4 color = texture(_MainTex, vUv + offset);
     fragColor = vec4(color.rgb * _Color.rgb, color.a);

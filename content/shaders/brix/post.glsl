@@ -1,6 +1,8 @@
-// The built-in screen effects. Combine draws one of several effects by "_Mode": 0 bloom, 1 chromatic aberration,
-// 2 grain, 3 vignette, 4 and 5 tilt-shift (band, disc).
+// The built-in screen effects. Combine draws, in one pass, whichever of chromatic aberration, bloom, grain and
+// vignette have their keyword on, in that order; with POST_TILT_SHIFT it draws the tilt-shift blur alone. Each part
+// is compiled in only when it is on: a processor that draws the picture would run every branch of the pass.
 #lod 0
+#keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC
 #common
 uniform sampler2D _MainTex;
 uniform sampler2D _GlowTex;
@@ -8,7 +10,13 @@ uniform sampler2D _CameraDepthTexture;
 uniform vec4 _Params;
 uniform vec4 _Tint = vec4(1.0);
 uniform vec4 _BlurDirection;
-uniform float _Mode;
+uniform vec4 _Bloom;
+uniform vec4 _BloomTint = vec4(1.0);
+uniform vec4 _Chromatic;
+uniform vec4 _Grain;
+uniform vec4 _Vignette;
+uniform vec4 _VignetteColor;
+uniform vec4 _TiltShift;
 
 #pass Copy
 #state cull=off depth=always zwrite=off
@@ -42,16 +50,22 @@ void main()
 #state cull=off depth=always zwrite=off
 #include "full-screen"
 
-vec4 tiltShift(bool disc)
+#ifdef POST_TILT_SHIFT
+vec4 tiltShift()
 {
-    float away = disc ? length(vUv - 0.5) * 2.0 : abs(vUv.y - 0.5) * 2.0;
-    float blur = clamp((away - _Params.x) / max(_Params.y, 1e-3), 0.0, 1.0) * _Params.z * 3.0;
+#ifdef POST_TILT_SHIFT_DISC
+    float away = length(vUv - 0.5) * 2.0;
+#else
+    float away = abs(vUv.y - 0.5) * 2.0;
+#endif
+    float blur = clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
+    vec4 here = texture(_MainTex, vUv);
     // The sharp band in the middle, most of the picture, takes one tap.
     if (blur <= 0.0)
-        return texture(_MainTex, vUv);
+        return here;
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
     // The performance variant takes every other tap of the ring.
-    int stride = _Params.w > 0.5 ? 2 : 1;
+    int stride = _TiltShift.w > 0.5 ? 2 : 1;
     vec4 sum = vec4(0.0);
     float taps = 0.0;
     for (int i = 0; i < 8; i += stride)
@@ -60,56 +74,51 @@ vec4 tiltShift(bool disc)
         sum += texture(_MainTex, vUv + vec2(cos(angle), sin(angle)) * texel * blur);
         taps += 1.0;
     }
-    return mix(texture(_MainTex, vUv), sum / taps, clamp(blur, 0.0, 1.0));
+    return mix(here, sum / taps, clamp(blur, 0.0, 1.0));
 }
+#endif
 
 void main()
 {
-    int mode = int(_Mode + 0.5);
+#ifdef POST_TILT_SHIFT
+    fragColor = tiltShift();
+#else
     vec4 color = texture(_MainTex, vUv);
-    if (mode == 0)
+#ifdef POST_CHROMATIC
+    vec2 offset = (vUv - 0.5) * _Chromatic.x * 0.02;
+#ifdef POST_CHROMATIC_FAST
+    // Three taps, red one way and blue the other.
+    color.r = texture(_MainTex, vUv - offset).r;
+    color.b = texture(_MainTex, vUv + offset).b;
+#else
+    // A smooth spectrum from red to blue over six taps.
+    vec3 sum = vec3(0.0), weight = vec3(0.0);
+    for (int i = 0; i < 6; i++)
     {
-        vec3 glow = texture(_GlowTex, vUv).rgb * _Params.y * linearFromSrgb(_Tint.rgb);
-        color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
+        float t = float(i) / 5.0;
+        vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
+        sum += texture(_MainTex, vUv + offset * (t * 2.0 - 1.0)).rgb * w;
+        weight += w;
     }
-    else if (mode == 1)
-    {
-        vec2 offset = (vUv - 0.5) * _Params.x * 0.02;
-        if (_Params.y > 0.5)
-        {
-            // Fast: three taps, red one way and blue the other.
-            color.r = texture(_MainTex, vUv - offset).r;
-            color.b = texture(_MainTex, vUv + offset).b;
-        }
-        else
-        {
-            // A smooth spectrum from red to blue over six taps.
-            vec3 sum = vec3(0.0), weight = vec3(0.0);
-            for (int i = 0; i < 6; i++)
-            {
-                float t = float(i) / 5.0;
-                vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
-                sum += texture(_MainTex, vUv + offset * (t * 2.0 - 1.0)).rgb * w;
-                weight += w;
-            }
-            color.rgb = sum / weight;
-        }
-    }
-    else if (mode == 2)
-    {
-        vec2 cell = floor(gl_FragCoord.xy / max(_Params.y, 1.0)) + _Params.w * 17.0;
-        float noise = fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
-        color.rgb += noise * _Params.x * 0.25;
-    }
-    else if (mode == 3)
-    {
-        float edge = length(vUv - _Params.zw) * 1.4142;
-        float dark = smoothstep(1.0 - _Params.x, 1.0 - _Params.x + max(_Params.y, 0.01) * 2.0, edge);
-        color.rgb = mix(color.rgb, _Tint.rgb, dark * _Params.x);
-    }
-    else
-        color = tiltShift(mode == 5);
+    color.rgb = sum / weight;
+#endif
+#endif
+#ifdef POST_BLOOM
+    vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * linearFromSrgb(_BloomTint.rgb);
+    color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
+#endif
+#ifdef POST_GRAIN
+    vec2 cell = floor(gl_FragCoord.xy / max(_Grain.y, 1.0)) + _Grain.w * 17.0;
+    float noise = fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+    color.rgb += noise * _Grain.x * 0.25;
+#endif
+#ifdef POST_VIGNETTE
+    float edge = length(vUv - _Vignette.zw) * 1.4142;
+    float dark = smoothstep(1.0 - _Vignette.x, 1.0 - _Vignette.x + max(_Vignette.y, 0.01) * 2.0, edge);
+    color.rgb = mix(color.rgb, _VignetteColor.rgb, dark * _Vignette.x);
+#endif
     fragColor = color;
+#endif
 }
 
 #pass Occlusion

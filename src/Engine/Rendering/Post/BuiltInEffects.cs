@@ -95,22 +95,83 @@ internal static class PostShader
         Combine = 3,
         Occlusion = 4,
         Focus = 5;
-    public static readonly int Intensity = ShaderProperty.Id("_Intensity");
     public static readonly int Parameters = ShaderProperty.Id("_Params");
     public static readonly int Tint = ShaderProperty.Id("_Tint");
     public static readonly int Direction = ShaderProperty.Id("_BlurDirection");
     public static readonly int Glow = ShaderProperty.Id("_GlowTex");
-    public static readonly int Mode = ShaderProperty.Id("_Mode");
+    public static readonly int Bloom = ShaderProperty.Id("_Bloom");
+    public static readonly int BloomTint = ShaderProperty.Id("_BloomTint");
+    public static readonly int Chromatic = ShaderProperty.Id("_Chromatic");
+    public static readonly int Grain = ShaderProperty.Id("_Grain");
+    public static readonly int Vignette = ShaderProperty.Id("_Vignette");
+    public static readonly int VignetteColor = ShaderProperty.Id("_VignetteColor");
+    public static readonly int TiltShift = ShaderProperty.Id("_TiltShift");
+
+    public const string BloomKeyword = "POST_BLOOM",
+        ChromaticKeyword = "POST_CHROMATIC",
+        ChromaticFastKeyword = "POST_CHROMATIC_FAST",
+        GrainKeyword = "POST_GRAIN",
+        VignetteKeyword = "POST_VIGNETTE",
+        TiltShiftKeyword = "POST_TILT_SHIFT",
+        TiltShiftDiscKeyword = "POST_TILT_SHIFT_DISC";
+
+    private static readonly string[] CombinedKeywords =
+    [
+        BloomKeyword,
+        ChromaticKeyword,
+        ChromaticFastKeyword,
+        GrainKeyword,
+        VignetteKeyword,
+        TiltShiftKeyword,
+        TiltShiftDiscKeyword,
+    ];
+
+    /// <summary>Switches every part of the combining pass off, so that only the effects about to draw switch theirs on.</summary>
+    public static void ClearCombined(Material material)
+    {
+        foreach (string keyword in CombinedKeywords)
+            material.DisableKeyword(keyword);
+    }
 }
 
-public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>
+/// <summary>
+/// An effect that draws as a part of the combining pass of the post shader. The layer draws a run of them one after
+/// another as that one pass: each sets its values and switches its part on, and bloom first draws its glow.
+/// </summary>
+public interface ICombinedEffectRenderer
+{
+    /// <summary>Records what must be drawn before the combining pass and sets this effect's part of it on the sheet.</summary>
+    void Combine(PostProcessRenderContext context, PropertySheet sheet);
+
+    /// <summary>Records what follows the combining pass: the release of what <see cref="Combine"/> took.</summary>
+    void AfterCombined(PostProcessRenderContext context) { }
+}
+
+/// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
+internal static class CombinedEffects
+{
+    /// <summary>Draws the source into the destination through every given effect, in one full-screen pass.</summary>
+    public static void Draw(PostProcessRenderContext context, ReadOnlySpan<ICombinedEffectRenderer> effects)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        PostShader.ClearCombined(sheet.Material);
+        foreach (ICombinedEffectRenderer effect in effects)
+            effect.Combine(context, sheet);
+        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        foreach (ICombinedEffectRenderer effect in effects)
+            effect.AfterCombined(context);
+    }
+}
+
+public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedEffectRenderer
 {
     private static readonly int Down = ShaderProperty.Id("_BloomDown");
     private static readonly int Across = ShaderProperty.Id("_BloomAcross");
 
-    public override void Render(PostProcessRenderContext context)
+    public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
     {
-        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
         CommandBuffer command = context.Command;
         // A quarter-size glow, blurred twice as far as the diffusion asks; a replaced diffusion takes effect at once.
         int width = Math.Max(1, context.Width / 4),
@@ -138,58 +199,69 @@ public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>
             PostShader.Blur
         );
         command.SetGlobalTexture(PostShader.Glow, RenderTargetId.Temporary(Down));
-        sheet.Properties.SetColor(PostShader.Tint, Settings.Color.Value);
-        sheet.Properties.SetFloat(PostShader.Mode, 0f);
-        command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
-        command.ReleaseTemporaryRT(Down);
-        command.ReleaseTemporaryRT(Across);
+        sheet.Properties.SetVector(PostShader.Bloom, new Vector4(Settings.Intensity.Value, 0f, 0f, 0f));
+        sheet.Properties.SetColor(PostShader.BloomTint, Settings.Color.Value);
+        sheet.EnableKeyword(PostShader.BloomKeyword);
     }
-}
 
-/// <summary>Effects that draw in one pass of the combining shader, told apart by its mode.</summary>
-public abstract class CombinedEffectRenderer<T> : PostProcessEffectRenderer<T>
-    where T : PostProcessEffectSettings
-{
-    protected abstract int Mode { get; }
-
-    protected abstract Vector4 Values { get; }
-
-    protected virtual Color Tint => Color.White;
-
-    public override void Render(PostProcessRenderContext context)
+    public void AfterCombined(PostProcessRenderContext context)
     {
-        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
-        sheet.Properties.SetFloat(PostShader.Mode, Mode);
-        sheet.Properties.SetVector(PostShader.Parameters, Values);
-        sheet.Properties.SetColor(PostShader.Tint, Tint);
-        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        context.Command.ReleaseTemporaryRT(Down);
+        context.Command.ReleaseTemporaryRT(Across);
     }
 }
 
-public sealed class ChromaticAberrationRenderer : CombinedEffectRenderer<ChromaticAberration>
+public sealed class ChromaticAberrationRenderer
+    : PostProcessEffectRenderer<ChromaticAberration>,
+        ICombinedEffectRenderer
 {
-    protected override int Mode => 1;
-    protected override Vector4 Values => new(Settings.Intensity.Value, Settings.FastMode.Value ? 1f : 0f, 0f, 0f);
+    public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+    {
+        sheet.Properties.SetVector(PostShader.Chromatic, new Vector4(Settings.Intensity.Value, 0f, 0f, 0f));
+        sheet.EnableKeyword(PostShader.ChromaticKeyword);
+        sheet.SetKeyword(PostShader.ChromaticFastKeyword, Settings.FastMode.Value);
+    }
 }
 
-public sealed class GrainRenderer : CombinedEffectRenderer<Grain>
+public sealed class GrainRenderer : PostProcessEffectRenderer<Grain>, ICombinedEffectRenderer
 {
-    protected override int Mode => 2;
-    protected override Vector4 Values =>
-        new(
-            Settings.Intensity.Value,
-            Settings.Size.Value,
-            Settings.Colored.Value ? 1f : 0f,
-            Engine.Timing.Time.FrameCount % 64
+    public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+    {
+        sheet.Properties.SetVector(
+            PostShader.Grain,
+            new Vector4(
+                Settings.Intensity.Value,
+                Settings.Size.Value,
+                Settings.Colored.Value ? 1f : 0f,
+                Engine.Timing.Time.FrameCount % 64
+            )
         );
+        sheet.EnableKeyword(PostShader.GrainKeyword);
+    }
 }
 
-public sealed class VignetteRenderer : CombinedEffectRenderer<Vignette>
+public sealed class VignetteRenderer : PostProcessEffectRenderer<Vignette>, ICombinedEffectRenderer
 {
-    protected override int Mode => 3;
-    protected override Vector4 Values =>
-        new(Settings.Intensity.Value, Settings.Smoothness.Value, Settings.Center.Value.X, Settings.Center.Value.Y);
-    protected override Color Tint => Settings.Color.Value;
+    public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+    {
+        sheet.Properties.SetVector(
+            PostShader.Vignette,
+            new Vector4(
+                Settings.Intensity.Value,
+                Settings.Smoothness.Value,
+                Settings.Center.Value.X,
+                Settings.Center.Value.Y
+            )
+        );
+        sheet.Properties.SetColor(PostShader.VignetteColor, Settings.Color.Value);
+        sheet.EnableKeyword(PostShader.VignetteKeyword);
+    }
 }
 
 public sealed class AmbientOcclusionRenderer : PostProcessEffectRenderer<AmbientOcclusion>
@@ -258,9 +330,11 @@ public sealed class TiltShift : Component, IImageEffect
     public void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
         _material ??= new Material(Shader.Find(PostShader.Name)!);
-        _material.SetFloat(PostShader.Mode, Mode == TiltShiftMode.Horizontal ? 4f : 5f);
+        PostShader.ClearCombined(_material);
+        _material.EnableKeyword(PostShader.TiltShiftKeyword);
+        _material.SetKeyword(PostShader.TiltShiftDiscKeyword, Mode == TiltShiftMode.Radial);
         _material.SetVector(
-            PostShader.Parameters,
+            PostShader.TiltShift,
             new Vector4(Area, Spread, BlurStrength, Quality == TiltShiftQuality.Performance ? 1f : 0f)
         );
         Graphics.Blit(source, destination, _material, PostShader.Combine);

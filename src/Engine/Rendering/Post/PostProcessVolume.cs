@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -152,7 +153,11 @@ public sealed class PostProcessLayer : Component
         return any;
     }
 
-    /// <summary>Every effect that is on, in order: custom ones before the stack, the built-in stack, custom ones after.</summary>
+    /// <summary>
+    /// Every effect that is on, in order: custom ones before the stack, the built-in stack, custom ones after. A run
+    /// of effects that take part in the combining pass draws as that one pass, and the last step draws straight into
+    /// the destination when it is a texture of the source's size.
+    /// </summary>
     internal void Render(CommandRunner runner, RenderTexture source, RenderTexture? destination)
     {
         PostProcessRenderContext context = Context;
@@ -162,44 +167,68 @@ public sealed class PostProcessLayer : Component
             source.Format == RenderTextureFormat.RGBA16F
         );
 
-        RenderTexture current = source;
+        _drawing.Clear();
         foreach (PostProcessEvent stage in Stages)
         {
             foreach (var (type, effect) in _effects)
             {
                 if (
-                    effect.Renderer == null
-                    || !effect.Blended.Active
-                    || StageOf(type) != stage
-                    || !effect.Blended.IsEnabledAndSupported(context)
+                    effect.Renderer != null
+                    && effect.Blended.Active
+                    && StageOf(type) == stage
+                    && effect.Blended.IsEnabledAndSupported(context)
                 )
-                    continue;
-                RenderTexture next = RenderTexture.GetTemporary(
-                    source.Width,
-                    source.Height,
-                    DepthBits.None,
-                    source.Format
-                );
-                Commands.Clear();
-                (context.Command, context.Source, context.Destination) = (Commands, current, next);
-                try
-                {
-                    effect.Renderer.Render(context);
-                    runner.Run(Commands, context.Camera);
-                }
-                catch (Exception exception)
-                {
-                    Log.Exception(exception, this);
-                }
-                if (!ReferenceEquals(current, source))
-                    RenderTexture.ReleaseTemporary(current);
-                current = next;
+                    _drawing.Add(effect.Renderer);
             }
         }
+
+        bool direct = destination != null && destination.Width == source.Width && destination.Height == source.Height;
+        RenderTexture current = source;
+        for (int first = 0; first < _drawing.Count; )
+        {
+            int end = first + 1;
+            if (_drawing[first] is ICombinedEffectRenderer)
+            {
+                while (end < _drawing.Count && _drawing[end] is ICombinedEffectRenderer)
+                    end++;
+            }
+            RenderTexture next =
+                direct && end == _drawing.Count
+                    ? destination!
+                    : RenderTexture.GetTemporary(source.Width, source.Height, DepthBits.None, source.Format);
+            Commands.Clear();
+            (context.Command, context.Source, context.Destination) = (Commands, current, next);
+            try
+            {
+                if (end - first == 1)
+                    _drawing[first].Render(context);
+                else
+                {
+                    _combined.Clear();
+                    for (int i = first; i < end; i++)
+                        _combined.Add((ICombinedEffectRenderer)_drawing[i]);
+                    CombinedEffects.Draw(context, CollectionsMarshal.AsSpan(_combined));
+                }
+                runner.Run(Commands, context.Camera);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, this);
+            }
+            if (!ReferenceEquals(current, source))
+                RenderTexture.ReleaseTemporary(current);
+            current = next;
+            first = end;
+        }
+        if (ReferenceEquals(current, destination))
+            return;
         runner.Blit(current, destination, Graphics.Defaults.BlitMaterial, 0);
         if (!ReferenceEquals(current, source))
             RenderTexture.ReleaseTemporary(current);
     }
+
+    private readonly List<PostProcessEffectRenderer> _drawing = [];
+    private readonly List<ICombinedEffectRenderer> _combined = [];
 
     internal DepthTextureMode CameraFlags()
     {

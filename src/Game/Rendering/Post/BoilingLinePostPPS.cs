@@ -40,7 +40,16 @@ public sealed class BoilingLinePostPPSRenderer : PostProcessEffectRenderer<Boili
         base.Init();
     }
 
-    public override DepthTextureMode GetCameraFlags() => DepthTextureMode.Depth;
+    /// <summary>On while the noise lies on the world's ground, which only the depth texture can place.</summary>
+    public const string WorldNoiseKeyword = "_NOISE_WORLD";
+
+    /// <summary>On while a noise texture is given; without one the shader makes its own.</summary>
+    public const string NoiseTextureKeyword = "_NOISE_TEXTURE";
+
+    private bool OnTheGround => Settings._NOISE_UVSOURCE.Value > 0.5f;
+
+    // Only noise on the ground reads depth: noise on the screen must not cost the camera a depth pass every frame.
+    public override DepthTextureMode GetCameraFlags() => OnTheGround ? DepthTextureMode.Depth : DepthTextureMode.None;
 
     public override void Render(PostProcessRenderContext context)
     {
@@ -58,6 +67,8 @@ public sealed class BoilingLinePostPPSRenderer : PostProcessEffectRenderer<Boili
         p.SetVector(NoiseTilingId, s._Noise_Tiling.Value);
         p.SetVector(NoiseOffsetId, s._Noise_Offset.Value);
         p.SetFloat(NoiseUvSourceId, s._NOISE_UVSOURCE.Value);
+        m_material!.SetKeyword(WorldNoiseKeyword, OnTheGround);
+        m_material.SetKeyword(NoiseTextureKeyword, s._Noise.Value.IsAlive());
         ReconstructFromDepthFastRuntime.SetFrustumPropertiesOnPropertySheet(context.Camera, sheet);
         ReconstructFromDepthFastRuntime.BlitFullscreenQuad(
             context.Command,

@@ -1,0 +1,156 @@
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>How the post stack and the image hooks reach the device: which full-screen passes, with which parts on.</summary>
+public sealed class PostStackTests : IDisposable
+{
+    private readonly PostDevice _device = new();
+    private readonly TestWorld _world;
+
+    public PostStackTests() => _world = new TestWorld(options => options.Services.Add<IGraphicsDevice>(_device));
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_stack_draws_as_one_combining_pass_straight_into_the_cameras_target()
+    {
+        RenderTexture target = NewCamera(new RenderTexture(640, 360, DepthBits.TwentyFourWithStencil));
+        Profile(
+            new Bloom { Intensity = { Value = 0.4f } },
+            new ChromaticAberration { Intensity = { Value = 0.2f }, FastMode = { Value = true } },
+            new Grain(), // no intensity: nothing to draw
+            new Vignette { Intensity = { Value = 0.2f } }
+        );
+
+        _world.Step();
+
+        // The glow at a quarter of the size, then one pass for everything, with no copy after it.
+        Assert.Equal(
+            ["brix/post Threshold 160", "brix/post Blur 160", "brix/post Blur 160", "brix/post Combine 640"],
+            _device.Passes
+        );
+        Assert.Same(target, _device.Draws[^1].Target);
+        Assert.Equal(
+            ["POST_BLOOM", "POST_CHROMATIC", "POST_CHROMATIC_FAST", "POST_VIGNETTE"],
+            _device.Draws[^1].Keywords
+        );
+    }
+
+    [Fact]
+    public void Each_frame_switches_on_only_the_parts_of_the_effects_that_draw_then()
+    {
+        NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        PostProcessProfile profile = Profile(
+            new ChromaticAberration { Intensity = { Value = 0.2f } },
+            new Vignette { Intensity = { Value = 0.2f } }
+        );
+        _world.Step();
+        Assert.Equal(["POST_CHROMATIC", "POST_VIGNETTE"], _device.Draws[^1].Keywords);
+
+        profile.GetSetting<ChromaticAberration>()!.Intensity.Override(0f);
+        _world.Step();
+
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["POST_VIGNETTE"], _device.Draws[^1].Keywords);
+    }
+
+    [Fact]
+    public void A_hook_after_the_stack_reads_its_picture_and_the_tilt_shift_draws_its_part_alone()
+    {
+        RenderTexture target = NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        Engine.Rendering.Camera.Main!.SceneObject.Add<TiltShift>(tilt => tilt.Mode = TiltShiftMode.Radial);
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+
+        _world.Step();
+
+        Assert.Equal(["brix/post Combine 640", "brix/post Combine 640"], _device.Passes);
+        (Recorded stack, Recorded tilt) = (_device.Draws[0], _device.Draws[1]);
+        Assert.NotSame(target, stack.Target);
+        Assert.Same(target, tilt.Target);
+        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], tilt.Keywords);
+    }
+
+    [Fact]
+    public void Drawn_to_the_screen_the_stack_ends_with_a_copy()
+    {
+        NewCamera(null);
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+
+        _world.Step();
+
+        Assert.Equal(["brix/post Combine 1280", "brix/blit Copy 1280"], _device.Passes);
+        Assert.Null(_device.Draws[^1].Target);
+    }
+
+    private static RenderTexture NewCamera(RenderTexture? target)
+    {
+        var view = new SceneObject("Camera") { Tag = "MainCamera", Position = new Vector3(0f, 0f, -20f) };
+        view.Add<Camera>(camera => camera.TargetTexture = target);
+        view.Add<PostProcessLayer>();
+        return target!;
+    }
+
+    private static PostProcessProfile Profile(params PostProcessEffectSettings[] effects)
+    {
+        var profile = DataAsset.Create<PostProcessProfile>();
+        foreach (PostProcessEffectSettings effect in effects)
+        {
+            foreach (ParameterOverride parameter in effect.Parameters)
+                parameter.OverrideState = true;
+            profile.Settings.Add(effect);
+        }
+        new SceneObject("Volume").Add<PostProcessVolume>(volume => volume.SharedProfile = profile);
+        return profile;
+    }
+
+    private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords);
+
+    /// <summary>Keeps the full-screen draws of the last frame, with the target they went to and the keywords on then.</summary>
+    private sealed class PostDevice : IGraphicsDevice
+    {
+        private RenderTexture? _target;
+
+        public List<Recorded> Draws { get; } = [];
+
+        public string[] Passes => [.. Draws.Select(draw => draw.Pass)];
+
+        public Int2 ScreenSize => new(1280, 720);
+        public bool SupportsHdr => false;
+        public IPainter Painter { get; } = new RecordingPainter(new Int2(1280, 720));
+        public DeviceCounters Counters => new(Draws.Count, 0, 0);
+
+        public void BeginFrame() => Draws.Clear();
+
+        public void EndFrame() { }
+
+        public void SetTarget(
+            ReadOnlySpan<RenderTexture> colors,
+            RenderTexture? depth,
+            LoadAction colorLoad,
+            LoadAction depthLoad
+        ) => _target = colors.Length > 0 ? colors[0] : depth;
+
+        public void SetViewport(Rect pixels) { }
+
+        public void Clear(bool color, bool depth, Vector4 linearColor, float depthValue, int stencil) { }
+
+        public void Upload(DynamicGeometry geometry) { }
+
+        public void Draw(in DrawCall call)
+        {
+            Shader shader = call.Material.Shader;
+            int width = _target?.Width ?? ScreenSize.X;
+            string pass = $"{shader.Name} {shader.Active.Passes[call.Pass].Name} {width}";
+            Material material = call.Material;
+            Draws.Add(new Recorded(pass, _target, [.. shader.Keywords.Where(material.IsKeywordEnabled)]));
+        }
+
+        public void ReadPixels(RenderTexture source, CpuImage into) { }
+
+        public void Release(object resource) { }
+
+        public void Warmup() { }
+    }
+}
