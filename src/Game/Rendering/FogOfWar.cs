@@ -117,6 +117,8 @@ public class FogOfWar : ArtModule
             fogRenderTarget.Release();
         if (accRenderTarget.IsAlive())
             accRenderTarget.Release();
+        _windowQuad?.DestroyNow();
+        _windowQuad = null;
         ResetFogState();
         if (buffer != null)
         {
@@ -219,9 +221,73 @@ public class FogOfWar : ArtModule
         }
 
         buffer.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget);
-        buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
-        buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
+        RevealWindow(p);
     }
+
+    [Transient]
+    private Mesh? _windowQuad;
+
+    /// <summary>The quad that the window was last folded through, in the memory's 0..1; null before the first.</summary>
+    internal Mesh? WindowQuad => _windowQuad;
+
+    [Transient]
+    private readonly Vector3[] _windowCorners = new Vector3[4];
+
+    [Transient]
+    private readonly Vector2[] _windowUvs = new Vector2[4];
+
+    /// <summary>
+    /// Folds the window into the memory with passes 0 and 1. Both keep the larger of what the memory holds and what
+    /// they write, and write nothing outside the window; so they cover the window's part of the memory alone, a texel
+    /// wider on each side, rather than the whole level, whose memory is many times larger.
+    /// </summary>
+    private void RevealWindow(Vector3 player)
+    {
+        if (processorMat == null || accRenderTarget == null)
+        {
+            buffer!.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
+            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
+            return;
+        }
+        Vector2 margin = new(1f / accRenderTarget.Width, 1f / accRenderTarget.Height);
+        Vector2 low = Vector2.Clamp(LevelUv(player.X - size, player.Z - size) - margin, Vector2.Zero, Vector2.One);
+        Vector2 high = Vector2.Clamp(LevelUv(player.X + size, player.Z + size) + margin, Vector2.Zero, Vector2.One);
+        // A window wholly off the level reveals nothing.
+        if (low.X >= high.X || low.Y >= high.Y)
+            return;
+
+        // The processing shader's vertices are already where they land on the target: x and y from -1 to 1.
+        (_windowUvs[0], _windowUvs[1], _windowUvs[2], _windowUvs[3]) = (
+            low,
+            new Vector2(low.X, high.Y),
+            high,
+            new Vector2(high.X, low.Y)
+        );
+        for (int i = 0; i < 4; i++)
+            _windowCorners[i] = new Vector3(_windowUvs[i] * 2f - Vector2.One, 0f);
+        if (!_windowQuad.IsAlive())
+        {
+            _windowQuad = new Mesh("Fog window");
+            _windowQuad.SetVertices(_windowCorners);
+            _windowQuad.SetUVs(0, _windowUvs);
+            _windowQuad.SetTriangles([0, 1, 2, 0, 2, 3], 0);
+        }
+        else
+        {
+            _windowQuad.SetVertices(_windowCorners);
+            _windowQuad.SetUVs(0, _windowUvs);
+        }
+        buffer!.SetRenderTarget(accRenderTarget);
+        buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0);
+        buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1);
+    }
+
+    /// <summary>Where a point of the ground lies on the level's memory, from 0 to 1 across its rectangle.</summary>
+    private Vector2 LevelUv(float x, float z) =>
+        new(
+            (x - bounds.X) / MathF.Max(bounds.Y - bounds.X, 1e-5f),
+            (z - bounds.Z) / MathF.Max(bounds.W - bounds.Z, 1e-5f)
+        );
 
     private void Store(ref int count, Matrix4x4 matrix)
     {

@@ -110,6 +110,23 @@ public sealed class FogOfWarTests : IDisposable
     }
 
     [Fact]
+    public void The_window_is_folded_into_the_memory_over_its_own_part_of_the_level_only()
+    {
+        // The player stands at (0, -50) when there is none: the window runs over x -10..10 and z -60..-40.
+        (_, FogOfWar fog, _) = Level(fog => fog.bounds = new Vector4(-20f, 20f, -60f, 20f));
+        _world.Step();
+
+        // A texel (1/64) wider on each side, and cut at the level's edge.
+        Vector2[] corners = fog.WindowQuad!.Uv(0).ToArray();
+        Assert.Equal(new Vector2(0.25f - 1f / 64f, 0f), corners.Aggregate(Vector2.Min));
+        Assert.Equal(new Vector2(0.75f + 1f / 64f, 0.25f + 1f / 64f), corners.Aggregate(Vector2.Max));
+        Assert.All(
+            fog.WindowQuad.Vertices,
+            (corner, i) => Assert.Equal(corners[i] * 2f - Vector2.One, corner.AsVector2())
+        );
+    }
+
+    [Fact]
     public void Only_the_main_camera_rebuilds_the_buffer()
     {
         (_, FogOfWar fog, Camera main) = Level();
