@@ -109,8 +109,6 @@ public sealed partial class SceneObject
     public Vector3 InverseTransformPoint(Vector3 world) =>
         UndoLocal((Parent?.InverseTransformPoint(world) ?? world) - _localPosition);
 
-    public Vector3 InverseTransformVector(Vector3 world) => UndoLocal(Parent?.InverseTransformVector(world) ?? world);
-
     private static Vector3 Divide(Vector3 a, Vector3 b) =>
         new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
 
