@@ -77,6 +77,25 @@ internal sealed partial class Autopilot
     private readonly Dictionary<(int, int), float> _trodden = [];
     private int _kicksHere;
 
+    /// <summary>With nothing gained for this long it is stuck, and tries another way.</summary>
+    private const float StuckSeconds = 15f;
+
+    /// <summary>Tries in a row without a gain before the mission fails as stuck.</summary>
+    private const int StuckTries = 5;
+
+    private const float WanderSeconds = 1.6f;
+
+    private readonly HashSet<(int, int)> _visited = [];
+    private bool _hurtOne;
+    private float _bombLeft;
+    private float _gainedAt;
+    private int _tries;
+    private float _wanderLeft;
+    private Vector3 _wander;
+
+    /// <summary>How often it found itself stuck and walked off another way.</summary>
+    public int Unsticks { get; private set; }
+
     public int Kicks { get; private set; }
 
     public int Dashes { get; private set; }
@@ -119,7 +138,9 @@ internal sealed partial class Autopilot
             bool inRing = bomb != null && Ground(goal - at).Length() < 2.5f;
             // Nobody in sight: a player runs.
             game.Input.Set(Key.LeftShift, foes.Count == 0 && !inRing);
-            if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
+            if (Stuck(at, goal, bomb))
+                Steer(_wander);
+            else if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
                 Fight(player, foes, inRing ? goal : null, goal);
             else if (inRing)
                 ReleaseKeys();
@@ -133,6 +154,54 @@ internal sealed partial class Autopilot
     }
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
+
+    // Whether it is getting anywhere: ground it has not stood on before in this mission, a guard hurt, the bomb's
+    // count going down. With none of these for a while it is stuck, as a person notices: it forgets the ways it
+    // thought closed, kicks, and walks off another way for a moment before it tries again. Stuck for good, the
+    // mission fails and says where. Returns whether it is walking off now.
+    private bool Stuck(Vector3 at, Vector3 goal, DefusableBomb? bomb)
+    {
+        bool gained = _visited.Add(((int)MathF.Floor(at.X / 2f), (int)MathF.Floor(at.Z / 2f))) | _hurtOne;
+        _hurtOne = false;
+        if (bomb != null)
+        {
+            gained |= bomb.RemainingTime < _bombLeft;
+            _bombLeft = bomb.RemainingTime;
+        }
+        if (gained)
+            (_gainedAt, _tries) = (_clock, 0);
+        if (_wanderLeft > 0f)
+        {
+            _wanderLeft -= ReactionSeconds;
+            return true;
+        }
+        if (_clock - _gainedAt < StuckSeconds)
+            return false;
+        if (++_tries > StuckTries)
+        {
+            game.Shot("stuck");
+            throw new ExpectationFailed(
+                $"Stuck for {MathF.Round(_clock - _gainedAt + StuckSeconds * (_tries - 1))} s at {Ground(at)}, "
+                    + $"{MathF.Round(Ground(goal - at).Length(), 1)} from the objective at {Ground(goal)}"
+            );
+        }
+        Planner.Forget();
+        game.Press(Key.F);
+        Kicks++;
+        // Each try another way, round the compass, the first that is open.
+        Vector3 toward = Ground(goal - at);
+        toward = toward.LengthSquared() > 0.01f ? Vector3.Normalize(toward) : Vector3.UnitX;
+        for (int turn = 0; turn < 8; turn++)
+        {
+            float angle = (_tries * 3 + turn) * MathF.PI / 4f;
+            _wander = Vector3.Transform(toward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+            if (Free(at, _wander))
+                break;
+        }
+        (_wanderLeft, _gainedAt) = (WanderSeconds, _clock);
+        Unsticks++;
+        return true;
+    }
 
     private static Character? Boss()
     {
@@ -178,6 +247,8 @@ internal sealed partial class Autopilot
         _target = default;
         _trail.Clear();
         (_still, _kicksHere, _sinceAbility) = (0f, 0, AbilitySeconds);
+        _visited.Clear();
+        (_hurtOne, _bombLeft, _gainedAt, _tries, _wanderLeft) = (false, float.MaxValue, _clock, 0, 0f);
     }
 
     private static Character? Alive() =>
@@ -247,6 +318,7 @@ internal sealed partial class Autopilot
 
         // Shots that do not tell, as on a guard behind glass or out of the line of fire: it is left for a while.
         int health = foes[0].Health!.CurrentHealth;
+        _hurtOne |= ReferenceEquals(_target.foe, foes[0]) && health < _target.health;
         if (!ReferenceEquals(_target.foe, foes[0]) || health < _target.health)
             _target = (foes[0], _clock, health);
         else if (_clock - _target.since > UselessSeconds)
@@ -274,7 +346,13 @@ internal sealed partial class Autopilot
         _sinceAbility += ReactionSeconds;
         foreach (Key key in SlotKeys)
             game.Input.Set(key, false);
-        if (foes.Count == 0 || _sinceAbility < AbilitySeconds || SquadManager.Current is not { } squad)
+        if (
+            foes.Count == 0
+            || Player is not { } player
+            || Distance(foes[0], player.SceneObject.Position) > ShootRange
+            || _sinceAbility < AbilitySeconds
+            || SquadManager.Current is not { } squad
+        )
             return;
         for (int i = 0; i < Math.Min(squad.Buttons.Length, SlotKeys.Length); i++)
         {

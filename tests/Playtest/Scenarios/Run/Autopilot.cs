@@ -13,12 +13,12 @@ using Zantrel.Tinkerhall.Brix.FTUE;
 namespace Playtest.Scenarios.Run;
 
 /// <summary>
-/// Plays the run as a person would, by keys and pointer alone: it looks at the screen a few times a second, walks
-/// toward what it wants with the movement keys as the camera shows them, and clicks buttons where they are drawn.
+/// Plays the run as a person would, by keys, pointer and pad alone: it looks at the screen a few times a second, walks
+/// toward what it wants with the pad's stick as the camera shows the way, and clicks buttons where they are drawn.
 /// </summary>
 internal sealed partial class Autopilot(Driver game)
 {
-    /// <summary>How often it looks again and changes its keys: a person's reaction time.</summary>
+    /// <summary>How often it looks again and changes its input: a person's reaction time.</summary>
     public const float ReactionSeconds = 0.2f;
 
     private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D];
@@ -128,10 +128,12 @@ internal sealed partial class Autopilot(Driver game)
         game.Run(seconds);
     }
 
+    /// <summary>Lets go of the movement keys and the stick.</summary>
     public void ReleaseKeys()
     {
         foreach (Key key in MoveKeys)
             game.Input.Set(key, false);
+        game.Input.MoveSticks(Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>Clicks the first active button whose label reads so, where it is drawn.</summary>
@@ -157,18 +159,24 @@ internal sealed partial class Autopilot(Driver game)
     /// likes best: a companion while the squad has room, a medkit when hurt, then health, damage and the rest.
     /// Returns the row it picked.
     /// </summary>
-    public int ChooseBestMission(float within = 10f)
+    public int ChooseBestMission(float within = 10f) => ChooseBestMission(out _, within);
+
+    /// <inheritdoc cref="ChooseBestMission(float)"/>
+    /// <param name="reward">The reward that the picked card shows.</param>
+    public int ChooseBestMission(out ActivablePerk? reward, float within = 10f)
     {
         game.Until(() => CurrentCard(0) != null, within, "the cards of the current step");
         int best = 0;
         float score = float.NegativeInfinity;
+        reward = null;
         foreach (MissionCardPanel panel in SceneDirector.FindAll<MissionCardPanel>())
         {
             if (!panel.IsActiveAndEnabled || !panel.IsActiveMission)
                 continue;
-            float liking = Liking(panel.GetMissionReward().data);
+            ActivablePerk? offered = panel.GetMissionReward().data;
+            float liking = Liking(offered);
             if (liking > score)
-                (best, score) = (panel.rewardIndex, liking);
+                (best, score, reward) = (panel.rewardIndex, liking, offered);
         }
         ChooseMission(best, within);
         return best;
@@ -233,7 +241,8 @@ internal sealed partial class Autopilot(Driver game)
         return to;
     }
 
-    // The keys move along the view: up the screen is the camera's forward laid on the ground.
+    // The pad's left stick moves along the view: up is the camera's forward laid on the ground. A stick steers
+    // finer than the eight ways of the keys, as through a doorway or round a corner.
     private void Steer(Vector3 to)
     {
         // The camera the game draws with, as a person sees it; a search of the scene by tag at every look would
@@ -241,22 +250,11 @@ internal sealed partial class Autopilot(Driver game)
         SceneObject? view = Engine.Rendering.Camera.Main?.SceneObject;
         Vector3 forward = Flat(view?.Forward ?? Vector3.UnitZ);
         Vector3 right = Flat(view?.Right ?? Vector3.UnitX);
-        Vector3 want = Vector3.Normalize(to);
-        // Of the eight ways the keys go, the one nearest to where it wants to go.
-        (int ahead, int side, float best) = (0, 0, float.NegativeInfinity);
-        for (int a = -1; a <= 1; a++)
-        for (int r = -1; r <= 1; r++)
-        {
-            if (a == 0 && r == 0)
-                continue;
-            float fit = Vector3.Dot(want, Vector3.Normalize(a * forward + r * right));
-            if (fit > best)
-                (ahead, side, best) = (a, r, fit);
-        }
-        game.Input.Set(Key.W, ahead > 0);
-        game.Input.Set(Key.S, ahead < 0);
-        game.Input.Set(Key.D, side > 0);
-        game.Input.Set(Key.A, side < 0);
+        Vector3 want = Flat(to);
+        var stick = new Vector2(Vector3.Dot(want, right), Vector3.Dot(want, forward));
+        foreach (Key key in MoveKeys)
+            game.Input.Set(key, false);
+        game.Input.MoveSticks(stick.LengthSquared() > 0f ? Vector2.Normalize(stick) : Vector2.Zero, Vector2.Zero);
     }
 
     private static Vector3 Flat(Vector3 v)

@@ -95,6 +95,14 @@ internal sealed class GridPlanner
             Plan(from, goal, Solid);
     }
 
+    // The search's buffers, kept from one plan to the next: a replan allocates nothing once they are big enough.
+    private int[] _parent = [];
+    private int[] _open = [];
+    private float _minX;
+    private float _minZ;
+    private int _width;
+    private int _height;
+
     private bool Plan(Vector3 from, Vector3 goal, LayerMask solid)
     {
         _path.Clear();
@@ -107,51 +115,58 @@ internal sealed class GridPlanner
             (minX, minZ) = (MathF.Min(minX, level.MinX - Margin), MathF.Min(minZ, level.MinZ - Margin));
             (maxX, maxZ) = (MathF.Max(maxX, level.MaxX + Margin), MathF.Max(maxZ, level.MaxZ + Margin));
         }
-        int width = (int)((maxX - minX) / Cell) + 1;
-        int height = (int)((maxZ - minZ) / Cell) + 1;
-        var parent = new int[width * height];
-        Array.Fill(parent, -2);
-        var open = new Queue<int>();
-        int Index(Vector3 p) =>
-            Math.Clamp((int)((p.X - minX) / Cell), 0, width - 1)
-            + Math.Clamp((int)((p.Z - minZ) / Cell), 0, height - 1) * width;
-        Vector3 Centre(int i) => new(minX + (i % width + 0.5f) * Cell, 1f, minZ + (i / width + 0.5f) * Cell);
+        (_minX, _minZ) = (minX, minZ);
+        _width = (int)((maxX - minX) / Cell) + 1;
+        _height = (int)((maxZ - minZ) / Cell) + 1;
+        int cells = _width * _height;
+        if (_parent.Length < cells)
+            (_parent, _open) = (new int[cells], new int[cells]);
+        Array.Fill(_parent, -2, 0, cells);
 
+        // Breadth first over a queue in an array: each cell goes in at most once.
         int start = Index(from);
         int end = Index(goal);
-        parent[start] = -1;
-        open.Enqueue(start);
+        (int head, int tail) = (0, 0);
+        _parent[start] = -1;
+        _open[tail++] = start;
         int reached = -1;
-        while (open.Count > 0)
+        while (head < tail)
         {
-            int cell = open.Dequeue();
+            int cell = _open[head++];
             if (Flat(Centre(cell) - goal).Length() < 1.5f || cell == end)
             {
                 reached = cell;
                 break;
             }
-            int x = cell % width;
-            int z = cell / width;
-            Visit(x + 1, z, cell);
-            Visit(x - 1, z, cell);
-            Visit(x, z + 1, cell);
-            Visit(x, z - 1, cell);
+            int x = cell % _width;
+            int z = cell / _width;
+            Visit(x + 1, z, cell, solid, ref tail);
+            Visit(x - 1, z, cell, solid, ref tail);
+            Visit(x, z + 1, cell, solid, ref tail);
+            Visit(x, z - 1, cell, solid, ref tail);
         }
-        for (int cell = reached; cell >= 0; cell = parent[cell])
-            _path.Insert(0, Centre(cell) with { Y = from.Y });
+        for (int cell = reached; cell >= 0; cell = _parent[cell])
+            _path.Add(Centre(cell) with { Y = from.Y });
+        _path.Reverse();
         return reached >= 0;
+    }
 
-        void Visit(int x, int z, int from)
-        {
-            if (x < 0 || z < 0 || x >= width || z >= height)
-                return;
-            int cell = x + z * width;
-            if (parent[cell] != -2)
-                return;
-            parent[cell] = from;
-            if (!Blocked(Centre(cell), solid))
-                open.Enqueue(cell);
-        }
+    private int Index(Vector3 p) =>
+        Math.Clamp((int)((p.X - _minX) / Cell), 0, _width - 1)
+        + Math.Clamp((int)((p.Z - _minZ) / Cell), 0, _height - 1) * _width;
+
+    private Vector3 Centre(int i) => new(_minX + (i % _width + 0.5f) * Cell, 1f, _minZ + (i / _width + 0.5f) * Cell);
+
+    private void Visit(int x, int z, int from, LayerMask solid, ref int tail)
+    {
+        if (x < 0 || z < 0 || x >= _width || z >= _height)
+            return;
+        int cell = x + z * _width;
+        if (_parent[cell] != -2)
+            return;
+        _parent[cell] = from;
+        if (!Blocked(Centre(cell), solid))
+            _open[tail++] = cell;
     }
 
     private bool Blocked(Vector3 centre, LayerMask solid)
