@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -11,17 +12,25 @@ namespace Engine.Storage;
 /// </summary>
 public static class RecordJson
 {
+    private static readonly ConcurrentDictionary<Type, AuthoredMember[]> StoredFields = new();
+
     public static string Write(object? record, bool indented = false)
     {
         var buffer = new MemoryStream();
+        Write(buffer, record, indented);
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>The same text, as UTF-8 without a byte order mark, straight into the stream, which stays open.</summary>
+    public static void Write(Stream stream, object? record, bool indented = false)
+    {
         var options = new JsonWriterOptions
         {
             Indented = indented,
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
-        using (var writer = new Utf8JsonWriter(buffer, options))
-            WriteValue(writer, record, record?.GetType() ?? typeof(object));
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        using var writer = new Utf8JsonWriter(stream, options);
+        WriteValue(writer, record, record?.GetType() ?? typeof(object));
     }
 
     /// <exception cref="JsonException">The text is empty, cut off, or not of that shape.</exception>
@@ -52,8 +61,11 @@ public static class RecordJson
             ? IsStored(item)
             : !type.IsAbstract && ValueKinds.Of(type) is ValueKind.Flat or ValueKind.Plain;
 
-    private static IEnumerable<AuthoredMember> Fields(Type type) =>
-        AuthoredMember.Of(type).Where(member => member.IsField && IsStored(member.Type));
+    private static AuthoredMember[] Fields(Type type) =>
+        StoredFields.GetOrAdd(
+            type,
+            static type => [.. AuthoredMember.Of(type).Where(member => member.IsField && IsStored(member.Type))]
+        );
 
     private static void WriteValue(Utf8JsonWriter writer, object? value, Type type)
     {

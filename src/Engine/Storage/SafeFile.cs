@@ -16,12 +16,14 @@ public static class SafeFile
     {
         var content = new MemoryStream();
         write(content);
+        // What was written, without a copy: the buffer outlives a writer that closed the stream.
+        content.TryGetBuffer(out ArraySegment<byte> written);
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temporary = path + ".tmp";
         using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         {
-            file.Write(content.ToArray());
+            file.Write(written);
             file.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);

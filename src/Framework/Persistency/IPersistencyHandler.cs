@@ -21,14 +21,12 @@ public readonly struct JsonFileHandler : IPersistencyHandler
 {
     public const string ext = "json";
 
-    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
-
     public string Extension => "." + ext;
 
     public void Save<T>(T target, Stream file)
     {
-        using var writer = new StreamWriter(file, NoMark);
-        writer.Write(RecordJson.Write(target));
+        using (file)
+            RecordJson.Write(file, target);
     }
 
     /// <exception cref="System.Text.Json.JsonException">The text is empty or is no such record.</exception>

@@ -4,8 +4,9 @@ using Kit.Events;
 namespace Kit.Achievements;
 
 /// <summary>
-/// The one list of achievements, loaded once from content and the player's save. Every change is saved at once, so
-/// an unlock that pays out is never paid twice. Unknown ids are ignored.
+/// The one list of achievements, loaded once from content and the player's save. An unlock is saved at once, before
+/// anyone hears of it, so an unlock that pays out is never paid twice. Progress short of a target is saved at the end
+/// of the frame, so that a kill that counts toward ten achievements writes the file once. Unknown ids are ignored.
 /// </summary>
 public sealed class AchievementManager : WorldSystem
 {
@@ -13,6 +14,11 @@ public sealed class AchievementManager : WorldSystem
 
     private readonly List<Achievement> _achievements = [];
     private bool _loaded;
+
+    // Progress that is not on disk yet.
+    private bool _unsaved;
+
+    public AchievementManager() => Run(FramePhase.AfterLate, SaveProgress);
 
     public static AchievementManager Current => World.Get<AchievementManager>();
 
@@ -75,15 +81,17 @@ public sealed class AchievementManager : WorldSystem
             Notify(achievement);
     }
 
+    /// <summary>Writes every achievement now, with any progress that waits for the end of the frame.</summary>
     public void Save()
     {
         Load();
+        _unsaved = false;
         var saved = new SavedAchievements();
         foreach (Achievement achievement in _achievements)
             saved.Entries.Add(new SavedAchievement(achievement));
         try
         {
-            SafeFile.WriteText(SavePath, RecordJson.Write(saved));
+            SafeFile.Write(SavePath, stream => RecordJson.Write(stream, saved));
         }
         catch (Exception exception) when (SafeFile.IsDiskFault(exception))
         {
@@ -161,9 +169,18 @@ public sealed class AchievementManager : WorldSystem
             UnlockAndSave(achievement);
             return;
         }
-        Save();
+        _unsaved = true;
         Notify(achievement);
     }
+
+    private void SaveProgress()
+    {
+        if (_unsaved)
+            Save();
+    }
+
+    // Nothing that a frame changed is lost to the world's end between its change and the frame's end.
+    protected override void Close() => SaveProgress();
 
     private void UnlockAndSave(Achievement achievement)
     {

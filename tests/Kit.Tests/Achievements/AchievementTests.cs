@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Kit.Achievements;
 using Kit.Events;
 
@@ -64,7 +65,31 @@ public sealed class AchievementTests
     }
 
     [Fact]
-    public void Each_change_is_saved_at_once_and_a_reset_clears_every_one()
+    public void An_unlock_is_on_disk_before_it_is_announced_and_progress_by_the_end_of_its_frame()
+    {
+        using TestWorld world = NewWorld();
+        string file = Path.Combine(world.DataFolder, "achievements.json");
+        (bool unlocked, int progress) Saved(string id)
+        {
+            JsonNode entry = JsonNode.Parse(File.ReadAllText(file))!["Entries"]!
+                .AsArray()
+                .First(e => (string)e!["Id"]! == id)!;
+            return ((bool)entry["Unlocked"]!, (int)entry["Progress"]!);
+        }
+        bool savedWhenAnnounced = false;
+        AchievementManager.Current.Unlocked += _ => savedWhenAnnounced = Saved("Defuse").unlocked;
+
+        AchievementManager.Current.Unlock("Defuse");
+        AchievementManager.Current.AddProgress("Kill5", 1);
+        AchievementManager.Current.AddProgress("Kill5", 1);
+        world.Step();
+
+        Assert.True(savedWhenAnnounced);
+        Assert.Equal((false, 2), Saved("Kill5"));
+    }
+
+    [Fact]
+    public void Progress_of_the_last_frame_outlives_a_quit_and_a_reset_clears_every_one()
     {
         using TestWorld world = NewWorld();
         AchievementManager.Current.Unlock("Defuse");
