@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Xml.Linq;
 using SkiaSharp;
 using Svg.Skia;
@@ -64,16 +65,18 @@ internal sealed class SpriteAtlas(string folder)
 
     private void Pack()
     {
-        var pictures =
-            new List<(ContentFile File, SKBitmap Bitmap, Vector2 Pivot, float PixelsPerUnit, Edges4 Border)>();
-        foreach (
-            ContentFile file in AssetStore
+        ContentFile[] files =
+        [
+            .. AssetStore
                 .Files(folder)
                 .Where(file =>
                     file.Extension == ".svg" && Path.GetDirectoryName(file.Path)?.Replace('\\', '/') == folder
-                )
-        )
-            pictures.Add(Rasterise(file));
+                ),
+        ];
+        List<(ContentFile File, SKBitmap Bitmap, Vector2 Pivot, float PixelsPerUnit, Edges4 Border)> pictures =
+        [
+            .. RasteriseAll(files),
+        ];
 
         // Tallest first, in rows no wider than the atlas.
         pictures.Sort((a, b) => b.Bitmap.Height.CompareTo(a.Bitmap.Height));
@@ -107,22 +110,20 @@ internal sealed class SpriteAtlas(string folder)
             // The atlas counts rows from the bottom; the picture from the top.
             int bottom = height - top - bitmap.Height;
             (int left, int right, int high, int low) = (bitmap.Width, -1, bitmap.Height, -1);
+            // Rows of unpremultiplied RGBA, as the atlas holds them.
+            ReadOnlySpan<byte> source = bitmap.GetPixelSpan();
+            int rowBytes = bitmap.RowBytes;
             for (int row = 0; row < bitmap.Height; row++)
-            for (int column = 0; column < bitmap.Width; column++)
             {
-                SKColor color = bitmap.GetPixel(column, row);
-                if (color.Alpha > 0)
-                    (left, right, high, low) = (
-                        Math.Min(left, column),
-                        Math.Max(right, column),
-                        Math.Min(high, row),
-                        Math.Max(low, row)
-                    );
-                int at = ((bottom + bitmap.Height - 1 - row) * width + px + column) * 4;
-                pixels[at] = color.Red;
-                pixels[at + 1] = color.Green;
-                pixels[at + 2] = color.Blue;
-                pixels[at + 3] = color.Alpha;
+                ReadOnlySpan<byte> line = source.Slice(row * rowBytes, bitmap.Width * 4);
+                line.CopyTo(pixels.AsSpan(((bottom + bitmap.Height - 1 - row) * width + px) * 4));
+                // Read as little-endian words, a pixel's alpha is its high byte.
+                ReadOnlySpan<uint> words = MemoryMarshal.Cast<byte, uint>(line);
+                int first = words.IndexOfAnyInRange(0x0100_0000u, uint.MaxValue);
+                if (first < 0)
+                    continue;
+                int last = words.LastIndexOfAnyInRange(0x0100_0000u, uint.MaxValue);
+                (left, right, high, low) = (Math.Min(left, first), Math.Max(right, last), Math.Min(high, row), row);
             }
             var whole = new Rect(px, bottom, bitmap.Width, bitmap.Height);
             _sprites[file.Path] = new Sprite(Texture, whole, pivot, ppu, border)
@@ -144,6 +145,38 @@ internal sealed class SpriteAtlas(string folder)
         float y0 = Math.Max(whole.Y, whole.YMax - bottom - 2),
             y1 = Math.Min(whole.YMax, whole.YMax - top + 1);
         return Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+    }
+
+    /// <summary>
+    /// Each file on a core of its own; the first file in order that cannot be drawn fails the atlas, with its own
+    /// error.
+    /// </summary>
+    private static (ContentFile, SKBitmap, Vector2, float, Edges4)[] RasteriseAll(ContentFile[] files)
+    {
+        var pictures = new (ContentFile, SKBitmap, Vector2, float, Edges4)[files.Length];
+        var failures = new Exception?[files.Length];
+        Parallel.For(
+            0,
+            files.Length,
+            i =>
+            {
+                try
+                {
+                    pictures[i] = Rasterise(files[i]);
+                }
+                catch (Exception exception)
+                {
+                    failures[i] = exception;
+                }
+            }
+        );
+        if (Array.Find(failures, failure => failure != null) is { } first)
+        {
+            foreach ((_, SKBitmap? bitmap, _, _, _) in pictures)
+                bitmap?.Dispose();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+        return pictures;
     }
 
     private static (ContentFile, SKBitmap, Vector2, float, Edges4) Rasterise(ContentFile file)
