@@ -6,6 +6,9 @@ namespace Desktop;
 /// <summary>The native window and its OpenGL context.</summary>
 public sealed class Window : IPlatform, IDisposable
 {
+    private float _refreshRate;
+    private long _refreshRateAskedAt;
+
     public Window(Int2 size)
     {
         // The window library crashes, rather than fails, when it finds no display. The probe's connection stays open
@@ -56,8 +59,24 @@ public sealed class Window : IPlatform, IDisposable
         set => Raylib.SetClipboardText(value);
     }
 
-    public float RefreshRate =>
-        Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and int rate ? rate : 60f;
+    /// <summary>
+    /// The rate of the monitor that shows the window, asked anew at most once a second: the frame loop reads it every
+    /// frame, and the display server takes up to half a millisecond to answer.
+    /// </summary>
+    public float RefreshRate
+    {
+        get
+        {
+            if (_refreshRate == 0f || Stopwatch.GetElapsedTime(_refreshRateAskedAt).TotalSeconds >= 1)
+            {
+                _refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) is > 0 and int rate
+                    ? rate
+                    : 60f;
+                _refreshRateAskedAt = Stopwatch.GetTimestamp();
+            }
+            return _refreshRate;
+        }
+    }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
