@@ -187,9 +187,17 @@ public sealed class BackgroundSceneLoadingTests : IDisposable
         _world.RunUntil(() => _screen.Progress >= 10);
         _screen.ProgressDisplay = null; // a label lays its new text out, which is the label's own cost
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(40);
+        // A cost paid every frame shows in every window; a one-off, such as a sound finishing its background render
+        // and starting, lands in one of them at a moment that depends on the machine's load.
+        var windows = new long[3];
+        for (int i = 0; i < windows.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Step(20);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_screen.Progress < 75, "the count must still be climbing");
+        Assert.Equal(0, windows.Min());
     }
 }
