@@ -34,6 +34,9 @@ public class WeaponAutoAim : Component
 
     public SceneObject? PreviousTarget { get; protected set; }
 
+    /// <summary>What the weapon aims at while it has it: the target, unless a subclass aims elsewhere.</summary>
+    public virtual SceneObject? AimTarget => Target;
+
     public Vector3 RaycastOrigin { get; protected set; }
 
     public Weapon? Weapon { get; private set; }
@@ -135,7 +138,7 @@ public class WeaponAutoAim : Component
         if (WeaponAim == null)
             return;
 
-        if (Target.IsAlive())
+        if (AimTarget.IsAlive())
         {
             WeaponAim.AimControl = AimControl.Scripted;
             WeaponAim.RotationMode = RotationMode;

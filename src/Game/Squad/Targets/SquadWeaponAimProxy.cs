@@ -57,7 +57,7 @@ public sealed class SquadWeaponAimProxy : WeaponAutoAim
         slot.Character.IsAlive() && Weapon != null && Weapon.Owner == slot.Character;
 
     /// <summary>What the weapon aims at this frame.</summary>
-    public SceneObject? AimTarget => _aimTarget;
+    public override SceneObject? AimTarget => _aimTarget;
 
     protected override void Initialization()
     {
@@ -129,24 +129,6 @@ public sealed class SquadWeaponAimProxy : WeaponAutoAim
     protected override bool ScanForTargets() => Target.IsAlive();
 
     protected override void DetermineRaycastOrigin() => RaycastOrigin = Position;
-
-    protected override void HandleTarget()
-    {
-        if (WeaponAim == null)
-            return;
-        if (_aimTarget.IsAlive())
-        {
-            WeaponAim.AimControl = AimControl.Scripted;
-            WeaponAim.RotationMode = RotationMode;
-            if (MoveCameraTarget)
-                WeaponAim.MoveCameraTargetTowardsReticle = false;
-            SetAim();
-            return;
-        }
-        WeaponAim.AimControl = OriginalAimControl;
-        WeaponAim.RotationMode = OriginalRotationMode;
-        WeaponAim.MoveCameraTargetTowardsReticle = OriginalMoveCameraTarget;
-    }
 
     protected override void SetAim()
     {
