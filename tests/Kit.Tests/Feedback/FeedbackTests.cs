@@ -169,6 +169,32 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void A_screen_flash_strikes_on_its_own_channel_and_fades_to_clear()
+    {
+        using var world = new TestWorld();
+        Engine.UI.Image image = new SceneObject("Flash").Add<ScreenFlash>().Get<Engine.UI.Image>()!;
+
+        NewPlayer(
+                1f,
+                new FlashFeedback
+                {
+                    Channel = 2,
+                    FlashDuration = 0.4f,
+                    Alpha = 0.5f,
+                }
+            )
+            .PlayFeedbacks();
+        world.Step(2);
+        Assert.Equal(0f, image.Color.A);
+
+        NewPlayer(1f, new FlashFeedback { FlashDuration = 0.4f, Alpha = 0.5f }).PlayFeedbacks();
+        world.Step(2);
+        Assert.InRange(image.Color.A, 0.3f, 0.5f);
+        world.Run(0.5f);
+        Assert.Equal(0f, image.Color.A);
+    }
+
+    [Fact]
     public void A_flicker_blinks_its_target_and_puts_its_colour_back()
     {
         using var world = new TestWorld();
