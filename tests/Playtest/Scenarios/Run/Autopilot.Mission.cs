@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Kit.Characters;
+using Kit.Levels;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 
@@ -64,6 +65,16 @@ internal sealed partial class Autopilot
     );
 
     private static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
+
+    /// <summary>Credits nearer than this are worth the walk.</summary>
+    private const float CreditReach = 9f;
+
+    /// <summary>How long it walks toward credits before it leaves them.</summary>
+    private const float CreditSeconds = 4f;
+
+    private PickUp? _chased;
+    private float _chasedSince;
+    private readonly HashSet<PickUp> _leftLying = [];
 
     private readonly HashSet<Character> _seenBefore = [];
     private readonly Dictionary<Character, float> _ignored = [];
@@ -145,7 +156,7 @@ internal sealed partial class Autopilot
             else if (inRing)
                 ReleaseKeys();
             else
-                Advance(at, goal);
+                Advance(at, Credits(at) ?? goal);
             game.Run(ReactionSeconds);
             _clock += ReactionSeconds;
         }
@@ -203,6 +214,34 @@ internal sealed partial class Autopilot
         return true;
     }
 
+    // Credits lying in sight and near, as a player picks them up on the way; one that it cannot reach for a while is
+    // left where it lies.
+    private Vector3? Credits(Vector3 at)
+    {
+        if (_chased is { } chased && (!chased.IsActiveAndEnabled || _clock - _chasedSince > CreditSeconds))
+        {
+            if (chased.IsActiveAndEnabled)
+                _leftLying.Add(chased);
+            _chased = null;
+        }
+        if (_chased == null)
+        {
+            Vector3 eye = at + Vector3.UnitY;
+            float nearest = CreditReach;
+            foreach (PickUp pick in SceneDirector.FindAll<PickUp>())
+            {
+                if (!pick.IsActiveAndEnabled || !pick.EventName.StartsWith("Picked") || _leftLying.Contains(pick))
+                    continue;
+                Vector3 line = pick.Position + Vector3.UnitY * 0.5f - eye;
+                float distance = Ground(line).Length();
+                if (distance >= nearest || Physics.Raycast(eye, line, line.Length(), Sight, QueryTriggers.Ignore))
+                    continue;
+                (nearest, _chased, _chasedSince) = (distance, pick, _clock);
+            }
+        }
+        return _chased?.Position;
+    }
+
     private static Character? Boss()
     {
         foreach (CharacterConfiguration configuration in SceneDirector.FindAll<CharacterConfiguration>())
@@ -244,6 +283,8 @@ internal sealed partial class Autopilot
         _seenBefore.Clear();
         _ignored.Clear();
         _trodden.Clear();
+        _leftLying.Clear();
+        _chased = null;
         _target = default;
         _trail.Clear();
         (_still, _kicksHere, _sinceAbility) = (0f, 0, AbilitySeconds);
