@@ -93,17 +93,21 @@ public sealed class GeneratorStepsTests
     }
 
     [Fact]
-    public void The_objective_replaces_the_farthest_bomb_site_of_the_last_tile_but_a_boss_tile_brings_its_own()
+    public void The_objective_replaces_the_bomb_site_of_the_last_tile_farthest_from_the_spawn_but_a_boss_tile_brings_its_own()
     {
         using var world = new TestWorld();
-        GeneratorData data = Placed("tiles/depot");
-        data.spawnPoint = new SceneObject("SpawnPoint") { Position = new Vector3(0f, 0f, -36f) };
-        new Game_RandomObjective().Execute(data);
-        LevelTile tile = data.tiles[0].Source!;
-        List<Prop> sites = [.. tile.GetFromID<Prop>(TileTags.Bomb)];
-        Prop picked = Assert.Single(sites, site => site.targetProp == data.GameDatabase!.Objectives[0]);
-        float farthest = sites.Max(site => Vector3.Distance(data.spawnPoint.Position, tile.Origin + site.Position));
-        Assert.Equal(farthest, Vector3.Distance(data.spawnPoint.Position, tile.Origin + picked.Position));
+        // From the west the site nearest a corner-based measure is the nearest to the squad: the bomb by the van.
+        foreach (Vector3 spawn in (Vector3[])[new(0f, 0f, -36f), new(36f, 0f, 0f), new(-36f, 0f, 0f)])
+        {
+            GeneratorData data = Placed("tiles/depot");
+            data.spawnPoint = new SceneObject("SpawnPoint") { Position = spawn };
+            new Game_RandomObjective().Execute(data);
+            GeneratedTile last = data.tiles[^1];
+            List<Prop> sites = [.. last.Source!.GetFromID<Prop>(TileTags.Bomb)];
+            Prop picked = Assert.Single(sites, site => site.targetProp == data.GameDatabase!.Objectives[0]);
+            float farthest = sites.Max(site => Vector3.Distance(spawn, last.Origin + site.Position));
+            Assert.Equal(farthest, Vector3.Distance(spawn, last.Origin + picked.Position));
+        }
 
         GeneratorData boss = Placed("tiles/shrine");
         new Game_RandomObjective().Execute(boss);

@@ -5,7 +5,8 @@ public sealed class Game_RandomObjective : IGeneratorStep
 {
     public void Execute(GeneratorData data)
     {
-        LevelTile? last = data.tiles[^1].Source;
+        GeneratedTile placed = data.tiles[^1];
+        LevelTile? last = placed.Source;
         // A boss tile brings its own exit.
         if (last == null || last.Difficulty == LevelTile.Rating.Boss)
             return;
@@ -13,12 +14,13 @@ public sealed class Game_RandomObjective : IGeneratorStep
         LevelTile first = data.tiles[0].Source!;
         Vector3 reference = data.spawnPoint is { } spawn ? spawn.Position : new Vector3(first.Right, 0f, first.Bottom);
 
-        // Measured while the last tile still stands at the world origin, from its south-west corner.
+        // Where each marker will stand: its place counts from the tile's centre, turned with the tile, and the layout
+        // gave that centre. Counted from a corner instead, the farthest site could be the one by the van.
         Prop? farthest = null;
         float distance = float.MinValue;
         foreach (Prop candidate in last.GetFromID<Prop>(TileTags.Bomb))
         {
-            float d = Vector3.Distance(reference, last.Origin + candidate.Position);
+            float d = Vector3.Distance(reference, placed.Origin + candidate.Position);
             if (d > distance)
                 (farthest, distance) = (candidate, d);
         }
