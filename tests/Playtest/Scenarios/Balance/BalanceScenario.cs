@@ -205,7 +205,7 @@ internal sealed class BalanceScenario : Scenario
         public string? Failure { get; init; }
 
         /// <summary>It waited in vain for the game to move on: lost in a level, or held by a screen.</summary>
-        public bool Stuck => Failure?.Contains("Waited") ?? false;
+        public bool Stuck => Failure is { } failure && (failure.Contains("Waited") || failure.Contains("Stuck for"));
 
         public static Outcome Read(string output, bool passed)
         {
