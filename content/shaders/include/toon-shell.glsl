@@ -20,7 +20,7 @@ void main()
 
 #pass ShadowCaster
 #passtags LightMode=ShadowCaster
-#state cull=off depth=lequal zwrite=on mask=0
+#state cull=off depth=lequal zwrite=on
 #vertex
 void main()
 {
@@ -30,7 +30,7 @@ void main()
 out vec4 fragColor;
 void main()
 {
-    fragColor = vec4(1.0);
+    fragColor = vec4(shadowDepthColor(gl_FragCoord.z), 0.0, 1.0);
 }
 
 // The fake floor reflection: the shape mirrored at "_PlaneHeight", tinted by "_ReflectionAmount" (its alpha is the

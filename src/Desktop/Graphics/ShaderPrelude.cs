@@ -60,6 +60,18 @@ internal static class ShaderPrelude
             return mix(_FogColor.rgb, color, keep);
         }
 
+        // The sun's shadow map holds depth in two bytes of colour, the high one first; clear white is farthest.
+        vec2 shadowDepthColor(float depth)
+        {
+            float high = floor(depth * 255.0) / 255.0;
+            return vec2(high, (depth - high) * 255.0);
+        }
+
+        float shadowDepthFrom(vec2 stored)
+        {
+            return stored.r + stored.g / 255.0;
+        }
+
         // Where a point falls in the sun's shadow map; linear, so a vertex stage can pass it on.
         vec4 shadowPosition(vec3 world, vec3 normal)
         {
@@ -74,8 +86,7 @@ internal static class ShaderPrelude
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0 || p.z > 1.0)
                 return 1.0;
-            float stored = texture(_ShadowMap, p.xy).r;
-            return p.z - 0.0015 > stored ? 1.0 - _ShadowParams.x : 1.0;
+            return p.z - 0.0015 > shadowDepthFrom(texture(_ShadowMap, p.xy).rg) ? 1.0 - _ShadowParams.x : 1.0;
         }
 
         float sunlightAt(vec3 world, vec3 normal)

@@ -501,11 +501,13 @@ internal sealed class RenderPipeline : WorldSystem
         if (_shadowMap == null || _shadowMap.Width != size)
         {
             _shadowMap?.DestroyNow();
+            // The casters write their depth into two bytes of colour, which a rasteriser on the processor reads a
+            // little faster than a depth texture; every lit fragment of the scene reads it.
             _shadowMap = new RenderTexture(
                 size,
                 size,
                 DepthBits.TwentyFourWithStencil,
-                RenderTextureFormat.Depth,
+                RenderTextureFormat.RG8,
                 "Sun shadows"
             )
             {
@@ -546,7 +548,7 @@ internal sealed class RenderPipeline : WorldSystem
 
         runner.SetViewProjection(view, projection);
         runner.SetTarget(_shadowMap, LoadAction.Clear, LoadAction.Clear);
-        runner.Clear(true, false, Color.White);
+        runner.Clear(true, true, Color.White);
         Frustum.Planes(worldToShadow, _planes);
         DrawCasters();
     }
