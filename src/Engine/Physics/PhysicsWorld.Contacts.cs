@@ -177,8 +177,9 @@ public sealed partial class PhysicsWorld
     {
         foreach (Component component in holder.Components)
         {
-            if (component is not ITriggerListener listener || component.IsDestroyed)
+            if (!component.Kind.HearsTriggers || component.IsDestroyed)
                 continue;
+            var listener = (ITriggerListener)component;
             try
             {
                 switch (phase)
@@ -213,8 +214,9 @@ public sealed partial class PhysicsWorld
     {
         foreach (Component component in holder.Components)
         {
-            if (component is not ICollisionListener listener || component.IsDestroyed)
+            if (!component.Kind.HearsCollisions || component.IsDestroyed)
                 continue;
+            var listener = (ICollisionListener)component;
             try
             {
                 switch (phase)

@@ -31,6 +31,8 @@ internal sealed class ComponentKind
     {
         const BindingFlags declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         Order = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+        HearsTriggers = type.IsAssignableTo(typeof(Physics.ITriggerListener));
+        HearsCollisions = type.IsAssignableTo(typeof(Physics.ICollisionListener));
         _hooks = type.BaseType == typeof(Component) ? 0 : Of(type.BaseType!)._hooks;
         foreach (MethodInfo method in type.GetMethods(declared))
         {
@@ -40,6 +42,10 @@ internal sealed class ComponentKind
     }
 
     public int Order { get; }
+
+    // Asked of every component of both objects of every contact in every frame, where an interface check adds up.
+    public bool HearsTriggers { get; }
+    public bool HearsCollisions { get; }
 
     public static ComponentKind Of(Type type)
     {
