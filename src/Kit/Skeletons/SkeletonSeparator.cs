@@ -18,6 +18,9 @@ public sealed class SkeletonSeparator : Component
     private readonly List<Mesh> _meshes = [];
     private readonly PropertyBlock _block = new();
 
+    // What each part was last given: from which renderer, and the blocks' versions then.
+    private readonly List<(MeshRenderer? Part, int MainVersion, int PartVersion)> _copied = [];
+
     protected override void OnEnable()
     {
         if (TryGet(out MeshRenderer? main))
@@ -53,11 +56,22 @@ public sealed class SkeletonSeparator : Component
             if (main != null)
             {
                 animation.ShowTexture(main, texture);
-                main.GetPropertyBlock(_block);
-                renderer.SetPropertyBlock(_block);
+                CopyBlock(main, renderer, part);
             }
             from = to;
         }
+    }
+
+    // Only when the main block has changed since this part last had it, which in most frames it has not.
+    private void CopyBlock(MeshRenderer main, MeshRenderer part, int index)
+    {
+        while (_copied.Count <= index)
+            _copied.Add((null, 0, 0));
+        if (_copied[index] == (part, main.PropertyBlockVersion, part.PropertyBlockVersion))
+            return;
+        main.GetPropertyBlock(_block);
+        part.SetPropertyBlock(_block);
+        _copied[index] = (part, main.PropertyBlockVersion, part.PropertyBlockVersion);
     }
 
     private static int SplitAt(Skeleton skeleton, string slot, int from)

@@ -175,7 +175,7 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
-    public void Separated_parts_draw_with_the_main_renderers_property_block()
+    public void Separated_parts_draw_with_the_main_renderers_property_block_as_it_changes()
     {
         var model = new SceneObject("Model");
         var main = model.Add<MeshRenderer>();
@@ -192,9 +192,20 @@ public sealed class SkeletonTests : IDisposable
         Assert.False(main.Enabled);
         Assert.Equal(4, back.SharedMesh!.VertexCount);
         Assert.Equal(8, front.SharedMesh!.VertexCount);
-        var read = new PropertyBlock();
-        front.GetPropertyBlock(read);
-        Assert.True(read.TryGet(ShaderProperty.Id("_FlashIntensity"), out ShaderValue value) && value.Float == 0.7f);
+        float Flash(MeshRenderer part)
+        {
+            var read = new PropertyBlock();
+            part.GetPropertyBlock(read);
+            return read.TryGet(ShaderProperty.Id("_FlashIntensity"), out ShaderValue value) ? value.Float : -1f;
+        }
+        Assert.Equal(0.7f, Flash(front));
+
+        // The flash fades over later frames.
+        block.SetFloat("_FlashIntensity", 0.2f);
+        main.SetPropertyBlock(block);
+        _world.Step();
+        _world.Step();
+        Assert.Equal([0.2f, 0.2f], [Flash(back), Flash(front)]);
     }
 
     [Fact]

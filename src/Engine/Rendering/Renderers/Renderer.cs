@@ -125,9 +125,13 @@ public abstract class Renderer : Component
             into.CopyFrom(_block);
     }
 
+    /// <summary>Counts the calls of <see cref="SetPropertyBlock"/>, so that a copy of the block can tell that it is stale.</summary>
+    public int PropertyBlockVersion { get; private set; }
+
     /// <summary>Keeps a copy; null or an empty block takes it away.</summary>
     public void SetPropertyBlock(PropertyBlock? block)
     {
+        PropertyBlockVersion++;
         if (block is null or { IsEmpty: true })
         {
             _block?.Clear();
