@@ -359,6 +359,10 @@ internal sealed class CommandRunner
             from = new CpuImage(into.Width, into.Height);
             from.CopyFrom(into);
         }
+        // A shader only reads its source, so another target's pixels are read where they are, not copied for each
+        // blit: a forest's field takes forty.
+        else if (source is RenderTexture other)
+            from = Pixels(other);
         else
         {
             from = new CpuImage(source?.Width ?? into.Width, source?.Height ?? into.Height);

@@ -21,9 +21,14 @@ public sealed class DistanceFieldGenerator : CpuShader
     {
         // The first blit of the first pass reads the raw mask.
         bool fromMask = pass == 0 && MathF.Round(material.GetFloat(Beta) * 510f) <= 1f;
+        // Each row reads the source alone, so the rows are worked out on every core.
+        Parallel.For(0, source.Height, y => Row(y, fromMask, source, destination));
+    }
+
+    private static void Row(int y, bool fromMask, CpuImage source, CpuImage destination)
+    {
         int width = source.Width;
         int height = source.Height;
-        for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
             Vector4 best = fromMask ? Seed(source[x, y], x, y) : source[x, y];
@@ -44,7 +49,7 @@ public sealed class DistanceFieldGenerator : CpuShader
             }
             float red = best.W > 0f ? MathF.Min(1f, 0.5f + bestDistance / Saturation) : 1f;
             // Read-backs encode for the screen, so the field is stored decoded.
-            destination[x, y] = new Vector4(new Color(red, red, red).Linear.R, best.Y, best.Z, best.W);
+            destination[x, y] = new Vector4(new Color(red, 0f, 0f).Linear.R, best.Y, best.Z, best.W);
         }
     }
 

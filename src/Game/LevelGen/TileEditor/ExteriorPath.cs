@@ -68,7 +68,10 @@ public sealed class ExteriorPath(Int2 initial) : LevelGeometry
     /// North-west, north-east, south-east and south-west corner codes, each from the three neighbours around the corner
     /// taken clockwise. In the material's rule mode every corner is a random shape instead.
     /// </summary>
-    public Vector4 GetCase(Material material, Int2 cell)
+    public Vector4 GetCase(Material material, Int2 cell) => GetCase(material, cell, Tiles);
+
+    // A long path asks for the eight neighbours of each of its cells, so building it asks a set of them.
+    private static Vector4 GetCase(Material material, Int2 cell, ICollection<Int2> paved)
     {
         if ((int)material.GetFloat(RuleMode) != 0)
         {
@@ -94,7 +97,7 @@ public sealed class ExteriorPath(Int2 initial) : LevelGeometry
             ToInt(south, southWest, west)
         );
 
-        bool Paved(int dx, int dy) => Tiles.Contains(new Int2(cell.X + dx, cell.Y + dy));
+        bool Paved(int dx, int dy) => paved.Contains(new Int2(cell.X + dx, cell.Y + dy));
     }
 
     /// <summary>
@@ -147,13 +150,14 @@ public sealed class ExteriorPath(Int2 initial) : LevelGeometry
         holder.LocalPosition = Vector3.Zero;
         ExteriorPathApplicator applicator = holder.Add<ExteriorPathApplicator>();
         var cases = new List<Vector4>(Tiles.Count);
+        var paved = new HashSet<Int2>(Tiles);
 
         foreach (Int2 cell in Tiles)
         {
             SceneObject piece = config.ExteriorPath!.SceneObject.Copy(Vector3.Zero, Quaternion.Identity, holder);
             Result = piece;
             piece.LocalPosition = tile.ToLocalPos(cell, 0.5f);
-            Vector4 code = GetCase(copy, cell);
+            Vector4 code = GetCase(copy, cell, paved);
             cases.Add(code);
             if (piece.GetInChildren<MeshRenderer>(includeInactive: true) is { } renderer)
             {
