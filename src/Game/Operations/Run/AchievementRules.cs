@@ -40,6 +40,25 @@ public sealed class AchievementRules : EventAchievementRules
         "Kill5000Enemies",
     ];
 
+    // By enemy type: the first kill's achievement, and those that count kills of the type.
+    private static readonly (string Single, string[] Counts)[] EnemyKills =
+    [
+        ("Kill1Soldier", ["Kill300Soldiers", "Kill500Soldiers"]), // Soldier
+        ("Kill1EliteSoldier", ["Kill50EliteSoldiers"]), // EliteSoldier
+        ("Kill1Cutter", ["Kill150Cutters", "Kill300Cutters"]), // Cutter
+        ("Kill1EliteCutter", ["Kill25EliteCutters"]), // EliteCutter
+        ("Kill1Gunner", ["Kill150Gunners", "Kill300Gunners"]), // Gunner
+        ("Kill1EliteGunner", ["Kill25EliteGunners"]), // EliteGunner
+        ("Kill1Tank", ["Kill100Tanks", "Kill200Tanks"]), // Tank
+        ("Kill1EliteTank", ["Kill25EliteTanks"]), // EliteTank
+        ("Kill1Scattergunner", ["Kill25Scattergunners", "Kill50Scattergunners"]), // Scattergunner
+        ("Kill1EliteScattergunner", []), // EliteScattergunner
+        ("Kill1Charger", ["Kill100Chargers", "Kill200Chargers"]), // Charger
+        ("Kill1EliteCharger", ["Kill25EliteChargers"]), // EliteCharger
+        ("Kill1CultLeader", ["Kill30CultLeaders"]), // CultLeader
+        ("Kill1EliteCultLeader", ["Kill5EliteCultLeaders"]), // EliteCultLeader
+    ];
+
     private static readonly string[] CreditCounts =
     [
         "Get100Credits",
@@ -62,7 +81,7 @@ public sealed class AchievementRules : EventAchievementRules
         if (
             name.EndsWith("Dead", StringComparison.Ordinal)
             && char.IsLetter(name[0])
-            && Enum.TryParse(name[..^4], out EnemyTypes type)
+            && Enum.TryParse(name.AsSpan(0, name.Length - 4), out EnemyTypes type)
         )
         {
             EnemyDead(type);
@@ -97,24 +116,9 @@ public sealed class AchievementRules : EventAchievementRules
     {
         if (!AllowEnemyDeadAchievement)
             return;
-        (string single, string[] counts) = enemyType switch
-        {
-            EnemyTypes.Soldier => ("Kill1Soldier", new[] { "Kill300Soldiers", "Kill500Soldiers" }),
-            EnemyTypes.EliteSoldier => ("Kill1EliteSoldier", ["Kill50EliteSoldiers"]),
-            EnemyTypes.Cutter => ("Kill1Cutter", ["Kill150Cutters", "Kill300Cutters"]),
-            EnemyTypes.EliteCutter => ("Kill1EliteCutter", ["Kill25EliteCutters"]),
-            EnemyTypes.Gunner => ("Kill1Gunner", ["Kill150Gunners", "Kill300Gunners"]),
-            EnemyTypes.EliteGunner => ("Kill1EliteGunner", ["Kill25EliteGunners"]),
-            EnemyTypes.Tank => ("Kill1Tank", ["Kill100Tanks", "Kill200Tanks"]),
-            EnemyTypes.EliteTank => ("Kill1EliteTank", ["Kill25EliteTanks"]),
-            EnemyTypes.Scattergunner => ("Kill1Scattergunner", ["Kill25Scattergunners", "Kill50Scattergunners"]),
-            EnemyTypes.EliteScattergunner => ("Kill1EliteScattergunner", []),
-            EnemyTypes.Charger => ("Kill1Charger", ["Kill100Chargers", "Kill200Chargers"]),
-            EnemyTypes.EliteCharger => ("Kill1EliteCharger", ["Kill25EliteChargers"]),
-            EnemyTypes.CultLeader => ("Kill1CultLeader", ["Kill30CultLeaders"]),
-            EnemyTypes.EliteCultLeader => ("Kill1EliteCultLeader", ["Kill5EliteCultLeaders"]),
-            _ => throw new ArgumentOutOfRangeException(nameof(enemyType)),
-        };
+        if ((uint)enemyType >= (uint)EnemyKills.Length)
+            throw new ArgumentOutOfRangeException(nameof(enemyType));
+        (string single, string[] counts) = EnemyKills[(int)enemyType];
         Achievements.Unlock(single);
         foreach (string count in counts)
             Achievements.AddProgress(count, 1);
