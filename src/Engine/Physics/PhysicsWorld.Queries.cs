@@ -210,7 +210,7 @@ public sealed partial class PhysicsWorld
         Sync();
         hit = default;
         float best = float.PositiveInfinity;
-        float reach = Reach(cast.Origin, cast.Direction, maxDistance, cast.Radius);
+        float reach = Reach(cast.Origin, maxDistance, cast.Radius);
         int stamp = ++_testStamp;
         for (float start = 0f; start < reach; start += Piece)
         {
@@ -232,7 +232,7 @@ public sealed partial class PhysicsWorld
     private void Every(in Cast cast, float maxDistance, List<RaycastHit> into)
     {
         Sync();
-        float reach = Reach(cast.Origin, cast.Direction, maxDistance, cast.Radius);
+        float reach = Reach(cast.Origin, maxDistance, cast.Radius);
         int stamp = ++_testStamp;
         for (float start = 0f; start < reach; start += Piece)
         {

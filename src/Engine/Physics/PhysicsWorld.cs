@@ -161,7 +161,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     /// <summary>The part of a ray, or a sweep of the given reach, that can meet anything in the grid.</summary>
-    internal float Reach(Vector3 origin, Vector3 direction, float maxDistance, float radius)
+    internal float Reach(Vector3 origin, float maxDistance, float radius)
     {
         if (float.IsFinite(maxDistance))
             return maxDistance;

@@ -10,7 +10,6 @@ namespace Zantrel.Helpers;
 public sealed class TransformDeltaPerFrame : Component
 {
     public const int _maxSmoothingFrames = 30;
-    private const float RadToDeg = 180f / MathF.PI;
 
     [Transient]
     public int _nextSmoothingFrameIndex;
