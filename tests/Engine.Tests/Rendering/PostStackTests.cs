@@ -73,6 +73,31 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_only_reads_is_handed_the_picture_in_place_after_the_last_hook_that_changes_it()
+    {
+        RenderTexture target = NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        Reader first = Engine.Rendering.Camera.Main!.SceneObject.Add<Reader>();
+        Engine.Rendering.Camera.Main.SceneObject.Add<TiltShift>();
+        Reader last = Engine.Rendering.Camera.Main.SceneObject.Add<Reader>();
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+
+        _world.Step();
+
+        // The stack, then the tilt-shift into the target; no copy for either reader.
+        Assert.Equal(["brix/post Combine 640", "brix/post Combine 640"], _device.Passes);
+        Assert.Same(_device.Draws[0].Target, first.Seen.Source);
+        Assert.Same(first.Seen.Source, first.Seen.Destination);
+        Assert.Equal((target, target), last.Seen);
+
+        // Readers alone: the stack writes the target and they read it there.
+        Engine.Rendering.Camera.Main.SceneObject.Get<TiltShift>()!.Enabled = false;
+        _world.Step();
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[0].Target);
+        Assert.Equal((target, target), first.Seen);
+    }
+
+    [Fact]
     public void Drawn_to_the_screen_the_stack_ends_with_a_copy()
     {
         NewCamera(null);
@@ -103,6 +128,16 @@ public sealed class PostStackTests : IDisposable
         }
         new SceneObject("Volume").Add<PostProcessVolume>(volume => volume.SharedProfile = profile);
         return profile;
+    }
+
+    /// <summary>A hook that reads the picture and keeps what it was handed.</summary>
+    private sealed class Reader : Component, IImageEffect
+    {
+        public (RenderTexture? Source, RenderTexture? Destination) Seen;
+
+        public bool ChangesImage => false;
+
+        public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Seen = (source, destination);
     }
 
     private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords);

@@ -142,41 +142,70 @@ internal sealed class RenderPipeline : WorldSystem
         CommandRunner runner
     )
     {
-        RenderTexture current = drawn;
-        RenderTexture? afterPost = null;
+        // A hook that only reads the picture takes it where it lies, as its source and its destination both; the
+        // last hook that changes the picture writes the target. Drawn to the screen, every hook is given a texture to
+        // read and one to write.
+        int lastChanging = -1;
+        for (int i = 0; i < _hooks.Count; i++)
+        {
+            if (_hooks[i].ChangesImage || target == null)
+                lastChanging = i;
+        }
+
+        RenderTexture? current = drawn;
+        bool temporary = false;
         if (post)
         {
-            afterPost =
-                _hooks.Count > 0
+            current =
+                lastChanging >= 0
                     ? RenderTexture.GetTemporary(drawn.Width, drawn.Height, DepthBits.None, drawn.Format)
-                    : null;
-            layer!.Render(runner, drawn, afterPost ?? target);
-            if (afterPost == null)
-                return;
-            current = afterPost;
+                    : target;
+            temporary = lastChanging >= 0;
+            layer!.Render(runner, drawn, current);
         }
 
         for (int i = 0; i < _hooks.Count; i++)
         {
-            bool last = i == _hooks.Count - 1;
-            RenderTexture? next = last
-                ? target
-                : RenderTexture.GetTemporary(current.Width, current.Height, DepthBits.None, current.Format);
+            IImageEffect hook = _hooks[i];
             // A hook always finds a target active: its source.
             RenderTexture.Active = current;
+            if (i != lastChanging && !hook.ChangesImage && target != null)
+            {
+                try
+                {
+                    hook.OnRenderImage(current!, current);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, hook);
+                }
+                continue;
+            }
+
+            bool last = i == lastChanging;
+            RenderTexture? next = last
+                ? target
+                : RenderTexture.GetTemporary(current!.Width, current.Height, DepthBits.None, current.Format);
             try
             {
-                _hooks[i].OnRenderImage(current, next);
+                hook.OnRenderImage(current!, next);
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, _hooks[i]);
+                Log.Exception(exception, hook);
                 runner.Blit(current, next, null, -1);
             }
-            if (!ReferenceEquals(current, drawn))
+            if (temporary)
                 RenderTexture.ReleaseTemporary(current);
-            if (next != null)
-                current = next;
+            (current, temporary) = (next, !last);
+        }
+
+        // Only hooks that read were there: the picture still has to reach the target.
+        if (!ReferenceEquals(current, target))
+        {
+            runner.Blit(current, target, null, -1);
+            if (temporary)
+                RenderTexture.ReleaseTemporary(current);
         }
     }
 

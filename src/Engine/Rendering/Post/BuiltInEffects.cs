@@ -348,4 +348,10 @@ public interface IImageEffect
 {
     /// <summary>Must draw <paramref name="source"/>, changed or not, into <paramref name="destination"/>.</summary>
     void OnRenderImage(RenderTexture source, RenderTexture? destination);
+
+    /// <summary>
+    /// False for a hook that only reads the picture: drawn into a texture, it is given the picture as its source and
+    /// its destination both, and has nothing to copy.
+    /// </summary>
+    bool ChangesImage => true;
 }

@@ -223,7 +223,7 @@ public sealed class Blur : Component, IImageEffect
         }
         if (downscales == null || blurHorizontal == null || blurVertical == null)
         {
-            Graphics.Blit(source, destination);
+            CopyThrough(source, destination);
             return;
         }
 
@@ -237,6 +237,16 @@ public sealed class Blur : Component, IImageEffect
         Graphics.Blit(blurHorizontal, blurVertical, blurMaterial, 0);
         Shader.SetGlobalTexture(_textureGlobalPropertyId, blurVertical);
 
-        Graphics.Blit(source, destination);
+        CopyThrough(source, destination);
+    }
+
+    /// <summary>It only reads the camera's picture, so the pipeline hands it over in place.</summary>
+    public bool ChangesImage => false;
+
+    // The picture goes on unchanged: in place there is nothing to copy.
+    private static void CopyThrough(RenderTexture source, RenderTexture? destination)
+    {
+        if (!ReferenceEquals(source, destination))
+            Graphics.Blit(source, destination);
     }
 }
