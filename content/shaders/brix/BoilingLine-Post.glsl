@@ -16,16 +16,20 @@ uniform vec4 _Noise_Tiling = vec4(1.0, 1.0, 0.0, 0.0);
 uniform vec4 _Noise_Offset;
 uniform float _NOISE_UVSOURCE;
 
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+// Two values for a lattice point from arithmetic alone: a processor that draws the picture pays dearly for sines.
+vec2 hash2(vec2 p)
+{
+    vec3 p3 = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.xx + p3.yz) * p3.zy);
+}
 
-// A smooth value noise, for when no noise texture is given.
+// A smooth value noise of two channels, for when no noise texture is given.
 vec2 valueNoise(vec2 p)
 {
     vec2 i = floor(p), f = fract(p);
     vec2 u = f * f * (3.0 - 2.0 * f);
-    float a = mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-    float b = mix(mix(hash(i + 17.0), hash(i + vec2(18, 17)), u.x), mix(hash(i + vec2(17, 18)), hash(i + 18.0), u.x), u.y);
-    return vec2(a, b);
+    return mix(mix(hash2(i), hash2(i + vec2(1, 0)), u.x), mix(hash2(i + vec2(0, 1)), hash2(i + vec2(1, 1)), u.x), u.y);
 }
 
 void main()

@@ -51,6 +51,10 @@ void main()
 #include "full-screen"
 
 #ifdef POST_TILT_SHIFT
+// The ring of taps, every eighth of a turn.
+const vec2 Ring[8] = vec2[8](vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
+    vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071));
+
 vec4 tiltShift()
 {
 #ifdef POST_TILT_SHIFT_DISC
@@ -70,8 +74,7 @@ vec4 tiltShift()
     float taps = 0.0;
     for (int i = 0; i < 8; i += stride)
     {
-        float angle = float(i) * 0.785398;
-        sum += texture(_MainTex, vUv + vec2(cos(angle), sin(angle)) * texel * blur);
+        sum += texture(_MainTex, vUv + Ring[i] * texel * blur);
         taps += 1.0;
     }
     return mix(here, sum / taps, clamp(blur, 0.0, 1.0));
