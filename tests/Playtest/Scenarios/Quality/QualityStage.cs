@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using Kit.Cameras;
 using Zantrel.Brix;
 using Zantrel.Brix.TileEditor;
 using Zantrel.Fennows.Q7Brix;
@@ -34,7 +35,7 @@ public static class QualityStage
         SceneObject follow = rig.FindChild("Follow Camera")!;
         SceneObject main = rig.FindChild("Main Camera")!;
         // As the follow camera frames the leader in a mission.
-        main.Position = spawn - main.Forward * 22f;
+        main.Position = spawn - main.Forward * follow.Get<VirtualCamera>()!.Distance;
         (follow.Position, follow.Rotation) = (main.Position, main.Rotation);
         Camera = main.Get<Camera>()!;
 
