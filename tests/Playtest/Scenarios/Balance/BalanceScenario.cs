@@ -159,6 +159,14 @@ internal sealed class BalanceScenario : Scenario
             game.Until(() => operation.State == BrixOperationProgress.RunningMission);
             float now = Minutes(game);
             started ??= now;
+            // With --shots, a picture as the mission starts and every five seconds of it.
+            int frames = 0;
+            void Look()
+            {
+                if (frames++ % 300 == 0 && operation.State == BrixOperationProgress.RunningMission)
+                    game.Shot($"mission-{step}");
+            }
+            game.Stepped += Look;
             bool won = pilot.PlayMission(() =>
                 operation.State
                     is not (
@@ -167,6 +175,7 @@ internal sealed class BalanceScenario : Scenario
                         or BrixOperationProgress.ConfiguringCharacters
                     )
             );
+            game.Stepped -= Look;
             game.Figures["minutes"] = MathF.Round(Minutes(game) - started.Value, 2);
             if (step == 1)
                 game.Figures["firstMinutes"] = MathF.Round(Minutes(game) - now, 2);
@@ -178,12 +187,14 @@ internal sealed class BalanceScenario : Scenario
                 game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 15f, "the death screen");
                 DeathInMissionPanel death = SceneDirector.Find<DeathInMissionPanel>()!;
                 game.Figures["killer"] = death.DeathInfoItem.DisplayName.Trim();
+                game.Shot("death");
                 return;
             }
             game.Figures["won"] = step;
             if (onlyFirst)
                 return;
             game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 15f, "the complete screen");
+            game.Shot($"complete-{step}");
             pilot.ClickButton("CONTINUE");
             if (step < Steps)
             {
