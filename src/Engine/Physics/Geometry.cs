@@ -416,6 +416,27 @@ internal static class Geometry
         return depth > 0f;
     }
 
+    /// <summary>
+    /// Whether a sphere or capsule and a box are certainly more than <paramref name="margin"/> apart, by the box's own
+    /// axes alone: two transforms, where the exact gap between them searches the capsule's axis with eighty.
+    /// </summary>
+    public static bool ClearlyApart(in Shape a, in Shape b, float margin)
+    {
+        if ((a.Kind == ShapeKind.Box) == (b.Kind == ShapeKind.Box))
+            return false;
+        Shape box = a.Kind == ShapeKind.Box ? a : b;
+        Shape round = a.Kind == ShapeKind.Box ? b : a;
+        Vector3 p = box.ToLocal(round.A),
+            q = box.ToLocal(round.B);
+        Vector3 radius = new(round.Radius);
+        Vector3 below = -box.HalfExtents - (Vector3.Max(p, q) + radius);
+        Vector3 above = Vector3.Min(p, q) - radius - box.HalfExtents;
+        Vector3 gap = Vector3.Max(below, above);
+        // The gap along one axis is never more than the whole gap; a millimetre to spare keeps rounding from ever
+        // parting what the exact test would find touching.
+        return MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z)) > margin + 1e-3f;
+    }
+
     /// <summary>The gap between two solids; 0 or less when they touch.</summary>
     public static float Separation(in Shape a, in Shape b)
     {

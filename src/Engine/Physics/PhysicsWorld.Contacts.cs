@@ -113,7 +113,11 @@ public sealed partial class PhysicsWorld
             bool trigger = mover.IsTrigger || other.IsTrigger;
             if (!trigger && bodyA == null && bodyB == null)
                 continue;
-            if (Geometry.Separation(mover.Shape, other.Shape) > (trigger ? 0f : ContactOffset))
+            float margin = trigger ? 0f : ContactOffset;
+            if (
+                Geometry.ClearlyApart(mover.Shape, other.Shape, margin)
+                || Geometry.Separation(mover.Shape, other.Shape) > margin
+            )
                 continue;
 
             (Collider a, Collider b) = mover.Id < other.Id ? (mover, other) : (other, mover);
