@@ -179,6 +179,8 @@ public sealed partial class PhysicsWorld
 
     private static void TellTrigger(SceneObject holder, Collider other, Phase phase)
     {
+        if (!holder.HearsTriggers)
+            return;
         foreach (Component component in holder.Components)
         {
             if (!component.Kind.HearsTriggers || component.IsDestroyed)
@@ -216,6 +218,8 @@ public sealed partial class PhysicsWorld
 
     private static void TellCollision(SceneObject holder, in Collision collision, Phase phase)
     {
+        if (!holder.HearsCollisions)
+            return;
         foreach (Component component in holder.Components)
         {
             if (!component.Kind.HearsCollisions || component.IsDestroyed)

@@ -132,13 +132,34 @@ public sealed partial class SceneObject
         return results;
     }
 
+    /// <summary>Whether some component of its hears trigger contacts; most objects that touch triggers have none.</summary>
+    internal bool HearsTriggers { get; private set; }
+
+    /// <summary>Whether some component of its hears collisions.</summary>
+    internal bool HearsCollisions { get; private set; }
+
     internal void Attach(Component component)
     {
         component.AttachTo(this);
         _components = [.. _components, component];
+        CountListeners();
     }
 
-    internal void Detach(Component component) => _components = Array.FindAll(_components, other => other != component);
+    internal void Detach(Component component)
+    {
+        _components = Array.FindAll(_components, other => other != component);
+        CountListeners();
+    }
+
+    private void CountListeners()
+    {
+        (HearsTriggers, HearsCollisions) = (false, false);
+        foreach (Component component in _components)
+        {
+            HearsTriggers |= component.Kind.HearsTriggers;
+            HearsCollisions |= component.Kind.HearsCollisions;
+        }
+    }
 
     private void Notify(Hook hook)
     {

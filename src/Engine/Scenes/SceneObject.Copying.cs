@@ -42,6 +42,8 @@ public sealed partial class SceneObject
             _localRotation = _localRotation,
             _localScale = _localScale,
             _components = _components.Length == 0 ? [] : new Component[_components.Length],
+            HearsTriggers = HearsTriggers,
+            HearsCollisions = HearsCollisions,
         };
         copier.Pair(this, copy);
         for (int i = 0; i < _components.Length; i++)

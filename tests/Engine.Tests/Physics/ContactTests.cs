@@ -142,6 +142,25 @@ public sealed class ContactTests : IDisposable
         Assert.True(pushed.SceneObject.Position.X >= 7f);
     }
 
+    [Fact]
+    public void A_copy_hears_contacts_as_its_original_did_and_an_object_whose_listener_went_hears_none()
+    {
+        SphereCollider gate = Scenery.Ball(new Vector3(0, 1, 5), 1f, trigger: true);
+        var heard = gate.SceneObject.Add<Heard>();
+        SceneObject copy = gate.SceneObject.Copy(new Vector3(0, 1, 10), Quaternion.Identity);
+        heard.Destroy();
+        CharacterController walker = Scenery.Walker(Vector3.Zero);
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            walker.Move(new Vector3(0, 0, 0.1f));
+            _world.Step();
+        }
+
+        Assert.Equal("enter Walker exit Walker", copy.Get<Heard>()!.Text);
+        Assert.Equal("", heard.Text);
+    }
+
     private sealed class Heard : Component, ITriggerListener, ICollisionListener
     {
         public string Text = "";
