@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.UI;
 using Kit.Core;
 
 namespace Kit.Input;
@@ -27,6 +28,9 @@ public sealed class InputManager : SingleInstance<InputManager>
     private Vector2 _secondaryFromStick;
     private Vector2 _primaryPolled;
     private Vector2 _secondaryPolled;
+
+    // Whether the left button's press in progress went to the world: one that the interface took never shoots.
+    private bool _mouseInWorld;
 
     public InputManager()
     {
@@ -135,10 +139,16 @@ public sealed class InputManager : SingleInstance<InputManager>
         _primaryPolled = AtRest(Vector2.Clamp(Keyboard.Direction + Gamepad.LeftStick, -Vector2.One, Vector2.One));
         _secondaryPolled = AtRest(Gamepad.RightStick);
 
+        if (Mouse.WasPressed(MouseButton.Left))
+            _mouseInWorld = UiSystem.Current.IsWorldPress(MouseButton.Left);
+        else if (!Mouse.IsHeld(MouseButton.Left))
+            _mouseInWorld = false;
         Follow(
             ShootButton,
-            NamedInput.IsHeld("fire"),
-            Keyboard.WasPressed(Key.J) || Mouse.WasPressed(MouseButton.Left)
+            Keyboard.IsHeld(Key.J)
+                || Gamepad.IsHeld(PadButton.RightTrigger)
+                || (_mouseInWorld && Mouse.IsHeld(MouseButton.Left)),
+            Keyboard.WasPressed(Key.J) || (_mouseInWorld && Mouse.WasPressed(MouseButton.Left))
         );
         Follow(DashButton, Keyboard.IsHeld(Key.Space) || Gamepad.IsHeld(PadButton.A), Keyboard.WasPressed(Key.Space));
         Follow(RunButton, Keyboard.IsHeld(Key.LeftShift), false);

@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.UI;
 using Kit.Input;
 
 namespace Kit.Tests.Input;
@@ -99,5 +100,33 @@ public sealed class InputManagerTests
 
         Assert.Equal(Vector2.Zero, input.PrimaryMovement);
         Assert.Equal(ButtonState.Off, input.ShootButton.State);
+    }
+
+    [Fact]
+    public void A_click_that_the_interface_takes_does_not_shoot_while_one_on_the_world_does()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        var canvas = new SceneObject("Canvas").Add<Canvas>();
+        canvas.SceneObject.Add<CanvasScaler>();
+        var pause = new SceneObject("Pause", canvas.SceneObject);
+        pause.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(300, 300));
+        pause.Add<Image>();
+        world.Step();
+
+        Assert.Equal(ButtonState.Off, Hold(new Vector2(640, 360)));
+        Assert.Equal(ButtonState.ButtonPressed, Hold(new Vector2(40, 40)));
+
+        ButtonState Hold(Vector2 pixel)
+        {
+            InputFeed.Current.MovePointer(pixel);
+            world.Step();
+            InputFeed.Current.Set(MouseButton.Left, true);
+            world.Step(2);
+            ButtonState held = input.ShootButton.State;
+            InputFeed.Current.Set(MouseButton.Left, false);
+            world.Step(2);
+            return held;
+        }
     }
 }
