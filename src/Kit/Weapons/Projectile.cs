@@ -5,7 +5,8 @@ namespace Kit.Weapons;
 
 /// <summary>
 /// A shot that flies straight until it hits something or its life ends, then goes back to its pool inactive. It
-/// sweeps its path every frame, so it never passes through a wall at any speed.
+/// sweeps its path every frame, so it never passes through a wall at any speed; a sweep does not see what it starts
+/// in, so on its first frame it also hurts a target that the muzzle was already inside.
 /// </summary>
 public class Projectile : Component
 {
@@ -24,6 +25,10 @@ public class Projectile : Component
     private DamageOnTouch? _damage;
     private Vector3 _direction = Vector3.Forward;
     private float _diesAt;
+    private bool _starting;
+
+    [ThreadStatic]
+    private static List<Collider>? s_overlaps;
 
     /// <summary>The weapon that fired it, if any.</summary>
     public Weapon? Weapon { get; private set; }
@@ -43,6 +48,7 @@ public class Projectile : Component
         if (_damage != null && owner != null)
             _damage.Owner = owner;
         _diesAt = Time.Now + LifeTime;
+        _starting = true;
     }
 
     protected override void OnCreate()
@@ -52,7 +58,11 @@ public class Projectile : Component
             _damage.FromContacts = false;
     }
 
-    protected override void OnEnable() => _diesAt = Time.Now + LifeTime;
+    protected override void OnEnable()
+    {
+        _diesAt = Time.Now + LifeTime;
+        _starting = true;
+    }
 
     protected override void OnFrame()
     {
@@ -66,6 +76,17 @@ public class Projectile : Component
         if (step <= 0f)
             return;
 
+        if (_starting)
+        {
+            _starting = false;
+            if (StartsInTarget() is { } inside)
+            {
+                _damage!.Colliding(inside, _direction);
+                SceneObject.SetActive(false);
+                return;
+            }
+        }
+
         LayerMask mask = ObstacleMask | (_damage?.TargetLayerMask ?? LayerMask.None);
         if (
             Physics.SphereCast(Position, Radius, _direction, out RaycastHit hit, step, mask, QueryTriggers.Ignore)
@@ -78,6 +99,21 @@ public class Projectile : Component
             return;
         }
         Position += _direction * step;
+    }
+
+    /// <summary>A target's body that the shot sets off inside, not its owner's.</summary>
+    private Collider? StartsInTarget()
+    {
+        if (_damage == null)
+            return null;
+        List<Collider> found = s_overlaps ??= [];
+        Physics.OverlapSphere(Position, Radius, found, _damage.TargetLayerMask, QueryTriggers.Ignore);
+        foreach (Collider collider in found)
+        {
+            if (!IsOwn(collider))
+                return collider;
+        }
+        return null;
     }
 
     private bool IsOwn(Collider collider) =>

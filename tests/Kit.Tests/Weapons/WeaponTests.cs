@@ -163,6 +163,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void A_projectile_fired_from_inside_an_enemy_hurts_that_enemy_at_once()
+    {
+        (_, WeaponHandler handler) = Armed("test/gun");
+        var gun = (ProjectileWeapon)handler.CurrentWeapon!;
+        gun.Aim!.SetCurrentAim(Vector3.Forward);
+        // A big body right at the muzzle, where a sweep that sets off inside it does not see it.
+        Character enemy = Arena.Walker(gun.Position + Vector3.Forward, CharacterType.AI, "Enemies");
+        enemy.Require<CharacterController>().Radius = 1.5f;
+
+        handler.ShootStart();
+        _world.Step(2);
+        handler.ShootStop();
+
+        DamageTakenEvent hit = Assert.Single(_hits);
+        Assert.Same(enemy, hit.AffectedCharacter);
+    }
+
+    [Fact]
     public void Pellets_fan_evenly_across_the_spread()
     {
         (_, WeaponHandler handler) = Armed("test/gun");
