@@ -55,14 +55,18 @@ public static partial class Config
         set => _newUser = value;
     }
 
-    /// <summary>The user id as text, set by the analytics set-up once the id is known.</summary>
+    /// <summary>The user id as text, as the options show it and the analytics send it; empty while the id is.</summary>
     public static string? GameUserId { get; set; } = "";
 
     /// <summary>The online user id of this device; empty until the first login attempt.</summary>
     public static Guid UserId
     {
         get => _userId;
-        set => _userId = value;
+        set
+        {
+            _userId = value;
+            GameUserId = value == Guid.Empty ? "" : value.ToString("D");
+        }
     }
 
     public static LoginResult? LoginSuccess { get; set; }

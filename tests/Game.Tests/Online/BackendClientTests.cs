@@ -70,6 +70,8 @@ public sealed class BackendClientTests
             Assert.True(Config.LoginSuccess!.NewlyCreated);
             Assert.NotEqual(Config.UserId.ToString("D"), Config.LoginSuccess.PlayFabId);
             Assert.Equal(Config.UserId.ToString("D"), Preferences.GetText(Config.PlayerPrefsKey));
+            // The options show it from the start, whether the analytics run or not.
+            Assert.Equal(Config.UserId.ToString("D"), Config.GameUserId);
 
             string[] lines = File.ReadAllText(online.IdFile).Split('\n');
             Assert.Equal([Config.UserId.ToString("D"), lines[1], ""], lines);
