@@ -211,7 +211,10 @@ public sealed class TextLayout
         return close + 1;
     }
 
-    /// <summary>A size in the box's units, or a percentage of the format's.</summary>
+    /// <summary>
+    /// A size in the box's units, or a percentage of the format's, kept within reason of the format's own size: a
+    /// text in the world is a fraction of a unit high, a label tens of pixels.
+    /// </summary>
     private static float ParseSize(ReadOnlySpan<char> value, float baseSize)
     {
         bool percent = value.EndsWith("%");
@@ -223,7 +226,7 @@ public sealed class TextLayout
             )
         )
             return 0f;
-        return Math.Clamp(percent ? baseSize * number / 100f : number, 1f, 1000f);
+        return Math.Clamp(percent ? baseSize * number / 100f : number, baseSize / 32f, baseSize * 32f);
     }
 }
 

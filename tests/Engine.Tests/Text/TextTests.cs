@@ -67,6 +67,21 @@ public sealed class TextTests
         Assert.True(glyphs[4].Glyph.Font.IsItalic);
     }
 
+    [Theory]
+    [InlineData(30f, "<size=50%>", 15f)]
+    [InlineData(0.5f, "<size=60%>", 0.3f)] // a text in the world, a fraction of a unit high
+    [InlineData(0.5f, "<size=24>", 16f)] // a size meant for pixels stays within reason of the text's own
+    [InlineData(30f, "<size=5000>", 960f)]
+    public void A_size_tag_is_relative_to_the_text_s_own_size(float size, string tag, float expected)
+    {
+        using var world = new TestWorld();
+        var layout = new TextLayout();
+
+        layout.Set($"a{tag}b", new TextFormat(Fonts.Body, size, Color.White), 1000f);
+
+        Assert.Equal(expected, layout.Glyphs[1].Size, 3);
+    }
+
     [Fact]
     public void Typed_text_is_never_read_as_tags()
     {
