@@ -1,4 +1,5 @@
 using Dazodav.Utilities;
+using Engine.Rendering;
 using Kit.Achievements;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Operations;
@@ -170,7 +171,24 @@ public sealed class RunFlowTests
         using var world = new TestWorld();
         DefusableBomb bomb = world.Spawn("").Add<DefusableBomb>();
 
-        Assert.Equal("09.<color=#FFFFFFFF><size=24>500</size></color>", bomb.FloatToTimeString(9.5f));
+        Assert.Equal("09.<color=#FFFFFFFF><size=65%>500</size></color>", bomb.FloatToTimeString(9.5f));
+    }
+
+    [Fact]
+    public void The_bomb_s_countdown_reads_as_one_from_the_start_and_keeps_its_size_while_it_runs()
+    {
+        using var world = new TestWorld();
+        SceneObject bomb = AssetStore.Load<SceneObject>("templates/level/bomb").Copy();
+        TextRenderer countdown = bomb.FindChild("Countdown")!.Get<TextRenderer>()!;
+        DefusableBomb defusable = bomb.Get<DefusableBomb>()!;
+        Vector2 still = countdown.RenderedSize;
+        Assert.Equal(defusable.FloatToTimeString(10f), countdown.Text);
+
+        defusable.Defusing = true;
+        world.Step(30);
+
+        Assert.StartsWith("09.", countdown.Text);
+        Assert.InRange(countdown.RenderedSize.Y, still.Y * 0.8f, still.Y * 1.2f);
     }
 
     [Fact]

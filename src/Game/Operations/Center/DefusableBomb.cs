@@ -18,7 +18,12 @@ public sealed class DefusableBomb : ActivationZone
     public float DefuseDuration = 10f;
 
     public Color millisecondsColor = Color.White;
-    public int millisecondsFontSize = 24;
+
+    /// <summary>
+    /// The milliseconds' size, in percent of the countdown's own: the countdown is text in the world, whose sizes are
+    /// world units, so that an absolute size would make the milliseconds metres high.
+    /// </summary>
+    public int millisecondsFontSize = 65;
 
     [Transient]
     public float RemainingTime;
@@ -52,6 +57,9 @@ public sealed class DefusableBomb : ActivationZone
         base.OnEnable();
         RemainingTime = DefuseDuration;
         UpdateMillisecondsColorHex();
+        // Read as the countdown that it becomes, not as a number of its own.
+        if (DisplayText != null)
+            DisplayText.Text = FloatToTimeString(RemainingTime);
     }
 
     public override void TriggerButtonAction()
@@ -88,7 +96,7 @@ public sealed class DefusableBomb : ActivationZone
         OnBombDefused.Invoke();
     }
 
-    /// <summary>Seconds as "SS." and the milliseconds in the authored colour and size.</summary>
+    /// <summary>Seconds as "SS." and the milliseconds in the authored colour and relative size.</summary>
     public string FloatToTimeString(float t)
     {
         float clamped = MathF.Max(0f, t);
@@ -97,7 +105,7 @@ public sealed class DefusableBomb : ActivationZone
         _builder.Clear();
         _builder.AppendFormat("{0:D2}", seconds).Append('.');
         _builder.Append("<color=").Append(_millisecondsColorHex.ToUpperInvariant()).Append('>');
-        _builder.Append("<size=").Append(millisecondsFontSize).Append('>');
+        _builder.Append("<size=").Append(millisecondsFontSize).Append("%>");
         _builder.AppendFormat("{0:D3}", milliseconds).Append("</size></color>");
         return _builder.ToString();
     }
