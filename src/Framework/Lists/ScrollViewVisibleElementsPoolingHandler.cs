@@ -63,11 +63,13 @@ public abstract class ScrollViewVisibleElementsPoolingHandler<ItemViewType, Prox
 
         visibleItemsDetector?.ClearView();
         ReturnTrackedViews();
-        // Detached first: they live until the frame ends, and must not be taken from the pool meanwhile.
+        // Detached first: they live until the frame ends, and must not be taken from the pool meanwhile. Switched
+        // off before that, so that out of the pool and out of any placeholder they bind to nothing.
         _scratch.Clear();
         _scratch.AddRange(pooledItemsRoot.Children);
         foreach (SceneObject doomed in _scratch)
         {
+            doomed.SetActive(false);
             doomed.SetParent(null, keepWorldPose: false);
             doomed.Destroy();
         }

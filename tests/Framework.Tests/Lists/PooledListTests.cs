@@ -6,9 +6,15 @@ namespace Framework.Tests.RuntimeSets;
 public sealed class NumberedRow : Component
 {
     public int Index = -1;
+
+    public string Title { get; set; } = "";
 }
 
-public sealed class RowProxy;
+/// <summary>What a placeholder offers the row view in it, as a shop's rows read their proxy.</summary>
+public sealed class RowProxy
+{
+    public string Title => "Row";
+}
 
 /// <summary>A list screen that writes its row number into each row view that comes into view.</summary>
 public sealed class NumberedList : ScrollViewVisibleElementsPoolingHandler<NumberedRow, RowProxy>
@@ -59,7 +65,7 @@ public sealed class PooledListTests : IDisposable
                 active: false
                 children:
                   Placeholder: { components: { LayoutRect: { Size: [600, 100] } } }
-                  Row: { components: { LayoutRect: { Anchor: Fill }, NumberedRow: {} } }
+                  Row: { components: { LayoutRect: { Anchor: Fill }, NumberedRow: {}, Bind: { Title: RowProxy.Title } } }
         """;
 
     private readonly TestWorld _world = new();
