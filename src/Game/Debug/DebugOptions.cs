@@ -55,6 +55,7 @@ public partial class DebugOptions : INotifyPropertyChanged
     internal static void CreateCurrent()
     {
         s_aimAssist_rightStick_snapIfInCone = true;
+        (_pendingGymSquad, _pendingGymBossesOnly) = (null, false);
         _current = new DebugOptions();
     }
 

@@ -11,8 +11,9 @@ namespace Playtest.Scenarios.Gym;
 /// <summary>
 /// The fight half of the gym, by keys and mouse and again by pad: the kick bursts the door out of the east room, a mine
 /// hurts, the scanner switches the beam trap off, each of the seven abilities shows its effect and greys its button
-/// for its cooldown, each enemy kind notices the leader, attacks, hurts, dies and drops credits that pay when picked
-/// up, and the cult leader throws props and pulls back a leader who runs away.
+/// for its cooldown, each enemy kind and its elite notices the leader, attacks, hurts, dies and drops credits that pay
+/// when picked up, and the cult leader and the risen one throw props and pull back a leader who runs away. Each fight
+/// starts on a fresh gym, which the debug panel's entries load with the squad and the enemies that it needs.
 /// </summary>
 internal sealed class GymCombat
     : IEventListener<GameEvent>,
@@ -23,6 +24,7 @@ internal sealed class GymCombat
     private static readonly Vector3 InsideEastDoor = new(5.5f, 0f, -2f);
     private static readonly Vector3 OutsideEastDoor = new(10.5f, 0f, -2f);
     private const float NorthLane = 23.5f;
+    private const float EliteLane = 46.5f;
     private const float EastLane = 22.5f;
     private const float WestLane = -31f;
 
@@ -36,11 +38,26 @@ internal sealed class GymCombat
         ("Charger", "ChargerDead"),
     ];
 
+    /// <summary>
+    /// Every enemy that the gym fights one by one, with the lane it is met from: the kinds along the north lane, their
+    /// elites farther north, every other one a step back so that none sees the fight beside it.
+    /// </summary>
+    private static readonly (string Name, string Dead, float Lane)[] Enemies =
+    [
+        .. Kinds.Select(kind => (kind.Name, kind.Dead, NorthLane)),
+        .. Kinds.Select(kind =>
+            ("Elite" + kind.Name, "Elite" + kind.Dead, kind.Name is "Cutter" or "Tank" ? EliteLane + 7f : EliteLane)
+        ),
+    ];
+
     private readonly Driver _game;
     private readonly bool _pad;
     private readonly string _how;
     private readonly List<string> _events = [];
+
+    // Hits on the leader, and on anyone of the squad, by what dealt them.
     private readonly Dictionary<SceneObject, int> _hitsBy = [];
+    private readonly Dictionary<SceneObject, int> _squadHitsBy = [];
     private Character _hero = null!;
     private int _deaths;
     private readonly HashSet<string> _noticed = [];
@@ -57,13 +74,13 @@ internal sealed class GymCombat
     public static void Play(Driver game)
     {
         // A fresh gym: the squad's own tries may have thrown the scanner over the traps.
-        Fight(game, pad: false, squad: ["Halmont", "Tomblin", "Ordell"], enemies: true);
-        Fight(game, pad: true, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: true);
-        Fight(game, pad: true, squad: ["Halmont", "Tomblin", "Ordell"], enemies: false);
-        Fight(game, pad: false, squad: ["Astrine", "Drifelle", "Brannoc"], enemies: false);
+        Fight(game, pad: false, otherSquad: false, enemies: true);
+        Fight(game, pad: true, otherSquad: true, enemies: true);
+        Fight(game, pad: true, otherSquad: false, enemies: false);
+        Fight(game, pad: false, otherSquad: true, enemies: false);
     }
 
-    private static void Fight(Driver game, bool pad, string[]? squad, bool enemies)
+    private static void Fight(Driver game, bool pad, bool otherSquad, bool enemies)
     {
         var fight = new GymCombat(game, pad);
         EventBus.Register<GameEvent>(fight);
@@ -71,8 +88,7 @@ internal sealed class GymCombat
         EventBus.Register<LevelEvent>(fight);
         try
         {
-            if (squad != null)
-                fight.FreshGym(squad);
+            fight.FreshGym(otherSquad);
             fight.Begin();
             fight.KickTheDoor();
             fight.StepOnTheMine();
@@ -90,13 +106,28 @@ internal sealed class GymCombat
             }
             if (enemies)
             {
-                foreach ((string name, string dead) in Kinds)
-                    fight.Defeat(name, dead);
-                // The boss on a gym of its own, with the leader at full health and the other enemies away.
-                fight.FreshGym(squad ?? ["Halmont", "Tomblin", "Ordell"], bossOnly: true);
+                foreach ((string name, string dead, float lane) in Enemies)
+                    fight.Defeat(name, dead, lane);
+                // Each boss on a gym of its own, with the leader at full health and the other enemies away.
+                fight.FreshGym(otherSquad, bossesOnly: true);
                 fight.Begin();
                 fight.KickTheDoor();
-                fight.FaceTheBoss();
+                fight.FaceTheBoss(
+                    "CultLeader",
+                    [new(9f, 0f, NorthLane), new(WestLane, 0f, NorthLane)],
+                    spot: new Vector3(WestLane, 0f, 8f),
+                    away: [new Vector3(EastLane, 0f, NorthLane + 4f)]
+                );
+                fight.FreshGym(otherSquad, bossesOnly: true);
+                fight.Begin();
+                fight.KickTheDoor();
+                fight.FaceTheBoss(
+                    "EliteCultLeader",
+                    [new(9f, 0f, NorthLane), new(9f, 0f, 60f)],
+                    spot: new Vector3(WestLane, 0f, 60f),
+                    // In the open it follows: the way away turns south down the east lane.
+                    away: [new Vector3(EastLane, 0f, 64f), new Vector3(EastLane, 0f, NorthLane + 4f)]
+                );
             }
         }
         finally
@@ -120,31 +151,45 @@ internal sealed class GymCombat
 
     public void OnEvent(DamageTakenEvent value)
     {
-        if (value.AffectedCharacter != _hero || value.DamageCaused <= 0 || value.Instigator is not { } by)
+        if (value.DamageCaused <= 0 || value.Instigator is not { } by || _hero == null)
+            return;
+        bool leader = value.AffectedCharacter == _hero;
+        if (!leader && !SquadManager.Current!.SquadPositions.Any(slot => slot.Character == value.AffectedCharacter))
             return;
         SceneObject owner = by.Get<DamageOnTouch>()?.Owner ?? by;
         SceneObject attacker =
             owner.GetInParent<Character>(includeInactive: true)?.SceneObject
             ?? owner.GetInParent<Hackable>(includeInactive: true)?.SceneObject
             ?? owner;
-        _hitsBy[attacker] = _hitsBy.GetValueOrDefault(attacker) + 1;
+        _squadHitsBy[attacker] = _squadHitsBy.GetValueOrDefault(attacker) + 1;
+        if (leader)
+            _hitsBy[attacker] = _hitsBy.GetValueOrDefault(attacker) + 1;
     }
 
     private bool Has(string companion) =>
         SquadManager.Current!.SquadPositions.Any(slot => slot.Operator?.Meta.name == companion);
 
-    /// <summary>The gym again from the start, with these companions in its slots before the squad forms.</summary>
-    private void FreshGym(string[] squad, bool bossOnly = false)
+    /// <summary>
+    /// The gym again from the start, as the debug panel's entries load it: with the scene's own companions or the
+    /// three others, and with all its enemies or the bosses alone.
+    /// </summary>
+    private void FreshGym(bool otherSquad, bool bossesOnly = false)
     {
-        SceneDirector.Load("Gyms", LoadMode.Single);
-        _game.Until(() => SquadManager.Current is { Initialized: false }, within: 5f, what: "a fresh gym");
-        SquadPosition[] slots = SquadManager.Current!.SquadPositions;
-        for (int i = 0; i < slots.Length && i < squad.Length; i++)
-            slots[i].Operator = AssetStore.Load<SquadMember>($"sheets/headquarters/squad#{squad[i]}");
-        if (!bossOnly)
-            return;
-        foreach ((string name, _) in Kinds)
-            Find<Character>($"Combat/Enemies/{name}").SceneObject.SetActive(false);
+        string entry = (otherSquad, bossesOnly) switch
+        {
+            (false, false) => "SceneSquad",
+            (true, false) => "OtherSquad",
+            (false, true) => "SceneSquadBossesOnly",
+            (true, true) => "OtherSquadBossesOnly",
+        };
+        SquadManager before = SquadManager.Current!;
+        DebugPanel.Run(_game, "GYMS", entry);
+        _game.Until(
+            () => SquadManager.Current is { } squad && squad != before && SceneDirector.Active.Name == "Gyms",
+            within: 5f,
+            what: "a fresh gym"
+        );
+        DebugPanel.Close(_game);
     }
 
     private void Begin()
@@ -282,12 +327,12 @@ internal sealed class GymCombat
     }
 
     /// <summary>Walks up to one of each kind and shoots it down, then picks up what it dropped.</summary>
-    private void Defeat(string name, string dead)
+    private void Defeat(string name, string dead, float lane)
     {
         Character enemy = Find<Character>($"Combat/Enemies/{name}");
         Health health = enemy.Health!;
-        var spot = new Vector3(Math.Clamp(enemy.Position.X, WestLane, EastLane), 0f, NorthLane - 2f);
-        GoTo(new Vector3(spot.X, 0f, NorthLane));
+        var spot = new Vector3(Math.Clamp(enemy.Position.X, WestLane, EastLane), 0f, lane - 2f);
+        GoTo(new Vector3(spot.X, 0f, lane), within: 20f);
         // The leader holds fire until the enemy has landed a hit on the squad; the companions fire by themselves.
         _game.Until(
             () =>
@@ -300,7 +345,7 @@ internal sealed class GymCombat
                     Steer(goal);
                 else
                     Stand();
-                return _hitsBy.GetValueOrDefault(enemy.SceneObject) > 0 || health.IsDead;
+                return _squadHitsBy.GetValueOrDefault(enemy.SceneObject) > 0 || health.IsDead;
             },
             within: 15f,
             what: $"the {name} to attack by {_how}"
@@ -312,7 +357,7 @@ internal sealed class GymCombat
             if (attempt > 0)
             {
                 _game.Run(1f);
-                GoTo(new Vector3(spot.X, 0f, NorthLane), within: 25f);
+                GoTo(new Vector3(spot.X, 0f, lane), within: 40f);
             }
             Hold(shoot: true);
             _game.Until(
@@ -339,9 +384,9 @@ internal sealed class GymCombat
         Watch();
         int seen = _fellAt.GetValueOrDefault(name);
         _game.Expect(_noticed.Contains(name), $"the {name} to notice the leader by {_how}");
-        _game.Expect(_hitsBy.GetValueOrDefault(enemy.SceneObject) > 0, $"the {name} to hurt the leader by {_how}");
+        _game.Expect(_squadHitsBy.GetValueOrDefault(enemy.SceneObject) > 0, $"the {name} to hurt the squad by {_how}");
         _game.Expect(_events.Contains(dead), $"the {name}'s death to be told by {_how}");
-        _game.Figures[$"{name}-hits-{_how}"] = _hitsBy.GetValueOrDefault(enemy.SceneObject);
+        _game.Figures[$"{name}-hits-{_how}"] = _squadHitsBy.GetValueOrDefault(enemy.SceneObject);
         _game.Step(3);
 
         // Credits that fell near the squad fly to the leader by themselves; the others it walks to.
@@ -359,16 +404,15 @@ internal sealed class GymCombat
     }
 
     /// <summary>The boss throws while the leader is in reach, and pulls back a leader who runs too far.</summary>
-    private void FaceTheBoss()
+    private void FaceTheBoss(string name, Vector3[] way, Vector3 spot, Vector3[] away)
     {
-        Character boss = Find<Character>("Combat/Enemies/CultLeader");
+        Character boss = Find<Character>($"Combat/Enemies/{name}");
         CultLeader leader = boss.SceneObject.Get<CultLeader>()!;
         int pulls = 0;
         leader.TeleportTargetEndEvent.Add(() => pulls++);
 
-        GoTo(new Vector3(9f, 0f, NorthLane));
-        GoTo(new Vector3(WestLane, 0f, NorthLane), within: 14f);
-        var spot = new Vector3(WestLane, 0f, 8f);
+        foreach (Vector3 point in way)
+            GoTo(point, within: 20f);
         _game.Until(
             () =>
             {
@@ -376,34 +420,38 @@ internal sealed class GymCombat
                     Steer(spot);
                 else
                     Stand();
-                return SceneDirector.FindAll<CultLeaderThrownObject>().Count > 0;
+                return SceneDirector
+                    .FindAll<CultLeaderThrownObject>()
+                    .Any(thrown => thrown.Owner is { } owner && owner.IsUnder(boss.SceneObject));
             },
-            within: 15f,
-            what: $"the cult leader to throw by {_how}"
+            within: 20f,
+            what: $"the {name} to throw by {_how}"
         );
         _game.Run(0.6f);
-        _game.Shot($"boss-throw-{_how}");
+        _game.Shot($"{name}-throw-{_how}");
 
-        // Run east along the north lane until it pulls the leader back.
-        var far = new Vector3(EastLane, 0f, NorthLane + 4f);
+        // Run away, faster than it follows, until it pulls the leader back.
+        int leg = 0;
         _game.Until(
             () =>
             {
-                Steer(far);
+                if (leg < away.Length - 1 && (away[leg] - _hero.Position).WithY(0f).Length() < 1f)
+                    leg++;
+                Steer(away[leg]);
                 return pulls > 0;
             },
-            within: 20f,
-            what: $"the cult leader to pull the runaway back by {_how}"
+            within: 25f,
+            what: $"the {name} to pull the runaway back by {_how}"
         );
         Stand();
-        _game.Figures[$"bossPulls-{_how}"] = pulls;
-        _game.Shot($"boss-pull-{_how}");
+        _game.Figures[$"{name}-pulls-{_how}"] = pulls;
+        _game.Shot($"{name}-pull-{_how}");
     }
 
     /// <summary>What every enemy kind did so far: noticed the leader, fell. Fights spill over onto neighbours.</summary>
     private void Watch()
     {
-        foreach ((string name, _) in Kinds)
+        foreach ((string name, _, _) in Enemies)
         {
             SceneObject? at = SceneDirector.FindByName("Combat", includeInactive: true)?.FindChild($"Enemies/{name}");
             if (at?.Get<Character>() is not { } enemy)

@@ -27,7 +27,12 @@ internal sealed class GymScenario : Scenario
 
     public override string Name => "gym";
 
-    public override void Prepare(WorldOptions options) => options.StartScene = "scenes/Gyms";
+    public override void Prepare(WorldOptions options)
+    {
+        options.StartScene = "scenes/Gyms";
+        // The debug panel loads the fresh gyms that the fights start on.
+        options.IsDevelopment = true;
+    }
 
     public override void Play(Driver game)
     {
