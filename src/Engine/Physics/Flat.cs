@@ -6,6 +6,9 @@ namespace Engine.Physics;
 /// </summary>
 internal readonly record struct Flat(Vector2 Center, Vector2 U, Vector2 Half, float Round)
 {
+    /// <summary>Nearer than this, a point lies on the surface.</summary>
+    private const float Touching = 1e-4f;
+
     private Vector2 V => new(-U.Y, U.X);
 
     /// <summary>The footprint of a solid between two heights, grown by <paramref name="grow"/>; null when none.</summary>
@@ -88,7 +91,10 @@ internal readonly record struct Flat(Vector2 Center, Vector2 U, Vector2 Half, fl
         return MathF.Max(q.X, q.Y) - Round;
     }
 
-    /// <summary>The entry distance of a ray, negative when it starts inside.</summary>
+    /// <summary>
+    /// The entry distance of a ray, negative when it starts inside and 0 when it starts touching; then the normal is
+    /// the surface's own, which tells whether the ray goes into the solid or along or away from it.
+    /// </summary>
     public bool Ray(Vector2 origin, Vector2 direction, float max, out float t, out Vector2 normal)
     {
         t = 0f;
@@ -98,6 +104,9 @@ internal readonly record struct Flat(Vector2 Center, Vector2 U, Vector2 Half, fl
             t = -1f;
             return true;
         }
+        // On the surface, the slabs below cannot tell a ray that leaves from one that enters by rounding alone.
+        if (distance <= Touching)
+            return true;
         Vector2 o = ToLocal(origin);
         Vector2 d = new(Vector2.Dot(direction, U), Vector2.Dot(direction, V));
         Vector2 grown = Half + new Vector2(Round);

@@ -70,6 +70,24 @@ public sealed class ControllerTests : IDisposable
         Assert.True(walker.Position.Z >= 8f, $"stuck at {walker.Position}");
     }
 
+    [Theory]
+    [InlineData(-1f, 0f)] // away
+    [InlineData(0f, -1f)] // along
+    [InlineData(0f, 1f)] // along, the other way
+    [InlineData(0.15f, -0.99f)] // along and a little into it
+    public void A_walker_resting_against_a_turned_box_walks_away_from_it_and_along_it(float x, float z)
+    {
+        // Where a car stood in a level: the walker's edge on the box's grown face, as far as rounding allows.
+        Scenery.Box(new Vector3(-11.499999f, 0.75f, 17.5f), new Vector3(2, 1.5f, 3.6f), yaw: 90f);
+        CharacterController walker = Scenery.Walker(new Vector3(-13.709999f, 0, 16.528578f));
+        Vector3 start = walker.Position;
+
+        walker.Move(new Vector3(x, 0, z) * 0.13f);
+
+        Assert.True(Vector3.Distance(start, walker.Position) > 0.1f, $"held at {walker.Position}");
+        Assert.True(walker.Position.X <= start.X + 1e-4f, "not into the box");
+    }
+
     [Fact]
     public void A_walker_wedged_in_a_gap_narrower_than_itself_is_taken_to_the_nearest_free_spot()
     {

@@ -166,6 +166,20 @@ internal sealed partial class Autopilot
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
 
+    // For the report of where it got stuck: its states, and what it stands in or against.
+    private static string Surroundings(Vector3 at)
+    {
+        var around = new List<Collider>();
+        Physics.OverlapSphere(at + Vector3.UnitY * 0.5f, 0.8f, around, LayerMask.All, QueryTriggers.Include);
+        IEnumerable<string> things = around
+            .Where(collider => collider.GetInParent<Character>() != Player)
+            .Select(collider => $"{collider.SceneObject.Name} ({Layers.Name(collider.SceneObject.Layer)})")
+            .Distinct();
+        Character? player = Player;
+        return $"{player?.MovementState.CurrentState}, {player?.ConditionState.CurrentState}, "
+            + $"among {string.Join(", ", things)}";
+    }
+
     // Whether it is getting anywhere: ground it has not stood on before in this mission, a guard hurt, the bomb's
     // count going down. With none of these for a while it is stuck, as a person notices: it forgets the ways it
     // thought closed, kicks, and walks off another way for a moment before it tries again. Stuck for good, the
@@ -193,7 +207,8 @@ internal sealed partial class Autopilot
             game.Shot("stuck");
             throw new ExpectationFailed(
                 $"Stuck for {MathF.Round(_clock - _gainedAt + StuckSeconds * (_tries - 1))} s at {Ground(at)}, "
-                    + $"{MathF.Round(Ground(goal - at).Length(), 1)} from the objective at {Ground(goal)}"
+                    + $"{MathF.Round(Ground(goal - at).Length(), 1)} from the objective at {Ground(goal)}; "
+                    + Surroundings(at)
             );
         }
         Planner.Forget();
