@@ -12,8 +12,10 @@ namespace Playtest.Scenarios.Run;
 /// A mission played as a person plays it. Every <see cref="Autopilot.ReactionSeconds"/> it looks at the screen: the
 /// guards it can see (on the screen and not behind a wall), its own health bar, the bomb's ring. A guard it noticed at
 /// the last look is fought: the pointer on it and the button held, side-steps across its line of fire, a step back
-/// when it comes too close, and a retreat along the way it came when hurt. With nobody in sight it walks on toward
-/// the objective, kicking through what is in the way, and it stays in the bomb's ring until the bomb is defused.
+/// when it comes too close, a tank kept at the edge of its reach, and a retreat along the way it came when hurt. The
+/// boss is fought from a middle distance, on the move, and a prop it throws is stepped out of the way of once it is
+/// seen flying. With nobody in sight it walks on toward the objective, kicking through what is in the way, and it
+/// stays in the bomb's ring until the bomb is defused. Getting nowhere for a while, it tries another way.
 /// </summary>
 internal sealed partial class Autopilot
 {
@@ -104,6 +106,24 @@ internal sealed partial class Autopilot
     private float _wanderLeft;
     private Vector3 _wander;
 
+    /// <summary>Nearer the boss than this, it steps back; farther, it closes in.</summary>
+    private const float BossNear = 7f;
+
+    private const float BossFar = 12f;
+
+    /// <summary>Nearer a tank than this, it gives ground.</summary>
+    private const float HeavyRange = 11f;
+
+    /// <summary>A throw whose line passes nearer than this is dodged.</summary>
+    private const float ThrowMiss = 1.8f;
+
+    private Character? _boss;
+    private Dictionary<CultLeaderThrownObject, Vector3> _thrownBefore = [];
+    private Dictionary<CultLeaderThrownObject, Vector3> _thrownNow = [];
+
+    /// <summary>Throws it saw coming and stepped out of the way of.</summary>
+    public int Dodges { get; private set; }
+
     /// <summary>How often it found itself stuck and walked off another way.</summary>
     public int Unsticks { get; private set; }
 
@@ -130,6 +150,7 @@ internal sealed partial class Autopilot
         DefusableBomb? bomb = Bomb();
         Character? boss = bomb == null ? Boss() : null;
         ResetMission();
+        _boss = boss;
         for (float waited = 0f; !over(); waited += ReactionSeconds)
         {
             if (waited > within)
@@ -149,7 +170,9 @@ internal sealed partial class Autopilot
             bool inRing = bomb != null && Ground(goal - at).Length() < 2.5f;
             // Nobody in sight: a player runs.
             game.Input.Set(Key.LeftShift, foes.Count == 0 && !inRing);
-            if (Stuck(at, goal, bomb))
+            if (Dodge(at) is { } aside)
+                Steer(aside);
+            else if (Stuck(at, goal, bomb))
                 Steer(_wander);
             else if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
                 Fight(player, foes, inRing ? goal : null, goal);
@@ -165,6 +188,62 @@ internal sealed partial class Autopilot
     }
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
+
+    // A thrown prop seen flying at it since the last look: the way out of its line, to the side it is on already,
+    // with a dash when it is nearly there. None when nothing flies its way.
+    private Vector3? Dodge(Vector3 at)
+    {
+        Vector3? aside = null;
+        float soonest = float.MaxValue;
+        _thrownNow.Clear();
+        foreach (CultLeaderThrownObject thrown in SceneDirector.FindAll<CultLeaderThrownObject>())
+        {
+            Vector3 p = thrown.SceneObject.Position;
+            if (thrown.HasHit || !thrown.IsActiveAndEnabled || !OnScreen(p))
+                continue;
+            _thrownNow[thrown] = p;
+            if (!_thrownBefore.TryGetValue(thrown, out Vector3 before))
+                continue;
+            Vector3 velocity = Ground(p - before) / ReactionSeconds;
+            float speed = velocity.Length();
+            if (speed < 3f)
+                continue;
+            Vector3 line = velocity / speed;
+            Vector3 to = Ground(at - p);
+            float ahead = Vector3.Dot(to, line);
+            Vector3 off = to - line * ahead;
+            if (ahead < 0f || off.Length() > ThrowMiss)
+                continue;
+            // It is still speeding up: as though at full speed.
+            float arrives = ahead / MathF.Max(speed, 18f);
+            if (arrives >= soonest)
+                continue;
+            soonest = arrives;
+            aside = off.LengthSquared() > 0.01f ? Vector3.Normalize(off) : Vector3.Cross(Vector3.UnitY, line);
+        }
+        (_thrownBefore, _thrownNow) = (_thrownNow, _thrownBefore);
+        if (aside is not { } way)
+            return null;
+        if (!Free(at, way))
+            way = -way;
+        Dodges++;
+        if (soonest < 0.5f)
+            Dash();
+        return way;
+    }
+
+    // The big slow guards, as a player tells them by their look.
+    private static bool IsHeavy(Character guard) =>
+        guard.SceneObject.Name.StartsWith("Tank", StringComparison.Ordinal)
+        || guard.SceneObject.Name.StartsWith("EliteTank", StringComparison.Ordinal);
+
+    private static bool OnScreen(Vector3 at)
+    {
+        if (Camera.Main is not { } camera)
+            return true;
+        Vector3 view = camera.WorldToViewportPoint(at);
+        return view.Z > 0f && view.X is >= 0f and <= 1f && view.Y is >= 0f and <= 1f;
+    }
 
     // For the report of where it got stuck: its states, and what it stands in or against.
     private static string Surroundings(Vector3 at)
@@ -304,6 +383,7 @@ internal sealed partial class Autopilot
         _trail.Clear();
         (_still, _kicksHere, _sinceAbility) = (0f, 0, AbilitySeconds);
         _visited.Clear();
+        _thrownBefore.Clear();
         (_hurtOne, _bombLeft, _gainedAt, _tries, _wanderLeft) = (false, float.MaxValue, _clock, 0, 0f);
     }
 
@@ -448,10 +528,26 @@ internal sealed partial class Autopilot
                 Dash();
             return;
         }
+        if (IsHeavy(foes[0]) && distance < HeavyRange && Free(at, away))
+        {
+            // A tank hits hard from close by and walks slowly: kept at the edge of its reach, shooting.
+            Steer(away);
+            return;
+        }
         if (distance < CloseRange)
         {
             // Too close: a step back, shooting.
             Steer(Free(at, away) ? away : Sideways(away, at));
+            return;
+        }
+        // The boss throws at where it stands: at a middle distance, always on the move across its line.
+        if (ReferenceEquals(foes[0], _boss))
+        {
+            Steer(
+                distance > BossFar ? Ground(foe - at)
+                : distance < BossNear && Free(at, away) ? away
+                : Sideways(away, at)
+            );
             return;
         }
         // Fit and facing few: on toward the objective, shooting as it goes; else across their line of fire.

@@ -76,6 +76,7 @@ internal sealed class FullRunScenario : Scenario
             game.Until(() => operation.State == BrixOperationProgress.MissionTransition, within: 15f);
             game.Shot($"choice-{step + 1}");
             pilot.ChooseBestMission(out ActivablePerk? reward);
+            game.Figures[$"reward{step + 1}"] = reward?.item ?? "";
             pilot.UntilScene("Mission");
             game.Until(() => operation.State == BrixOperationProgress.RunningMission, within: 30f);
             ActiveRunInventory bag = operation.Bag!;
@@ -123,6 +124,7 @@ internal sealed class FullRunScenario : Scenario
                 pilot.UntilScene("MissionChoice");
         }
         game.Figures["unsticks"] = pilot.Unsticks;
+        game.Figures["dodges"] = pilot.Dodges;
         if (steps < Steps)
             Retreat(game, pilot, operation, hq);
         else
