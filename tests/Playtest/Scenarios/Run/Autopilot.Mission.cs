@@ -265,7 +265,9 @@ internal sealed partial class Autopilot
     // mission fails and says where. Returns whether it is walking off now.
     private bool Stuck(Vector3 at, Vector3 goal, DefusableBomb? bomb)
     {
-        bool gained = _visited.Add(((int)MathF.Floor(at.X / 2f), (int)MathF.Floor(at.Z / 2f))) | _hurtOne;
+        // Ground first stood on while walking off another way is no gain: the way on is still to be found.
+        bool fresh = _visited.Add(((int)MathF.Floor(at.X / 2f), (int)MathF.Floor(at.Z / 2f)));
+        bool gained = (fresh && _wanderLeft <= 0f) | _hurtOne;
         _hurtOne = false;
         if (bomb != null)
         {
