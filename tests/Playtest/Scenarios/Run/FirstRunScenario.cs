@@ -12,6 +12,10 @@ internal sealed class FirstRunScenario : Scenario
 {
     public override string Name => "first-run";
 
+    // The main road in a real window, as a player sees it: the full test run covers the window, the swap chain and
+    // the drawing of every scene on the way, not only the game under it.
+    public override bool NeedsWindow => true;
+
     public override void Play(Driver game)
     {
         var pilot = new Autopilot(game);
