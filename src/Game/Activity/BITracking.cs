@@ -32,15 +32,18 @@ public static partial class BITracking
             Logs.Error(Logging, $"[{name}] {result}");
         else
             Logs.Debug(Logging, message: () => "[" + name + "]");
+        if (data != null)
+            foreach ((string key, object? value) in data)
+                Logs.Debug(Logging, message: () => $"\t- '{key}' : '{value}'");
     }
 
     private static Dictionary<string, object?> Ids(in SessionState session, in RunState run) =>
         new()
         {
             ["user"] = session.user.ToString("D"),
-            ["session"] = session.session,
-            ["run"] = run.run,
-            ["mission"] = run.mission,
+            ["session"] = Text(session.session),
+            ["run"] = Text(run.run),
+            ["mission"] = Text(run.mission),
             ["index"] = run.index,
         };
 
@@ -88,13 +91,13 @@ public static partial class BITracking
     {
         var data = new Dictionary<string, object?>
         {
-            ["run"] = run.run,
-            ["mission"] = run.mission,
-            ["selected"] = choice.reward.selected,
+            ["run"] = Text(run.run),
+            ["mission"] = Text(run.mission),
+            ["selected"] = Text(choice.reward.selected),
+            ["declined"] = Text(choice.reward.other),
+            ["difficulty"] = choice.difficulty.selected,
+            ["other"] = choice.difficulty.other,
         };
-        if (choice.reward.other != null)
-            data["declined"] = choice.reward.other;
-        data["difficulty"] = choice.difficulty.selected;
         Send("mission_choice", data);
     }
 
@@ -213,7 +216,7 @@ public static partial class BITracking
         ref BasicReward.TrackingTransactionData transaction
     )
     {
-        Send("item_used", Transaction(session, run, transaction));
+        Send("item_used", Transaction(session, run, transaction, withMission: true));
         ZantrelTracker?.ItemUsed(transaction);
     }
 
@@ -235,22 +238,35 @@ public static partial class BITracking
         string? payload
     )
     {
-        Dictionary<string, object?> data = Ids(session, run);
-        data["payload"] = payload;
+        var data = new Dictionary<string, object?>
+        {
+            ["user"] = session.user.ToString("D"),
+            ["session"] = Text(session.session),
+            ["notification"] = payload ?? "",
+        };
         Send("notification_tapped", data);
     }
 
     private static Dictionary<string, object?> Transaction(
         in SessionState session,
         in RunState run,
-        in BasicReward.TrackingTransactionData transaction
-    ) =>
-        new()
+        in BasicReward.TrackingTransactionData transaction,
+        bool withMission = false
+    )
+    {
+        var data = new Dictionary<string, object?>
         {
             ["user"] = session.user.ToString("D"),
-            ["session"] = session.session,
-            ["run"] = run.run,
+            ["session"] = Text(session.session),
+            ["run"] = Text(run.run),
             ["index"] = run.index,
-            ["id"] = transaction.id,
         };
+        if (withMission)
+            data["mission"] = Text(run.mission);
+        data["id"] = Text(transaction.id);
+        return data;
+    }
+
+    /// <summary>A missing text goes out as "null", so that every key of an event is always there.</summary>
+    private static string Text(string? value) => value ?? "null";
 }
