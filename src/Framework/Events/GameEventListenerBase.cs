@@ -58,8 +58,6 @@ public abstract class GameEventListenerBase : Component
             InvokeDelayed(responseFloat, number);
         else if (value is Vector3 vector)
             InvokeDelayed(responseVector3, vector);
-        else if (alwaysUseBaseResponse)
-            OnEventRaised(); // a payload without a typed response of its own
     }
 
     public virtual void OnEventRaised<T1, T2>(T1 first, T2 second)
@@ -73,8 +71,6 @@ public abstract class GameEventListenerBase : Component
             InvokeDelayed(responseFloatFloat, a, b);
         else if (first is Vector3 vector && second is float number)
             InvokeDelayed(responseVector3Float, vector, number);
-        else if (alwaysUseBaseResponse)
-            OnEventRaised();
     }
 
     public virtual void OnEventRaised(Vector3 first, float second)

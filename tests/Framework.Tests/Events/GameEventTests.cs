@@ -46,6 +46,23 @@ public sealed class GameEventTests : IDisposable
         Assert.Contains("still not implemented", Assert.Single(_world.TakeErrors()).Message);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "A common", "A response" })]
+    [InlineData(false, new string[0])]
+    public void A_payload_without_a_typed_response_runs_the_base_responses_once_or_not_at_all(
+        bool alwaysUseBase,
+        string[] heard
+    )
+    {
+        Listener("A", made => (made.useFloatResponse, made.alwaysUseBaseResponse) = (true, alwaysUseBase));
+
+        _channel.RaiseV2(new Vector2(1f, 2f));
+        Assert.Equal(heard, _heard);
+        _heard.Clear();
+        _channel.RaiseAssetEvent(new Vector2(1f, 2f), 3);
+        Assert.Equal(heard, _heard);
+    }
+
     [Fact]
     public void A_delayed_response_runs_after_its_game_time_unless_the_object_goes_first()
     {
