@@ -198,11 +198,25 @@ public class SquadManager : SingleInstance<SquadManager>, IEventListener<LevelEv
 
     protected override void OnEnable() => EventBus.Register<LevelEvent>(this);
 
+    /// <summary>The run flow reaches the squad through the operations center.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (Zantrel.Fennows.Q7Brix.Operations.OperationsCenter.Get() is { } center)
+            center.SquadManager = this;
+    }
+
     protected override void OnDisable() => EventBus.Unregister<LevelEvent>(this);
 
     // The members are assets that outlive the squad: what they hold of its scene would keep that scene in memory.
     protected override void OnDestroy()
     {
+        base.OnDestroy();
+        // The center outlives the mission scene; it must not keep this one.
+        if (
+            Zantrel.Fennows.Q7Brix.Operations.OperationsCenter.Get() is { } center
+            && ReferenceEquals(center.SquadManager, this)
+        )
+            center.SquadManager = null;
         foreach (SquadPosition slot in SquadPositions)
         {
             if (slot.Operator is not { } member)

@@ -38,6 +38,19 @@ public sealed class SquadTests
         EventBus.Unregister(listener);
     }
 
+    [Fact]
+    public void The_operations_center_holds_the_squad_while_it_lives()
+    {
+        using var world = new TestWorld();
+        var center = new SceneObject("Hub").Add<Zantrel.Fennows.Q7Brix.Operations.OperationsCenter>();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        world.Step();
+        Assert.Same(squad, center.SquadManager);
+
+        squad.SceneObject.DestroyNow();
+        Assert.Null(center.SquadManager);
+    }
+
     [Theory]
     [InlineData(0, SquadMemberAbility.ActionButtons.Two)]
     [InlineData(1, SquadMemberAbility.ActionButtons.Three)]

@@ -155,14 +155,14 @@ public sealed partial class ActiveRunInventory : DataAsset
         AllTimeSplit = new BrixRuns().timeSplit;
     }
 
-    /// <summary>Only a run that ended properly adds its play time to the saved split.</summary>
+    /// <summary>Only a run of an operation that ended properly adds its play time to the saved split.</summary>
     protected override void OnDestroy()
     {
         if (_ownsCredits)
             credits?.DestroyNow();
         if (_ownsAchievements)
             achievements?.DestroyNow();
-        if (Operation?.State is not (null or BrixOperationProgress.None or BrixOperationProgress.Started))
+        if (Operation?.State is not (BrixOperationProgress.None or BrixOperationProgress.Started))
             return;
 
         BrixRunTimeSplit run = _timeSplit;

@@ -35,6 +35,10 @@ public sealed class OperationsCenter : Component
     [Transient]
     public RunManager? RunManager;
 
+    /// <summary>The squad of the mission in play; it writes itself here when it starts.</summary>
+    [Transient]
+    public SquadManager? SquadManager;
+
     [Transient]
     public Runs.ActiveRunInventory? Bag;
 
