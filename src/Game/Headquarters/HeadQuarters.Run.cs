@@ -29,7 +29,7 @@ public sealed partial class HeadQuarters
         operation.Progress.runBag = bag;
         bag.Operation = operation;
         Analytics.ActivityTracker.Bag = bag;
-        bag.OperationStatistics_LeaderBoardName = "HighScore";
+        bag.OperationStatistics_LeaderBoardName = PlayFab.Social.StatisticName;
         OnRunStarted(bag);
         UpdateDataStores();
         return bag;

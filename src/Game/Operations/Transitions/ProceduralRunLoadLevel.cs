@@ -53,6 +53,20 @@ public sealed class ProceduralRunLoadLevel : ProceduralRunTransition, IMissionDi
         root.SetActive(false);
         Generate(root);
 
+        // The scene changes of the load request itself must not apply a performance profile each.
+        PerformanceProfiles.IsSleepMode = true;
+        try
+        {
+            return Load(root);
+        }
+        finally
+        {
+            PerformanceProfiles.IsSleepMode = false;
+        }
+    }
+
+    private bool Load(SceneObject root)
+    {
         if (loader != null)
         {
             loader.afterPreload = OnGeneratedLevelReady;

@@ -66,6 +66,9 @@ public sealed class ProceduralRunSetupWithFTUE : ProceduralRunSetup, IOperationB
     {
         if (IsFTUE)
             return true;
+        // Brought back by a tapped notification: straight into the operation it announced.
+        if (Activity.MobileNotifications.AppAlive_NotificationTapped)
+            return true;
         Scenes.GoToTitleScreen();
         return false;
     }
