@@ -1,4 +1,5 @@
 using Engine.UI;
+using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
@@ -243,5 +244,17 @@ public sealed class RewardGateTests
         Assert.False(question.ActiveSelf);
         Assert.True(screen.ActiveSelf);
         world.TakeErrors();
+    }
+
+    [Fact]
+    public void The_loading_screen_draws_its_hint_from_the_authored_ones()
+    {
+        using var world = new TestWorld();
+        TooltipsDataStore store = TooltipsDataStore.Instance!;
+        var panel = world.Spawn("components: { MissionLoadingPanel: {} }").Get<MissionLoadingPanel>()!;
+
+        panel.FillRandomTooltipData();
+
+        Assert.Contains(panel.TooltipData.Name, store.items.Select(hint => hint.name));
     }
 }

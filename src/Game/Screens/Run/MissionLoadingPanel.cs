@@ -26,7 +26,8 @@ public sealed class MissionLoadingPanel : OperationViewModelBase
 
     public void FillRandomTooltipData()
     {
-        TooltipsData row = TooltipsDataStore.Instance?.Items is { Length: > 0 } rows
+        // The hints are authored: nothing pushes rows of its own into this store, so its data are its items.
+        TooltipsData row = TooltipsDataStore.Instance?.GetData() is { Length: > 0 } rows
             ? rows.TakeRandom()
             : new TooltipsData
             {
