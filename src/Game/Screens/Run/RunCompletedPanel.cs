@@ -32,8 +32,9 @@ public sealed class RunCompletedPanel : OperationViewModelBase
             if (SquadManager.Current is not { } squad)
                 return 1;
             int size = 1;
+            // A member counts once it stands in the level: an instance that never came or is gone does not.
             foreach (SquadPosition? slot in squad.SquadPositions)
-                if (slot?.Operator != null)
+                if (slot?.Character.IsAlive() == true)
                     size++;
             return size;
         }
