@@ -1,5 +1,4 @@
 using Zantrel.Fennows.Q7Brix.Operations;
-using Zantrel.Helpers.Extensions;
 
 namespace Zantrel.Fennows.Q7Brix.UI;
 
@@ -26,9 +25,10 @@ public sealed class MissionLoadingPanel : OperationViewModelBase
 
     public void FillRandomTooltipData()
     {
-        // The hints are authored: nothing pushes rows of its own into this store, so its data are its items.
+        // The hints are authored: nothing pushes rows of its own into this store, so its data are its items. A hint
+        // is only read, so it is drawn from the effects' numbers and never shifts the game's.
         TooltipsData row = TooltipsDataStore.Instance?.GetData() is { Length: > 0 } rows
-            ? rows.TakeRandom()
+            ? rows[Rng.Effects.Range(0, rows.Length)]
             : new TooltipsData
             {
                 name = "No Data Found",
