@@ -47,6 +47,7 @@ public abstract class GameEventListenerBase : Component
             InvokeDelayed(Response);
     }
 
+    /// <summary>A payload without a typed response of its own gets the base responses once, in the first step.</summary>
     public virtual void OnEventRaised<T>(T value)
     {
         if (alwaysUseBaseResponse || !UsingCustomTypeResponse)
