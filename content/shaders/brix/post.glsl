@@ -1,8 +1,8 @@
-// The built-in screen effects. Combine draws, in one pass, whichever of chromatic aberration, bloom, grain and
-// vignette have their keyword on, in that order; with POST_TILT_SHIFT it draws the tilt-shift blur alone. Each part
-// is compiled in only when it is on: a processor that draws the picture would run every branch of the pass.
+// The built-in screen effects. Combine draws, in one pass, whichever of boiling lines, chromatic aberration,
+// tilt-shift, bloom, grain and vignette have their keyword on, in that order. Each part is compiled in only when it is
+// on: a processor that draws the picture would run every branch of the pass.
 #lod 0
-#keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC
+#keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_BOIL
 #common
 uniform sampler2D _MainTex;
 uniform sampler2D _GlowTex;
@@ -17,6 +17,10 @@ uniform vec4 _Grain;
 uniform vec4 _Vignette;
 uniform vec4 _VignetteColor;
 uniform vec4 _TiltShift;
+uniform vec4 _Boil;
+uniform vec4 _BoilTiling = vec4(1.0, 1.0, 0.0, 0.0);
+uniform vec4 _BoilPan;
+uniform vec4 _BoilColor = vec4(1.0);
 
 #pass Copy
 #state cull=off depth=always zwrite=off
@@ -50,12 +54,36 @@ void main()
 #state cull=off depth=always zwrite=off
 #include "full-screen"
 
+#ifdef POST_BOIL
+// Two values for a lattice point from arithmetic alone: a processor that draws the picture pays dearly for sines.
+vec2 boilHash(vec2 p)
+{
+    vec3 p3 = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.xx + p3.yz) * p3.zy);
+}
+
+// Where the picture is read from: shifted by a smooth noise of the screen that steps a few times a second.
+vec2 boiled(vec2 uv)
+{
+    float steps = max(_Boil.y, 0.0);
+    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
+    vec2 p = (uv * _BoilTiling.xy + _BoilTiling.zw + _BoilPan.xy * t) * 8.0;
+    vec2 i = floor(p), f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    vec2 noise = mix(mix(boilHash(i), boilHash(i + vec2(1, 0)), u.x),
+        mix(boilHash(i + vec2(0, 1)), boilHash(i + vec2(1, 1)), u.x), u.y);
+    return uv + (noise - 0.5) * 2.0 * _Boil.x;
+}
+#endif
+
 #ifdef POST_TILT_SHIFT
 // The ring of taps, every eighth of a turn.
 const vec2 Ring[8] = vec2[8](vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
     vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071));
 
-vec4 tiltShift()
+// The picture blurred toward the top and bottom, or away from the centre, over the sharp `here`.
+vec4 tiltShift(vec2 uv, vec4 here)
 {
 #ifdef POST_TILT_SHIFT_DISC
     float away = length(vUv - 0.5) * 2.0;
@@ -63,8 +91,7 @@ vec4 tiltShift()
     float away = abs(vUv.y - 0.5) * 2.0;
 #endif
     float blur = clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
-    vec4 here = texture(_MainTex, vUv);
-    // The sharp band in the middle, most of the picture, takes one tap.
+    // The sharp band in the middle, most of the picture, takes no more taps.
     if (blur <= 0.0)
         return here;
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
@@ -74,7 +101,7 @@ vec4 tiltShift()
     float taps = 0.0;
     for (int i = 0; i < 8; i += stride)
     {
-        sum += texture(_MainTex, vUv + Ring[i] * texel * blur);
+        sum += texture(_MainTex, uv + Ring[i] * texel * blur);
         taps += 1.0;
     }
     return mix(here, sum / taps, clamp(blur, 0.0, 1.0));
@@ -83,16 +110,17 @@ vec4 tiltShift()
 
 void main()
 {
-#ifdef POST_TILT_SHIFT
-    fragColor = tiltShift();
-#else
-    vec4 color = texture(_MainTex, vUv);
+    vec2 uv = vUv;
+#ifdef POST_BOIL
+    uv = boiled(vUv);
+#endif
+    vec4 color = texture(_MainTex, uv);
 #ifdef POST_CHROMATIC
-    vec2 offset = (vUv - 0.5) * _Chromatic.x * 0.02;
+    vec2 offset = (uv - 0.5) * _Chromatic.x * 0.02;
 #ifdef POST_CHROMATIC_FAST
     // Three taps, red one way and blue the other.
-    color.r = texture(_MainTex, vUv - offset).r;
-    color.b = texture(_MainTex, vUv + offset).b;
+    color.r = texture(_MainTex, uv - offset).r;
+    color.b = texture(_MainTex, uv + offset).b;
 #else
     // A smooth spectrum from red to blue over six taps.
     vec3 sum = vec3(0.0), weight = vec3(0.0);
@@ -100,11 +128,14 @@ void main()
     {
         float t = float(i) / 5.0;
         vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
-        sum += texture(_MainTex, vUv + offset * (t * 2.0 - 1.0)).rgb * w;
+        sum += texture(_MainTex, uv + offset * (t * 2.0 - 1.0)).rgb * w;
         weight += w;
     }
     color.rgb = sum / weight;
 #endif
+#endif
+#ifdef POST_TILT_SHIFT
+    color = tiltShift(uv, color);
 #endif
 #ifdef POST_BLOOM
     vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * linearFromSrgb(_BloomTint.rgb);
@@ -120,8 +151,10 @@ void main()
     float dark = smoothstep(1.0 - _Vignette.x, 1.0 - _Vignette.x + max(_Vignette.y, 0.01) * 2.0, edge);
     color.rgb = mix(color.rgb, _VignetteColor.rgb, dark * _Vignette.x);
 #endif
-    fragColor = color;
+#ifdef POST_BOIL
+    color.rgb *= _BoilColor.rgb;
 #endif
+    fragColor = color;
 }
 
 #pass Occlusion

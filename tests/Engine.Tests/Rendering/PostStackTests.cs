@@ -57,19 +57,30 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void A_hook_after_the_stack_reads_its_picture_and_the_tilt_shift_draws_its_part_alone()
+    public void The_tilt_shift_right_after_the_stack_joins_its_combining_pass_and_alone_draws_its_own()
     {
         RenderTexture target = NewCamera(new RenderTexture(640, 360, DepthBits.None));
         Engine.Rendering.Camera.Main!.SceneObject.Add<TiltShift>(tilt => tilt.Mode = TiltShiftMode.Radial);
-        Profile(new Vignette { Intensity = { Value = 0.2f } });
+        PostProcessProfile profile = Profile(new Vignette { Intensity = { Value = 0.2f } });
 
         _world.Step();
 
-        Assert.Equal(["brix/post Combine 640", "brix/post Combine 640"], _device.Passes);
-        (Recorded stack, Recorded tilt) = (_device.Draws[0], _device.Draws[1]);
-        Assert.NotSame(target, stack.Target);
-        Assert.Same(target, tilt.Target);
-        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], tilt.Keywords);
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[0].Target);
+        Assert.Equal(["POST_VIGNETTE", "POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
+
+        // With nothing of the stack to draw, its part is still a pass of the stack's.
+        profile.GetSetting<Vignette>()!.Intensity.Override(0f);
+        _world.Step();
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
+
+        // Without a stack, the hook draws itself.
+        Engine.Rendering.Camera.Main.SceneObject.Get<PostProcessLayer>()!.Enabled = false;
+        _world.Step();
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[0].Target);
+        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
     }
 
     [Fact]
@@ -83,10 +94,12 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        // The stack, then the tilt-shift into the target; no copy for either reader.
+        // The stack, then the tilt-shift into the target, which comes after a reader and so draws alone; no copy for
+        // either reader.
         Assert.Equal(["brix/post Combine 640", "brix/post Combine 640"], _device.Passes);
         Assert.Same(_device.Draws[0].Target, first.Seen.Source);
         Assert.Same(first.Seen.Source, first.Seen.Destination);
+        Assert.NotSame(target, first.Seen.Source);
         Assert.Equal((target, target), last.Seen);
 
         // Readers alone: the stack writes the target and they read it there.

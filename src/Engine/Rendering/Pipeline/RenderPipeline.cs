@@ -144,9 +144,10 @@ internal sealed class RenderPipeline : WorldSystem
     {
         // A hook that only reads the picture takes it where it lies, as its source and its destination both; the
         // last hook that changes the picture writes the target. Drawn to the screen, every hook is given a texture to
-        // read and one to write.
+        // read and one to write. A first hook that can draw as a part of the stack's combining pass does so.
+        int folded = post && _hooks.Count > 0 && _hooks[0] is ICombinedEffectRenderer { Combines: true } ? 1 : 0;
         int lastChanging = -1;
-        for (int i = 0; i < _hooks.Count; i++)
+        for (int i = folded; i < _hooks.Count; i++)
         {
             if (_hooks[i].ChangesImage || target == null)
                 lastChanging = i;
@@ -161,10 +162,11 @@ internal sealed class RenderPipeline : WorldSystem
                     ? RenderTexture.GetTemporary(drawn.Width, drawn.Height, DepthBits.None, drawn.Format)
                     : target;
             temporary = lastChanging >= 0;
-            layer!.Render(runner, drawn, current);
+            _foldedHook[0] = folded > 0 ? (ICombinedEffectRenderer)_hooks[0] : null!;
+            layer!.Render(runner, drawn, current, _foldedHook.AsSpan(0, folded));
         }
 
-        for (int i = 0; i < _hooks.Count; i++)
+        for (int i = folded; i < _hooks.Count; i++)
         {
             IImageEffect hook = _hooks[i];
             // A hook always finds a target active: its source.
@@ -208,6 +210,8 @@ internal sealed class RenderPipeline : WorldSystem
                 RenderTexture.ReleaseTemporary(current);
         }
     }
+
+    private readonly ICombinedEffectRenderer[] _foldedHook = new ICombinedEffectRenderer[1];
 
     private void CollectHooks(Camera camera)
     {

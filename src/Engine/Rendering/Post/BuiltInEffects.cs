@@ -85,8 +85,8 @@ public sealed class DepthOfField : PostProcessEffectSettings
     public FloatParameter FocalLength = new(50f);
 }
 
-/// <summary>The shared shader of the built-in effects and the ids of what they set.</summary>
-internal static class PostShader
+/// <summary>The shared shader of the built-in effects and the ids of what its parts read.</summary>
+public static class PostShader
 {
     public const string Name = "brix/post";
     public const int Copy = 0,
@@ -107,13 +107,26 @@ internal static class PostShader
     public static readonly int VignetteColor = ShaderProperty.Id("_VignetteColor");
     public static readonly int TiltShift = ShaderProperty.Id("_TiltShift");
 
+    /// <summary>The boil's amount (x, a fraction of the screen) and steps a second (y).</summary>
+    public static readonly int Boil = ShaderProperty.Id("_Boil");
+
+    /// <summary>The boil's noise: tiling (xy) and offset (zw) over the screen.</summary>
+    public static readonly int BoilTiling = ShaderProperty.Id("_BoilTiling");
+
+    /// <summary>How fast the boil's noise pans across the screen, per second.</summary>
+    public static readonly int BoilPan = ShaderProperty.Id("_BoilPan");
+
+    /// <summary>A colour the boiled picture is multiplied by.</summary>
+    public static readonly int BoilColor = ShaderProperty.Id("_BoilColor");
+
     public const string BloomKeyword = "POST_BLOOM",
         ChromaticKeyword = "POST_CHROMATIC",
         ChromaticFastKeyword = "POST_CHROMATIC_FAST",
         GrainKeyword = "POST_GRAIN",
         VignetteKeyword = "POST_VIGNETTE",
         TiltShiftKeyword = "POST_TILT_SHIFT",
-        TiltShiftDiscKeyword = "POST_TILT_SHIFT_DISC";
+        TiltShiftDiscKeyword = "POST_TILT_SHIFT_DISC",
+        BoilKeyword = "POST_BOIL";
 
     private static readonly string[] CombinedKeywords =
     [
@@ -124,6 +137,7 @@ internal static class PostShader
         VignetteKeyword,
         TiltShiftKeyword,
         TiltShiftDiscKeyword,
+        BoilKeyword,
     ];
 
     /// <summary>Switches every part of the combining pass off, so that only the effects about to draw switch theirs on.</summary>
@@ -145,6 +159,9 @@ public interface ICombinedEffectRenderer
 
     /// <summary>Records what follows the combining pass: the release of what <see cref="Combine"/> took.</summary>
     void AfterCombined(PostProcessRenderContext context) { }
+
+    /// <summary>Whether it can draw as a part of the combining pass this frame; when not, it draws alone.</summary>
+    bool Combines => true;
 }
 
 /// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
@@ -311,8 +328,11 @@ public enum TiltShiftQuality
     Normal,
 }
 
-/// <summary>An image hook on a camera: blurs toward the top and bottom, or away from the centre, as a toy photograph does.</summary>
-public sealed class TiltShift : Component, IImageEffect
+/// <summary>
+/// An image hook on a camera: blurs toward the top and bottom, or away from the centre, as a toy photograph does. Right
+/// after a post stack it draws as a part of the stack's combining pass, which saves the picture a pass of its own.
+/// </summary>
+public sealed class TiltShift : Component, IImageEffect, ICombinedEffectRenderer
 {
     public TiltShiftMode Mode;
 
@@ -331,13 +351,21 @@ public sealed class TiltShift : Component, IImageEffect
     {
         _material ??= new Material(Shader.Find(PostShader.Name)!);
         PostShader.ClearCombined(_material);
-        _material.EnableKeyword(PostShader.TiltShiftKeyword);
-        _material.SetKeyword(PostShader.TiltShiftDiscKeyword, Mode == TiltShiftMode.Radial);
-        _material.SetVector(
+        SetPart(_material, _material.Values);
+        Graphics.Blit(source, destination, _material, PostShader.Combine);
+    }
+
+    void ICombinedEffectRenderer.Combine(PostProcessRenderContext context, PropertySheet sheet) =>
+        SetPart(sheet.Material, sheet.Properties);
+
+    private void SetPart(Material material, ShaderValueSet values)
+    {
+        material.EnableKeyword(PostShader.TiltShiftKeyword);
+        material.SetKeyword(PostShader.TiltShiftDiscKeyword, Mode == TiltShiftMode.Radial);
+        values.SetVector(
             PostShader.TiltShift,
             new Vector4(Area, Spread, BlurStrength, Quality == TiltShiftQuality.Performance ? 1f : 0f)
         );
-        Graphics.Blit(source, destination, _material, PostShader.Combine);
     }
 
     protected override void OnDestroy() => _material?.DestroyNow();

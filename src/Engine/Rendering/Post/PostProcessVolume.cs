@@ -156,9 +156,15 @@ public sealed class PostProcessLayer : Component
     /// <summary>
     /// Every effect that is on, in order: custom ones before the stack, the built-in stack, custom ones after. A run
     /// of effects that take part in the combining pass draws as that one pass, and the last step draws straight into
-    /// the destination when it is a texture of the source's size.
+    /// the destination when it is a texture of the source's size. The parts in <paramref name="after"/> (image hooks
+    /// that follow the stack) join the last run when it combines, or draw as a combining pass of their own.
     /// </summary>
-    internal void Render(CommandRunner runner, RenderTexture source, RenderTexture? destination)
+    internal void Render(
+        CommandRunner runner,
+        RenderTexture source,
+        RenderTexture? destination,
+        ReadOnlySpan<ICombinedEffectRenderer> after = default
+    )
     {
         PostProcessRenderContext context = Context;
         (context.Width, context.Height, context.IsHdr) = (
@@ -183,30 +189,40 @@ public sealed class PostProcessLayer : Component
         }
 
         bool direct = destination != null && destination.Width == source.Width && destination.Height == source.Height;
+        bool lastCombines = _drawing.Count > 0 && Combines(_drawing[^1]);
+        // Parts that follow and cannot join the last run draw after it, as a step of their own.
+        int steps = _drawing.Count + (after.Length > 0 && !lastCombines ? 1 : 0);
         RenderTexture current = source;
-        for (int first = 0; first < _drawing.Count; )
+        for (int first = 0; first < steps; )
         {
             int end = first + 1;
-            if (_drawing[first] is ICombinedEffectRenderer)
+            bool combining = first == _drawing.Count || Combines(_drawing[first]);
+            if (combining)
             {
-                while (end < _drawing.Count && _drawing[end] is ICombinedEffectRenderer)
+                while (end < _drawing.Count && Combines(_drawing[end]))
                     end++;
             }
+            bool last = end >= _drawing.Count && (lastCombines || after.Length == 0 || first == _drawing.Count);
             RenderTexture next =
-                direct && end == _drawing.Count
+                direct && last
                     ? destination!
                     : RenderTexture.GetTemporary(source.Width, source.Height, DepthBits.None, source.Format);
             Commands.Clear();
             (context.Command, context.Source, context.Destination) = (Commands, current, next);
             try
             {
-                if (end - first == 1)
+                if (!combining)
                     _drawing[first].Render(context);
                 else
                 {
                     _combined.Clear();
-                    for (int i = first; i < end; i++)
+                    for (int i = first; i < end && i < _drawing.Count; i++)
                         _combined.Add((ICombinedEffectRenderer)_drawing[i]);
+                    if (last)
+                    {
+                        foreach (ICombinedEffectRenderer part in after)
+                            _combined.Add(part);
+                    }
                     CombinedEffects.Draw(context, CollectionsMarshal.AsSpan(_combined));
                 }
                 runner.Run(Commands, context.Camera);
@@ -218,7 +234,9 @@ public sealed class PostProcessLayer : Component
             if (!ReferenceEquals(current, source))
                 RenderTexture.ReleaseTemporary(current);
             current = next;
-            first = end;
+            first = Math.Max(end, first + 1);
+            if (first == _drawing.Count && last)
+                break;
         }
         if (ReferenceEquals(current, destination))
             return;
@@ -226,6 +244,9 @@ public sealed class PostProcessLayer : Component
         if (!ReferenceEquals(current, source))
             RenderTexture.ReleaseTemporary(current);
     }
+
+    private static bool Combines(PostProcessEffectRenderer effect) =>
+        effect is ICombinedEffectRenderer { Combines: true };
 
     private readonly List<PostProcessEffectRenderer> _drawing = [];
     private readonly List<ICombinedEffectRenderer> _combined = [];

@@ -17,7 +17,13 @@ public sealed class BoilingLinePostPPSSettings : PostProcessEffectSettings
     public FloatParameter _NOISE_UVSOURCE = new(0f);
 }
 
-public sealed class BoilingLinePostPPSRenderer : PostProcessEffectRenderer<BoilingLinePostPPSSettings>
+/// <summary>
+/// Noise on the screen made by arithmetic draws as a part of the stack's combining pass; noise on the ground, or from a
+/// texture, takes a pass of its own.
+/// </summary>
+public sealed class BoilingLinePostPPSRenderer
+    : PostProcessEffectRenderer<BoilingLinePostPPSSettings>,
+        ICombinedEffectRenderer
 {
     public const string ShaderName = "brix/BoilingLine-Post";
 
@@ -50,6 +56,21 @@ public sealed class BoilingLinePostPPSRenderer : PostProcessEffectRenderer<Boili
 
     // Only noise on the ground reads depth: noise on the screen must not cost the camera a depth pass every frame.
     public override DepthTextureMode GetCameraFlags() => OnTheGround ? DepthTextureMode.Depth : DepthTextureMode.None;
+
+    public bool Combines => !OnTheGround && !Settings._Noise.Value.IsAlive();
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+    {
+        BoilingLinePostPPSSettings s = Settings;
+        PropertyBlock p = sheet.Properties;
+        p.SetVector(PostShader.Boil, new Vector4(s._Amount.Value, s._TimeQuantize.Value, 0f, 0f));
+        Vector4 tiling = s._Noise_Tiling.Value,
+            offset = s._Noise_Offset.Value;
+        p.SetVector(PostShader.BoilTiling, new Vector4(tiling.X, tiling.Y, offset.X, offset.Y));
+        p.SetVector(PostShader.BoilPan, s._PanSpeed.Value);
+        p.SetColor(PostShader.BoilColor, s._Color.Value);
+        sheet.EnableKeyword(PostShader.BoilKeyword);
+    }
 
     public override void Render(PostProcessRenderContext context)
     {
