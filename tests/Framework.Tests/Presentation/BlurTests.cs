@@ -71,6 +71,30 @@ public sealed class BlurTests
     }
 
     [Fact]
+    public void The_blurred_copy_is_made_only_while_something_shows_it()
+    {
+        using var world = World(640, 480);
+        var blur = new SceneObject("Camera").Add<Blur>(b => b.BlurShader = Shader.Find("brix/blur"));
+        var source = new RenderTexture(64, 36);
+        RenderTexture.Active = source;
+        int id = Shader.PropertyToID("ui_blur");
+
+        blur.OnRenderImage(source, source);
+        Assert.IsType<Texture2D>(Shader.GetGlobalTexture(id));
+
+        Blur.AddReader(id);
+        Blur.AddReader(id);
+        blur.OnRenderImage(source, source);
+        Assert.Same(blur.blurVertical, Shader.GetGlobalTexture(id));
+
+        // One reader left still wants it; with none, the last copy stays but no new one is made.
+        Blur.RemoveReader(id);
+        Assert.True(blur.IsRead);
+        Blur.RemoveReader(id);
+        Assert.False(blur.IsRead);
+    }
+
+    [Fact]
     public void Without_a_shader_it_warns_and_switches_itself_off()
     {
         using var world = World(640, 480);

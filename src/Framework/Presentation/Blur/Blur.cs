@@ -6,11 +6,32 @@ namespace Zantrel;
 /// <summary>
 /// Publishes a blurred, down-scaled copy of what its camera drew as the global texture "ui_blur", for frosted
 /// interface panels. While it is off, a flat colour stands in and "_BLUR_OFF" is on. The camera's own image passes
-/// through unchanged.
+/// through unchanged. The copy is only made in frames in which something shows it: readers say so with
+/// <see cref="AddReader"/>.
 /// </summary>
 public sealed class Blur : Component, IImageEffect
 {
     public const string BlurOffKeyword = "_BLUR_OFF";
+
+    // How many readers each global texture has, by property id.
+    private static readonly Dictionary<int, int> Readers = [];
+
+    [StartupHook(StartupPhase.BeforeFirstScene)]
+    internal static void ForgetReaders() => Readers.Clear();
+
+    /// <summary>Something that shows the global texture of that id is on screen, until it calls <see cref="RemoveReader"/>.</summary>
+    public static void AddReader(int propertyId) => Readers[propertyId] = Readers.GetValueOrDefault(propertyId) + 1;
+
+    public static void RemoveReader(int propertyId)
+    {
+        if (Readers.GetValueOrDefault(propertyId) > 1)
+            Readers[propertyId]--;
+        else
+            Readers.Remove(propertyId);
+    }
+
+    /// <summary>Whether anything shows the blurred copy that this blur publishes.</summary>
+    public bool IsRead => Readers.ContainsKey(_textureGlobalPropertyId);
 
     public string textureGlobalPropertyName = "ui_blur";
 
@@ -221,7 +242,7 @@ public sealed class Blur : Component, IImageEffect
             Log.Warning("No active RenderTexture", this);
             return;
         }
-        if (downscales == null || blurHorizontal == null || blurVertical == null)
+        if (downscales == null || blurHorizontal == null || blurVertical == null || !IsRead)
         {
             CopyThrough(source, destination);
             return;

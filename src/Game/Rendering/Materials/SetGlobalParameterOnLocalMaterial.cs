@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using Zantrel;
 
 namespace Zantrel.Rendering;
 
@@ -64,7 +65,24 @@ public class SetGlobalParameterOnLocalMaterial : Component
 
     public bool IsInitialized => _isInitialized;
 
+    // The global texture that this shows while it is on, for a blur that makes it only while something shows it.
+    [Transient]
+    private int _reading = int.MinValue;
+
     protected override void OnCreate() => Initialize();
+
+    protected override void OnEnable()
+    {
+        _reading = Shader.PropertyToID(GlobalPamareterName);
+        Blur.AddReader(_reading);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_reading != int.MinValue)
+            Blur.RemoveReader(_reading);
+        _reading = int.MinValue;
+    }
 
     public void Initialize()
     {
