@@ -121,20 +121,56 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void The_shadow_map_is_drawn_again_only_when_a_caster_moves()
+    public void Still_casters_are_drawn_into_the_shadow_map_once_and_moving_ones_over_them_each_frame()
     {
         NewCamera();
+        Box(new Vector3(-2f, 0f, 0f));
         MeshRenderer box = Box(Vector3.Zero);
-        _world.Step();
-        Assert.Contains(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+        int[] Casters() => [.. _device.Draws.Where(draw => PassName(draw) == "ShadowCaster").Select(Count)];
+        int[] Restores() => [.. _device.Draws.Where(draw => PassName(draw) == "Restore").Select(Quads)];
 
+        // Both stand still: one layer, taken into the map whole.
         _world.Step();
-        Assert.DoesNotContain(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+        Assert.Equal([2], Casters());
+        Assert.Equal([1], Restores());
+        _world.Step();
+        Assert.Empty(Casters());
+        Assert.Empty(Restores());
 
+        // A still caster that moves: the layer again without it, taken back whole, and the moving one over it.
         box.SceneObject.Position = new Vector3(0.5f, 0f, 0f);
         _world.Step();
-        Assert.Contains(_device.Draws, draw => PassName(draw) == "ShadowCaster");
+        Assert.Equal([1, 1], Casters());
+        Assert.Equal([1], Restores());
+
+        // While it moves, only it is drawn, after the layer is taken back where it was.
+        for (int i = 0; i < 3; i++)
+        {
+            box.SceneObject.Position += new Vector3(0.2f, 0f, 0f);
+            _world.Step();
+            Assert.Equal([1], Casters());
+            Assert.Equal([1], Restores());
+        }
+
+        // At rest a while, it joins the layer again, and then nothing is drawn.
+        int frames = 0;
+        for (_world.Step(); Casters() is [1]; _world.Step())
+            frames++;
+        Assert.InRange(frames, 60, 300);
+        Assert.Equal([2], Casters());
+        _world.Step();
+        Assert.Empty(Casters());
+        Assert.Empty(Restores());
+
+        // One that goes takes its shadow with it.
+        box.Enabled = false;
+        _world.Step();
+        Assert.Equal([1], Casters());
     }
+
+    private static int Count(DrawCall draw) => draw.InstanceCount;
+
+    private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;
 
     [Fact]
     public void Transparent_renderers_sort_by_layer_then_order_then_distance_and_a_group_sorts_as_one()

@@ -16,7 +16,6 @@ internal sealed class RenderPipeline : WorldSystem
     private int _instanceCount;
     private int[] _order = new int[1024];
     private RenderTexture? _shadowMap;
-    private Material? _shadowCaster;
 
     public RenderPipeline() => Run(FramePhase.Draw, DrawFrame);
 
@@ -518,7 +517,18 @@ internal sealed class RenderPipeline : WorldSystem
     private static readonly int ShadowMatrixId = ShaderProperty.Id("_ShadowMatrix");
     private static readonly int ShadowParamsId = ShaderProperty.Id("_ShadowParams");
 
-    /// <summary>The sun's shadow map, around where the main camera looks, drawn from the casters' shadow passes.</summary>
+    /// <summary>Frames that a caster stands still before it may join the layer of still casters.</summary>
+    internal const int StillFrames = 120;
+
+    /// <summary>Frames at least between two redraws of the still layer for casters that have come to rest.</summary>
+    internal const int RestingRedrawFrames = 120;
+
+    /// <summary>
+    /// The sun's shadow map, around where the main camera looks, drawn from the casters' shadow passes. Casters that
+    /// stand still are drawn into a layer of their own, again only when one of them moves or goes, when casters have
+    /// come to rest, or when the map moves; each frame the map takes that layer back where moving casters were drawn
+    /// the frame before, and the moving casters are drawn over it.
+    /// </summary>
     private void DrawShadows(Camera camera)
     {
         CommandRunner runner = Graphics.State.Runner;
@@ -534,23 +544,14 @@ internal sealed class RenderPipeline : WorldSystem
         if (_shadowMap == null || _shadowMap.Width != size)
         {
             _shadowMap?.DestroyNow();
-            // The casters write their depth into two bytes of colour, which a rasteriser on the processor reads a
-            // little faster than a depth texture; every lit fragment of the scene reads it.
-            _shadowMap = new RenderTexture(
-                size,
-                size,
-                DepthBits.TwentyFourWithStencil,
-                RenderTextureFormat.RG8,
-                "Sun shadows"
-            )
-            {
-                Filter = FilterMode.Point,
-            };
-            _shadowMap.Create();
+            _stillShadows?.DestroyNow();
+            _shadowMap = NewShadowMap(size, "Sun shadows");
+            _stillShadows = NewShadowMap(size, "Sun shadows of still casters");
         }
 
-        // Centred where the camera's view meets the ground, reaching the light's shadow distance. The centre moves in
-        // steps of an eighth of the reach, so that a still or slowly panning camera keeps the map that it has.
+        // Centred near where the camera's view meets the ground, reaching the light's shadow distance. The centre
+        // stays while the view's focus is within a quarter of the reach of it, and then moves to the focus in steps of
+        // an eighth of the reach: every move draws the still casters again.
         Vector3 forward = camera.SceneObject.Forward;
         Vector3 focus = camera.Position;
         if (forward.Y < -0.01f)
@@ -558,6 +559,9 @@ internal sealed class RenderPipeline : WorldSystem
         float reach = sun.ShadowDistance;
         float step = reach / 8f;
         focus = new Vector3(MathF.Round(focus.X / step) * step, 0f, MathF.Round(focus.Z / step) * step);
+        if (!_shadowCentred || Vector3.Distance(focus, _shadowCentre) > reach / 4f)
+            (_shadowCentre, _shadowCentred) = (focus, true);
+        focus = _shadowCentre;
         Vector3 direction = sun.Direction.Normalized;
         Vector3 up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // CreateWorld points −z along its forward, as view space looks; its inverse is the light's view.
@@ -574,34 +578,152 @@ internal sealed class RenderPipeline : WorldSystem
         Shader.Globals.SetMatrix(ShadowMatrixId, worldToShadow);
         Shader.Globals.SetVector(ShadowParamsId, new Vector4(sun.ShadowStrength, 1f / size, 1f, 0f));
 
-        var key = (RenderWorld.Current.ShadowVersion, worldToShadow, _shadowMap.InstanceId);
-        if (key == _drawnShadows)
-            return;
-        _drawnShadows = key;
+        Frustum.Planes(worldToShadow, _planes);
+        int frame = Time.FrameCount;
+        var key = (RenderWorld.Current.StillShadowVersion, worldToShadow, _shadowMap.InstanceId);
+        bool stale = key != _drawnStill;
+        bool resting = false;
+        List<Renderer> renderers = RenderWorld.Current.Renderers;
+        for (int i = 0; i < renderers.Count && !stale; i++)
+        {
+            Renderer renderer = renderers[i];
+            if (renderer is not MeshRenderer || renderer.InStillShadows == renderer.CastShadows)
+                continue;
+            // Drawn still but no longer casting.
+            if (renderer.InStillShadows)
+                stale = true;
+            else if (frame - renderer.MovedFrame >= StillFrames && Frustum.Intersects(_planes, renderer.Bounds))
+                resting = true;
+        }
+        stale |= resting && frame - _stillDrawnFrame >= RestingRedrawFrames;
 
         runner.SetViewProjection(view, projection);
-        runner.SetTarget(_shadowMap, LoadAction.Clear, LoadAction.Clear);
-        runner.Clear(true, true, Color.White);
-        Frustum.Planes(worldToShadow, _planes);
-        DrawCasters();
+        if (stale)
+        {
+            runner.SetTarget(_stillShadows, LoadAction.Clear, LoadAction.Clear);
+            runner.Clear(true, true, Color.White);
+            for (int i = 0; i < renderers.Count; i++)
+                renderers[i].InStillShadows = false;
+            DrawCasters(still: true, frame, worldToShadow, size);
+            _drawnStill = (RenderWorld.Current.StillShadowVersion, worldToShadow, _shadowMap.InstanceId);
+            _stillDrawnFrame = frame;
+            // The whole map takes the new layer back.
+            ClearRestore();
+            AddRestoreQuad(new Vector2(-1f), new Vector2(1f));
+        }
+
+        CollectCasters(still: false, frame);
+        if (_casters.Items.Length == 0 && _restoreCorners.Count == 0)
+            return;
+        runner.SetTarget(_shadowMap, LoadAction.Load, LoadAction.Load);
+        if (_restoreCorners.Count > 0)
+        {
+            Restore();
+            ClearRestore();
+        }
+        DrawCasters(still: false, frame, worldToShadow, size);
     }
 
-    private (int Version, Matrix4x4 WorldToShadow, int Map) _drawnShadows;
+    private static RenderTexture NewShadowMap(int size, string name)
+    {
+        // The casters write their depth into two bytes of colour, which a rasteriser on the processor reads a little
+        // faster than a depth texture; every lit fragment of the scene reads it.
+        var map = new RenderTexture(size, size, DepthBits.TwentyFourWithStencil, RenderTextureFormat.RG8, name)
+        {
+            Filter = FilterMode.Point,
+        };
+        map.Create();
+        return map;
+    }
+
+    private (int Version, Matrix4x4 WorldToShadow, int Map) _drawnStill;
+    private int _stillDrawnFrame = int.MinValue / 2;
+    private RenderTexture? _stillShadows;
+    private Vector3 _shadowCentre;
+    private bool _shadowCentred;
+
+    // Where moving casters were drawn, as quads on the map (x and y from -1 to 1), for the still layer to be taken
+    // back there.
+    private readonly List<Vector3> _restoreCorners = [];
+    private readonly List<int> _restoreIndices = [];
+    private Mesh? _restoreQuads;
+    private Material? _restore;
+
+    private void AddRestoreQuad(Vector2 low, Vector2 high)
+    {
+        int first = _restoreCorners.Count;
+        _restoreCorners.Add(new Vector3(low.X, low.Y, 0f));
+        _restoreCorners.Add(new Vector3(low.X, high.Y, 0f));
+        _restoreCorners.Add(new Vector3(high.X, high.Y, 0f));
+        _restoreCorners.Add(new Vector3(high.X, low.Y, 0f));
+        _restoreIndices.Add(first);
+        _restoreIndices.Add(first + 1);
+        _restoreIndices.Add(first + 2);
+        _restoreIndices.Add(first);
+        _restoreIndices.Add(first + 2);
+        _restoreIndices.Add(first + 3);
+    }
+
+    private void Restore()
+    {
+        if (_restore == null)
+        {
+            if (Shader.Find("brix/shadow-restore") is not { } shader)
+                return;
+            _restore = new Material(shader) { Name = "Shadow restore" };
+        }
+        _restoreQuads ??= new Mesh("Shadow restore quads");
+        // Emptied first: its old triangles may reach past the new corners.
+        _restoreQuads.SetTriangles(ReadOnlySpan<int>.Empty, 0, calculateBounds: false);
+        _restoreQuads.SetVertices(_restoreCorners);
+        _restoreQuads.SetTriangles(_restoreIndices, 0, calculateBounds: false);
+        _restore.SetTexture(ShaderProperty.MainTex, _stillShadows);
+        Device!.Draw(
+            new DrawCall
+            {
+                Mesh = _restoreQuads,
+                Material = _restore,
+                Pass = 0,
+                Instances = CommandRunner.Ids.IdentityArray,
+                InstanceCount = 1,
+            }
+        );
+    }
+
+    private void ClearRestore()
+    {
+        _restoreCorners.Clear();
+        _restoreIndices.Clear();
+    }
 
     private readonly DrawCollector _casters = new();
     private int[] _casterOrder = new int[256];
 
-    private void DrawCasters()
+    // The casters in view of the map that have stood still long enough, or those not in the still layer.
+    private void CollectCasters(bool still, int frame)
     {
-        IGraphicsDevice device = Device!;
         _casters.Clear();
         List<Renderer> renderers = RenderWorld.Current.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
-            if (renderer.CastShadows && renderer is MeshRenderer && Frustum.Intersects(_planes, renderer.Bounds))
-                renderer.Collect(_casters);
+            if (!renderer.CastShadows || renderer is not MeshRenderer || renderer.InStillShadows)
+                continue;
+            if (still && frame - renderer.MovedFrame < StillFrames)
+                continue;
+            if (!Frustum.Intersects(_planes, renderer.Bounds))
+                continue;
+            renderer.Collect(_casters);
+            if (still)
+                renderer.InStillShadows = true;
         }
+    }
+
+    private void DrawCasters(bool still, int frame, Matrix4x4 worldToShadow, int size)
+    {
+        IGraphicsDevice device = Device!;
+        if (still)
+            CollectCasters(still: true, frame);
         Span<DrawItem> items = _casters.Items;
         if (_casterOrder.Length < items.Length)
             _casterOrder = new int[Math.Max(items.Length, _casterOrder.Length * 2)];
@@ -610,6 +732,9 @@ internal sealed class RenderPipeline : WorldSystem
         _sortItems = _casters;
         _casterOrder.AsSpan(0, items.Length).Sort(CasterComparer);
 
+        // A moving caster leaves its place to be taken back next frame: the box it fills, seen from the sun, two
+        // texels wider.
+        float margin = 4f / size;
         int k = 0;
         while (k < items.Length)
         {
@@ -629,7 +754,12 @@ internal sealed class RenderPipeline : WorldSystem
                     Array.Resize(ref _instances, Math.Max(_instanceCount + count, _instances.Length * 2));
                 int start = _instanceCount;
                 for (int j = k; j < end; j++)
-                    _instances[_instanceCount++] = items[_casterOrder[j]].World;
+                {
+                    ref DrawItem item = ref items[_casterOrder[j]];
+                    _instances[_instanceCount++] = item.World;
+                    if (!still && item.Mesh != null)
+                        MarkMoving(item.Mesh.Bounds.Transformed(item.World), worldToShadow, margin);
+                }
                 device.Draw(
                     new DrawCall
                     {
@@ -645,6 +775,30 @@ internal sealed class RenderPipeline : WorldSystem
             }
             k = end;
         }
+    }
+
+    private void MarkMoving(Bounds bounds, Matrix4x4 worldToShadow, float margin)
+    {
+        Vector3 min = bounds.Min,
+            max = bounds.Max;
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3(
+                (c & 1) == 0 ? min.X : max.X,
+                (c & 2) == 0 ? min.Y : max.Y,
+                (c & 4) == 0 ? min.Z : max.Z
+            );
+            Vector4 on = Vector4.Transform(new Vector4(corner, 1f), worldToShadow);
+            var at = new Vector2(on.X, on.Y);
+            low = Vector2.Min(low, at);
+            high = Vector2.Max(high, at);
+        }
+        low = Vector2.Max(low - new Vector2(margin), new Vector2(-1f));
+        high = Vector2.Min(high + new Vector2(margin), new Vector2(1f));
+        if (low.X < high.X && low.Y < high.Y)
+            AddRestoreQuad(low, high);
     }
 
     private static readonly Comparison<int> CasterComparer = static (a, b) =>
@@ -761,6 +915,8 @@ internal sealed class RenderPipeline : WorldSystem
     protected internal override void Close()
     {
         _shadowMap?.DestroyNow();
-        _shadowCaster?.DestroyNow();
+        _stillShadows?.DestroyNow();
+        _restore?.DestroyNow();
+        _restoreQuads?.DestroyNow();
     }
 }

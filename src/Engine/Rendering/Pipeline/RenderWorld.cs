@@ -36,8 +36,8 @@ internal sealed class RenderWorld : WorldSystem
 
     public ImmediateDraws Immediate { get; } = new();
 
-    /// <summary>Goes up whenever a shadow caster comes, goes or moves.</summary>
-    public int ShadowVersion;
+    /// <summary>Goes up whenever a caster in the sun's layer of still casters moves or goes.</summary>
+    public int StillShadowVersion;
 
     public Action<Camera>? PreRender;
     public Action<Camera>? PostRender;

@@ -31,6 +31,12 @@ public abstract class Renderer : Component
     /// <summary>The frame in which some camera last drew it.</summary>
     internal int LastDrawnFrame = -1;
 
+    /// <summary>The frame in which it last moved; the sun's shadows keep still casters in a layer of their own.</summary>
+    internal int MovedFrame;
+
+    /// <summary>It is drawn in the sun's layer of still casters, which must be drawn again once it moves or goes.</summary>
+    internal bool InStillShadows;
+
     /// <summary>The first slot's material, shared with whoever else uses it.</summary>
     public Material? SharedMaterial
     {
@@ -148,7 +154,8 @@ public abstract class Renderer : Component
     {
         Group = GetInParent<SortingGroup>();
         RenderWorld.Current.Add(this);
-        ShadowsChanged();
+        // Most casters that come are scenery, which stands still from the start.
+        MovedFrame = int.MinValue / 2;
     }
 
     protected override void OnDisable()
@@ -159,11 +166,16 @@ public abstract class Renderer : Component
 
     protected override void OnMoved() => ShadowsChanged();
 
-    // The sun's shadow map is drawn again only when something that casts into it has changed.
+    // A caster that moves counts as moving until it has stood still a while; one that leaves the still layer has
+    // that layer drawn again without it.
     private void ShadowsChanged()
     {
-        if (CastShadows)
-            RenderWorld.Current.ShadowVersion++;
+        MovedFrame = Time.FrameCount;
+        if (InStillShadows)
+        {
+            InStillShadows = false;
+            RenderWorld.Current.StillShadowVersion++;
+        }
     }
 
     protected override void OnParentChanged() => Group = GetInParent<SortingGroup>();
