@@ -21,8 +21,8 @@ internal sealed class BalanceScenario : Scenario
     /// <summary>The mission of the boss: the fifth step.</summary>
     private const int Steps = 5;
 
-    /// <summary>Processes that play at once.</summary>
-    private const int AtOnce = 3;
+    /// <summary>Processes that play at once: each plays a whole game, and others share the machine.</summary>
+    private const int AtOnce = 2;
 
     public override string Name => "balance";
 
@@ -63,10 +63,12 @@ internal sealed class BalanceScenario : Scenario
 
         for (int day = 0; day < dates.Length; day++)
         {
-            Console.WriteLine(
-                $"{dates[day]:yyyy-MM-dd}  new player: {fresh[day]}"
-                    + (game.Short ? "" : $"  |  veteran: {veteran[day]}")
-            );
+            Console.WriteLine($"{dates[day]:yyyy-MM-dd}  new player: {fresh[day]}");
+            fresh[day].PrintPath();
+            if (game.Short)
+                continue;
+            Console.WriteLine($"            veteran:    {veteran[day]}");
+            veteran[day].PrintPath();
         }
 
         int n = dates.Length;
@@ -151,12 +153,20 @@ internal sealed class BalanceScenario : Scenario
         game.Figures["won"] = 0;
         game.Figures["died"] = false;
         float? started = null;
+        var wounds = new Wounds(game);
         for (int step = 1; step <= Steps; step++)
         {
             game.Figures["step"] = step;
-            pilot.ChooseBestMission();
+            string[] offered = Offered(game);
+            pilot.ChooseBestMission(out ActivablePerk? reward);
+            string[] declined = [.. offered.Where(item => item != reward?.item)];
+            game.Figures[$"mission{step}Reward"] =
+                (reward?.item ?? "no reward") + (declined.Length > 0 ? $" over {string.Join(", ", declined)}" : "");
             pilot.UntilScene("Mission");
             game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+            HealthData? health = operation.Bag?.health;
+            string healthIn = $"{health?.Current ?? 0}/{health?.Total ?? 0}";
+            wounds.Watch(Autopilot.Player!);
             float now = Minutes(game);
             started ??= now;
             // With --shots, a picture as the mission starts and every five seconds of it.
@@ -176,6 +186,8 @@ internal sealed class BalanceScenario : Scenario
                     )
             );
             game.Stepped -= Look;
+            wounds.Report($"mission{step}");
+            game.Figures[$"mission{step}Health"] = $"{healthIn}>{health?.Current ?? 0}";
             game.Figures["minutes"] = MathF.Round(Minutes(game) - started.Value, 2);
             if (step == 1)
                 game.Figures["firstMinutes"] = MathF.Round(Minutes(game) - now, 2);
@@ -207,6 +219,19 @@ internal sealed class BalanceScenario : Scenario
         pilot.UntilScene("Level0_HQ");
     }
 
+    // The rewards that the cards of the current step show, as the player reads them.
+    private static string[] Offered(Driver game)
+    {
+        MissionCardPanel[] Cards() =>
+            [
+                .. SceneDirector
+                    .FindAll<MissionCardPanel>()
+                    .Where(card => card.IsActiveAndEnabled && card.IsActiveMission),
+            ];
+        game.Until(() => Cards().Length > 0, within: 10f, "the cards of the current step");
+        return [.. Cards().Select(card => card.GetMissionReward().data?.item ?? "no reward")];
+    }
+
     private static float Minutes(Driver game) => game.Frames * Driver.FrameSeconds / 60f;
 
     /// <summary>What one run's process reported.</summary>
@@ -214,6 +239,9 @@ internal sealed class BalanceScenario : Scenario
     {
         /// <summary>Why the process failed: stuck, or a fault; null when it passed.</summary>
         public string? Failure { get; init; }
+
+        /// <summary>Each mission played: the reward taken, health in and out, and what took it.</summary>
+        public IReadOnlyList<string> Path { get; init; } = [];
 
         /// <summary>It waited in vain for the game to move on: lost in a level, or held by a screen.</summary>
         public bool Stuck => Failure is { } failure && (failure.Contains("Waited") || failure.Contains("Stuck for"));
@@ -223,29 +251,43 @@ internal sealed class BalanceScenario : Scenario
             string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             string? last = lines.LastOrDefault(line => line.StartsWith('{'));
             JsonElement figures = last != null ? JsonDocument.Parse(last).RootElement : default;
-            int Int(string name) =>
-                figures.ValueKind == JsonValueKind.Object && figures.TryGetProperty(name, out JsonElement v)
-                    ? v.GetInt32()
-                    : 0;
-            float Float(string name) =>
-                figures.ValueKind == JsonValueKind.Object && figures.TryGetProperty(name, out JsonElement v)
-                    ? v.GetSingle()
-                    : 0f;
-            bool died =
-                figures.ValueKind == JsonValueKind.Object
-                && figures.TryGetProperty("died", out JsonElement d)
-                && d.GetBoolean();
-            string killer =
-                figures.ValueKind == JsonValueKind.Object && figures.TryGetProperty("killer", out JsonElement k)
-                    ? k.GetString() ?? ""
-                    : "";
+            JsonElement? Get(string name) =>
+                figures.ValueKind == JsonValueKind.Object && figures.TryGetProperty(name, out JsonElement v) ? v : null;
+            int Int(string name) => Get(name)?.GetInt32() ?? 0;
+            float Float(string name) => Get(name)?.GetSingle() ?? 0f;
+            string Text(string name) => Get(name)?.GetString() ?? "";
+            var path = new List<string>();
+            for (int step = 1; step <= Steps && Get($"mission{step}Health") != null; step++)
+            {
+                string reward = Text($"mission{step}Reward");
+                string hurt = Text($"mission{step}Hurt");
+                path.Add(
+                    $"{step}: {reward}, health {Text($"mission{step}Health")}"
+                        + (hurt.Length > 0 ? $", hurt by {hurt} ({Int($"mission{step}HurtOffScreen")} off screen)" : "")
+                );
+            }
             string? failure = passed
                 ? null
                 : lines.FirstOrDefault(line => line.Contains(" failed in frame ")) ?? "no report";
-            return new Outcome(Int("won"), died, Int("step"), Float("minutes"), Float("firstMinutes"), killer)
+            return new Outcome(
+                Int("won"),
+                Get("died")?.GetBoolean() ?? false,
+                Int("step"),
+                Float("minutes"),
+                Float("firstMinutes"),
+                Text("killer")
+            )
             {
                 Failure = failure,
+                Path = path,
             };
+        }
+
+        /// <summary>Mission by mission, under the run's line: where the health went.</summary>
+        public void PrintPath()
+        {
+            foreach (string mission in Path)
+                Console.WriteLine($"              {mission}");
         }
 
         public override string ToString() =>
