@@ -1,0 +1,70 @@
+using Kit.Weapons;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Operations;
+
+namespace Tests.Enemies;
+
+public sealed class EnemyShotTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    // Damage at the third step (hits a quarter harder) against a leader with 2 points of plating.
+    [Theory]
+    [InlineData("soldier", 5, 5)]
+    [InlineData("elite-soldier", 8, 8)]
+    [InlineData("gunner", 4, 3)]
+    [InlineData("scattergunner", 4, 3)]
+    [InlineData("tank", 15, 17)]
+    [InlineData("elite-tank", 23, 27)]
+    public void A_shot_hits_as_its_sheet_says_harder_with_power_creep_and_softer_through_the_leaders_plating(
+        string kind,
+        int plain,
+        int hardened
+    )
+    {
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        _world.Step(3);
+        DamageOnTouchConfiguration shot = enemy
+            .GetAllInChildren<DamageOnTouchConfiguration>(includeInactive: true)
+            .First(config => config.Get<Projectile>() != null);
+        // A shot as it is fired.
+        shot.SceneObject.SetActive(true);
+        CharacterSheet sheet = shot.data!;
+        DamageOnTouch damage = shot.Get<DamageOnTouch>()!;
+        Projectile projectile = shot.Get<Projectile>()!;
+        float speed = projectile.Speed;
+        try
+        {
+            Assert.Same(enemy.Get<CharacterConfiguration>()!.data, sheet);
+            Assert.True(shot.IsAI);
+
+            // At the first step the sheet plays as the template does.
+            shot.Apply();
+            Assert.Equal((plain, speed), (damage.DamageCaused, projectile.Speed));
+
+            var creep = PowerCreep.Mission.Default;
+            creep.hitPoints = new IntAffine(1.25f, 0);
+            sheet.ApplyPowerCreep(creep);
+            leader.defense.damageResistance.additive = 2;
+            leader.defense.immunityOnDamages.additive = 0.2f;
+            shot.Apply();
+
+            Assert.Equal(hardened, damage.DamageCaused);
+            Assert.Equal(leader.defense.immunityOnDamages.Value, damage.InvincibilityDuration);
+        }
+        finally
+        {
+            sheet.ApplyPowerCreep(PowerCreep.Mission.Default);
+            leader.defense.damageResistance.additive = 0;
+            leader.defense.immunityOnDamages.additive = 0f;
+        }
+    }
+}
