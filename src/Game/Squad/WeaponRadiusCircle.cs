@@ -44,14 +44,28 @@ public sealed class WeaponRadiusCircle : LineRendererCircle
     public WeaponHandler? TargetHandleWeaponAbility;
 
     private Action<WeaponHandler>? _onWeaponChange;
+    private WeaponHandler? _followed;
 
     protected override void Initialization()
     {
         base.Initialization();
-        if (TargetHandleWeaponAbility == null)
+        Follow();
+    }
+
+    /// <summary>Enabled again after its first frame, the circle picks up the weapon changes it stopped hearing.</summary>
+    protected override void OnEnable()
+    {
+        if (Line != null)
+            Follow();
+    }
+
+    private void Follow()
+    {
+        if (TargetHandleWeaponAbility == null || _followed != null)
             return;
         _onWeaponChange ??= OnWeaponChange;
         TargetHandleWeaponAbility.OnWeaponChange += _onWeaponChange;
+        _followed = TargetHandleWeaponAbility;
     }
 
     public void OnWeaponChange(WeaponHandler handler)
@@ -63,7 +77,8 @@ public sealed class WeaponRadiusCircle : LineRendererCircle
 
     protected override void OnDisable()
     {
-        if (TargetHandleWeaponAbility != null && _onWeaponChange != null)
-            TargetHandleWeaponAbility.OnWeaponChange -= _onWeaponChange;
+        if (_followed != null && _onWeaponChange != null)
+            _followed.OnWeaponChange -= _onWeaponChange;
+        _followed = null;
     }
 }

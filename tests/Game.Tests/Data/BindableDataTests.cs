@@ -87,4 +87,21 @@ public sealed class BindableDataTests
 
         Assert.Equal([2, 3], shown);
     }
+
+    [Fact]
+    public void Random_rows_come_from_the_game_seed()
+    {
+        using var world = new TestWorld();
+        var store = DataAsset.Create<NewsDataStore>(s =>
+            s.items = [.. Enumerable.Range(0, 8).Select(i => new NewsData { title = $"News {i}" })]
+        );
+
+        Rng.Shared.Seed(11);
+        string[] first = [.. store.GetRandomized(20).Select(row => row.title)];
+        Rng.Shared.Seed(11);
+        string[] again = [.. store.GetRandomized(20).Select(row => row.title)];
+
+        Assert.Equal(first, again);
+        Assert.True(first.Distinct().Count() > 1);
+    }
 }

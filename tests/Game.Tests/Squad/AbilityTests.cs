@@ -182,4 +182,32 @@ public sealed class AbilityTests
 
         Assert.True(fence.IsActive);
     }
+
+    [Fact]
+    public void The_weapon_radius_circle_follows_weapon_changes_again_once_enabled_again()
+    {
+        using var world = new TestWorld();
+        var handler = new SceneObject("Leader").Add<Kit.Weapons.WeaponHandler>();
+        var ring = new SceneObject("Ring");
+        ring.Add<Engine.Rendering.LineRenderer>();
+        WeaponRadiusCircle circle = ring.Add<WeaponRadiusCircle>(c => c.TargetHandleWeaponAbility = handler);
+        world.Step();
+        Engine.Rendering.LineRenderer line = ring.Get<Engine.Rendering.LineRenderer>()!;
+
+        circle.Segments = 12;
+        handler.ChangeWeapon(null, "");
+        Assert.Equal(12, line.PositionCount);
+
+        circle.Enabled = false;
+        circle.Segments = 8;
+        handler.ChangeWeapon(null, "");
+        Assert.Equal(12, line.PositionCount);
+
+        circle.Enabled = true;
+        circle.Enabled = false;
+        circle.Enabled = true;
+        circle.Segments = 6;
+        handler.ChangeWeapon(null, "");
+        Assert.Equal(6, line.PositionCount);
+    }
 }

@@ -74,12 +74,12 @@ public abstract class DataStore<T, StoreType> : DataAsset
     /// <summary>A new array of rows drawn from the authored ones, repeats allowed.</summary>
     public abstract T[] GetRandomized(int count);
 
-    /// <summary>Draws from the authored rows; the shared form of every store's random rows.</summary>
+    /// <summary>Draws from the authored rows with the game's seeded generator; the shared form of every store's random rows.</summary>
     protected T[] DrawAuthored(int count)
     {
         var rows = new T[Math.Max(0, count)];
         for (int i = 0; i < rows.Length; i++)
-            rows[i] = items[Random.Shared.Next(items.Length)];
+            rows[i] = items[Rng.Shared.Range(0, items.Length)];
         return rows;
     }
 
