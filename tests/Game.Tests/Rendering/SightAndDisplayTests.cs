@@ -75,6 +75,25 @@ public sealed class SightAndDisplayTests
     }
 
     [Fact]
+    public void The_ray_march_finds_tagged_walls_and_the_meshes_anywhere_below_them()
+    {
+        using var world = new TestWorld();
+        Mesh box = BoxMesh(Vector3.One);
+        var wall = new SceneObject("Wall") { Tag = "Wall_1x1" };
+        wall.Add<MeshRenderer>(r => r.SharedMesh = box);
+        var deep = new SceneObject("Deep", new SceneObject("Dressing", wall)) { Position = new Vector3(4f, 0f, 0f) };
+        deep.Add<MeshRenderer>(r => r.SharedMesh = box);
+        new SceneObject("Loose").Add<MeshRenderer>(r => r.SharedMesh = box);
+
+        LineOfSightRaymarch2D march = new SceneObject("March").Add<LineOfSightRaymarch2D>(m =>
+        {
+            (m.customRT, m.layersForBoxCollection, m.useFindByTag) = (Texture(), LayerMask.None, true);
+        });
+
+        Assert.Equal([0f, 4f], march.Boxes.Select(b => b.X).Order());
+    }
+
+    [Fact]
     public void Changing_the_source_camera_keeps_the_target_at_its_fraction_of_the_screen()
     {
         using var world = new TestWorld(options => options.ScreenSize = new Int2(1280, 720));

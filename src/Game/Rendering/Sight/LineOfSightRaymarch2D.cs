@@ -70,9 +70,14 @@ public class LineOfSightRaymarch2D : Component
             _boundsCenterHalfSizes.Add(new Vector4(box.Center.X, box.Center.Z, box.Size.X / 2f, box.Size.Z / 2f));
     }
 
-    // An object tagged so, or a child of one.
-    private bool Tagged(SceneObject item) =>
-        item.Tag == findByTag || (item.Parent is { } parent && parent.IsActive && parent.Tag == findByTag);
+    // An object tagged so, or one anywhere below it.
+    private bool Tagged(SceneObject item)
+    {
+        for (SceneObject? above = item; above != null; above = above.Parent)
+            if (above.Tag == findByTag)
+                return true;
+        return false;
+    }
 
     protected override void OnFrame()
     {
