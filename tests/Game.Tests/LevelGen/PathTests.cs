@@ -1,6 +1,6 @@
 using Engine.Rendering;
 using Zantrel.Brix.TileEditor;
-using Zantrel.Fennows.Q7Brix.Quality;
+using Zantrel.Rendering;
 using static Zantrel.Brix.TileEditor.LevelTile;
 using Bounds = Zantrel.Brix.TileEditor.Bounds;
 

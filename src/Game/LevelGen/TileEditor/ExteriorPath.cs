@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
-using Zantrel.Fennows.Q7Brix.Quality;
+using Zantrel.Rendering;
 
 namespace Zantrel.Brix.TileEditor;
 
