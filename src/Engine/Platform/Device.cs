@@ -80,10 +80,44 @@ public static class Device
         return true;
     }
 
+    /// <summary>
+    /// Raised once each time the machine runs short of memory: when the load climbs to where the collector works its
+    /// hardest, looked at about once a second while something listens, or when the host hears of it itself.
+    /// </summary>
+    public static event Action LowMemory
+    {
+        add => World.Get<State>().LowMemory += value;
+        remove => World.Get<State>().LowMemory -= value;
+    }
+
+    /// <summary>For a host whose system tells it that memory runs short.</summary>
+    public static void NotifyLowMemory() => Guard.Raise(World.Get<State>().LowMemory);
+
     private sealed class State : WorldSystem
     {
+        private const int FramesBetweenMemoryLooks = 60;
+
         public string? Id;
         public string Clipboard = "";
         public bool IsOnline = true;
+        public Action? LowMemory;
+        private bool _short;
+        private int _framesToLook;
+
+        public State() => Run(FramePhase.AfterLate, LookAtMemory);
+
+        private void LookAtMemory()
+        {
+            if (LowMemory == null || --_framesToLook > 0)
+                return;
+            _framesToLook = FramesBetweenMemoryLooks;
+            GCMemoryInfo memory = GC.GetGCMemoryInfo();
+            bool tight =
+                memory.HighMemoryLoadThresholdBytes > 0
+                && memory.MemoryLoadBytes >= memory.HighMemoryLoadThresholdBytes;
+            if (tight && !_short)
+                Guard.Raise(LowMemory);
+            _short = tight;
+        }
     }
 }

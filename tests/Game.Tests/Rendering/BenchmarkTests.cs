@@ -84,4 +84,20 @@ public sealed class BenchmarkTests
         Assert.Equal((number, factor, grade), (m, f, PerformanceProfiles.Grade));
         PerformanceProfiles.SetDeviceGrading(0);
     }
+
+    [Fact]
+    public void The_device_facts_raise_the_memory_warning_when_the_system_runs_short_until_they_are_gone()
+    {
+        using var world = new TestWorld();
+        var info = new SceneObject("Device").Add<Zantrel.Helpers.SystemQualityInfo>();
+        int warnings = 0;
+        info.onMemoryLowWarning.Add(() => warnings++);
+
+        Device.NotifyLowMemory();
+        Assert.Equal(1, warnings);
+
+        info.SceneObject.DestroyNow();
+        Device.NotifyLowMemory();
+        Assert.Equal(1, warnings);
+    }
 }

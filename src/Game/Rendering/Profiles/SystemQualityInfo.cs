@@ -66,9 +66,13 @@ public class SystemQualityInfo : SingleInstance<SystemQualityInfo>
 
     public string DeviceName => Device.Name;
 
+    private Action? _lowMemory;
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        _lowMemory ??= OnLowMemory;
+        Device.LowMemory += _lowMemory;
         if (useStringEvents && dispatchStringEventsOnAwake)
             TriggerStringEvents();
     }
@@ -94,6 +98,13 @@ public class SystemQualityInfo : SingleInstance<SystemQualityInfo>
 
     /// <summary>What the system's low-memory notice raises.</summary>
     public void OnLowMemory() => onMemoryLowWarning.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (_lowMemory != null)
+            Device.LowMemory -= _lowMemory;
+        base.OnDestroy();
+    }
 
     public void _sortByAscending() => thresholds = [.. thresholds.OrderBy(t => t.threshold)];
 
