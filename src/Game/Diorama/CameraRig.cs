@@ -23,7 +23,10 @@ public class CameraRig : Component, IEventListener<CameraCycleEvent>
         }
     }
 
-    public void OnEvent(CameraCycleEvent value) => CycleCamera();
+    public void OnEvent(CameraCycleEvent value) => OnGameplayEvent(value);
+
+    /// <summary>Any cycle event, whatever its id, brings the next camera.</summary>
+    public void OnGameplayEvent(CameraCycleEvent cycle) => CycleCamera();
 
     public virtual void CycleCamera()
     {
