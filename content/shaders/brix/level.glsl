@@ -2,7 +2,8 @@
 // "_FogOfWarColor" with a faint grid of dots; what it has seen stays lit. A black "_FogOfWar" with a white
 // "_FogOfWarACC" means everything is seen.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE
+// With FLOOR_PATTERN a floor is laid in the pattern of "_FloorPattern".
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE FLOOR_PATTERN
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 
@@ -30,12 +31,16 @@ vec3 applyFogOfWar(vec3 color, vec3 world, bool encoded)
 #pass Base
 #state cull=back depth=lequal zwrite=on
 #include "toon-base"
+#include "floor-pattern"
 void main()
 {
     // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
     vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition));
 #ifdef MAIN_TEXTURE
     lit *= texture(_MainTex, vUv).rgb;
+#endif
+#ifdef FLOOR_PATTERN
+    lit *= floorShade(vWorld.xz);
 #endif
     lit = mix(lit, vInk, inkCover(vInkEdges, vWobble));
     fragColor = vec4(applyFogOfWar(lit, vWorld, true), 1.0);
@@ -48,9 +53,13 @@ void main()
 #pass Base
 #state cull=back
 #include "toon-low"
+#include "floor-pattern"
 void main()
 {
     vec4 base = paletteColor(vColor) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
     vec3 color = toonLight(base.rgb, normalize(vNormal), vWorld);
+#ifdef FLOOR_PATTERN
+    color *= floorShade(vWorld.xz);
+#endif
     fragColor = vec4(srgbFromLinear(applyFogOfWar(applyFog(color, vWorld), vWorld, false)), 1.0);
 }

@@ -1,0 +1,54 @@
+// The pattern of a floor, for the fragment stage: "_FloorPattern" 1 lays square tiles in two tones, 2 staggered
+// boards, 3 large slabs, and 0 leaves the floor plain. It follows the world's cells, so that it runs on unbroken from
+// one floor to the next.
+uniform float _FloorPattern = 0.0;
+
+float floorHash(vec2 cell)
+{
+    return fract(sin(dot(cell, vec2(127.1, 311.7))) * 43758.5453);
+}
+
+// How much of a joint `half_` wide, at the edges of a piece `size` large, covers a point `local` into it; `pixel` is
+// one pixel's size in the same units, so the joint stays a sharp line at any distance.
+float floorJoint(vec2 local, vec2 size, float half_, vec2 pixel)
+{
+    vec2 d = min(local, size - local);
+    vec2 cover = 1.0 - smoothstep(vec2(half_) - pixel, vec2(half_) + pixel, d);
+    return max(cover.x, cover.y);
+}
+
+// The shade that the floor's pattern lays over its colour at `p`, the point's world x and z.
+float floorShade(vec2 p)
+{
+    vec2 pixel = max(fwidth(p), vec2(1e-4));
+    int kind = int(_FloorPattern + 0.5);
+    if (kind == 1)
+    {
+        // Square tiles of a cell, every other one a shade darker, with thin grout.
+        vec2 cell = floor(p);
+        float tone = mod(cell.x + cell.y, 2.0) < 0.5 ? 1.0 : 0.9;
+        tone *= 0.985 + 0.03 * floorHash(cell);
+        return tone * mix(1.0, 0.82, floorJoint(p - cell, vec2(1.0), 0.018, pixel));
+    }
+    if (kind == 2)
+    {
+        // Boards a third of a cell wide and two cells long, each row's joints shifted along.
+        float row = floor(p.y * 3.0);
+        float x = p.x + 2.0 * floorHash(vec2(row, 3.0));
+        float board = floor(x * 0.5);
+        vec2 local = vec2(x - board * 2.0, p.y - row / 3.0);
+        float tone = 0.92 + 0.1 * floorHash(vec2(board, row));
+        return tone * mix(1.0, 0.78, floorJoint(local, vec2(2.0, 1.0 / 3.0), 0.012, pixel));
+    }
+    if (kind == 3)
+    {
+        // Slabs of two by two cells, laid in a running bond, each of its own faint shade.
+        float row = floor(p.y * 0.5);
+        float x = p.x + mod(row, 2.0);
+        vec2 slab = vec2(floor(x * 0.5), row);
+        vec2 local = vec2(x, p.y) - slab * 2.0;
+        float tone = 0.95 + 0.06 * floorHash(slab);
+        return tone * mix(1.0, 0.84, floorJoint(local, vec2(2.0), 0.02, pixel));
+    }
+    return 1.0;
+}
