@@ -1,6 +1,6 @@
 // The pattern of a floor, for the fragment stage: "_FloorPattern" 1 lays square tiles in two tones, 2 staggered
-// boards, 3 large slabs, and 0 leaves the floor plain. It follows the world's cells, so that it runs on unbroken from
-// one floor to the next.
+// boards, 3 large slabs, 4 grass with a tuft here and there, and 0 leaves the floor plain. It follows the world's
+// cells, so that it runs on unbroken from one floor to the next.
 uniform float _FloorPattern = 0.0;
 
 float floorHash(vec2 cell)
@@ -17,6 +17,17 @@ float floorJoint(vec2 local, vec2 size, float half_, vec2 pixel)
     return max(cover.x, cover.y);
 }
 
+// How far `q` lies from a blade of grass that rises from the origin to `tip`, across the camera's view.
+float floorBlade(vec2 q, vec2 tip)
+{
+    // The camera looks along (-0.87, 0.5) on the ground: blades stand up on the screen.
+    vec2 up = vec2(-0.866, 0.5);
+    vec2 right = vec2(0.5, 0.866);
+    vec2 b = right * tip.x + up * tip.y;
+    float h = clamp(dot(q, b) / dot(b, b), 0.0, 1.0);
+    return length(q - b * h);
+}
+
 // The shade that the floor's pattern lays over its colour at `p`, the point's world x and z.
 float floorShade(vec2 p)
 {
@@ -26,19 +37,19 @@ float floorShade(vec2 p)
     {
         // Square tiles of a cell, every other one a shade darker, with thin grout.
         vec2 cell = floor(p);
-        float tone = mod(cell.x + cell.y, 2.0) < 0.5 ? 1.0 : 0.9;
+        float tone = mod(cell.x + cell.y, 2.0) < 0.5 ? 1.0 : 0.92;
         tone *= 0.985 + 0.03 * floorHash(cell);
         return tone * mix(1.0, 0.82, floorJoint(p - cell, vec2(1.0), 0.018, pixel));
     }
     if (kind == 2)
     {
-        // Boards a third of a cell wide and two cells long, each row's joints shifted along.
-        float row = floor(p.y * 3.0);
-        float x = p.x + 2.0 * floorHash(vec2(row, 3.0));
-        float board = floor(x * 0.5);
-        vec2 local = vec2(x - board * 2.0, p.y - row / 3.0);
-        float tone = 0.92 + 0.1 * floorHash(vec2(board, row));
-        return tone * mix(1.0, 0.78, floorJoint(local, vec2(2.0, 1.0 / 3.0), 0.012, pixel));
+        // Boards half a cell wide and three cells long, each row's joints shifted along.
+        float row = floor(p.y * 2.0);
+        float x = p.x + 3.0 * floorHash(vec2(row, 3.0));
+        float board = floor(x / 3.0);
+        vec2 local = vec2(x - board * 3.0, p.y - row * 0.5);
+        float tone = 0.94 + 0.07 * floorHash(vec2(board, row));
+        return tone * mix(1.0, 0.84, floorJoint(local, vec2(3.0, 0.5), 0.012, pixel));
     }
     if (kind == 3)
     {
@@ -49,6 +60,22 @@ float floorShade(vec2 p)
         vec2 local = vec2(x, p.y) - slab * 2.0;
         float tone = 0.95 + 0.06 * floorHash(slab);
         return tone * mix(1.0, 0.84, floorJoint(local, vec2(2.0), 0.02, pixel));
+    }
+    if (kind == 4)
+    {
+        // Grass: here and there a little tuft of three blades, drawn a shade darker.
+        vec2 cell = floor(p / 1.7);
+        float pick = floorHash(cell + 17.0);
+        if (pick > 0.3)
+            return 1.0;
+        vec2 base = (cell + 0.2 + 0.6 * vec2(floorHash(cell + 3.0), floorHash(cell + 9.0))) * 1.7;
+        vec2 q = p - base;
+        float d = min(
+            floorBlade(q, vec2(-0.09, 0.16)),
+            min(floorBlade(q, vec2(0.0, 0.21)), floorBlade(q, vec2(0.09, 0.16)))
+        );
+        float width = max(pixel.x, pixel.y);
+        return mix(1.0, 0.84, 1.0 - smoothstep(0.022 - width, 0.022 + width, d));
     }
     return 1.0;
 }
