@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Kit.Characters;
 using Kit.Levels;
+using Kit.Weapons;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 
@@ -111,13 +112,31 @@ internal sealed partial class Autopilot
 
     private const float BossFar = 12f;
 
+    /// <summary>Nearer than this, most guards can shoot it.</summary>
+    private const float ReachRange = 12f;
+
     /// <summary>Nearer a tank than this, it gives ground.</summary>
     private const float HeavyRange = 11f;
 
     /// <summary>A throw whose line passes nearer than this is dodged.</summary>
     private const float ThrowMiss = 1.8f;
 
+    /// <summary>A shot whose line passes nearer than this is stepped out of the way of.</summary>
+    private const float ShotMiss = 1.1f;
+
+    /// <summary>A shot due sooner than this is one to step out of the way of.</summary>
+    private const float ShotWarning = 1.2f;
+
+    private static readonly int PlayerLayer = Layers.Index("Player");
+
+    private Dictionary<Projectile, Vector3> _shotsBefore = [];
+    private Dictionary<Projectile, Vector3> _shotsNow = [];
+
+    /// <summary>Shots it saw coming and stepped out of the way of.</summary>
+    public int ShotDodges { get; private set; }
+
     private Character? _boss;
+    private string _doing = "";
     private Dictionary<CultLeaderThrownObject, Vector3> _thrownBefore = [];
     private Dictionary<CultLeaderThrownObject, Vector3> _thrownNow = [];
 
@@ -155,7 +174,10 @@ internal sealed partial class Autopilot
         {
             if (waited > within)
                 throw new ExpectationFailed(
-                    $"Waited {within} s for the objective, in {Ground(Player!.SceneObject.Position)}"
+                    $"Waited {within} s for the objective, in {Ground(Player!.SceneObject.Position)}, "
+                        + $"{MathF.Round(Ground((bomb?.Position ?? boss!.SceneObject.Position) - Player!.SceneObject.Position).Length(), 1)} from it"
+                        + (boss != null ? $", the boss at {boss.Health?.CurrentHealth} health" : "")
+                        + $"; {_doing}; {Surroundings(Player!.SceneObject.Position)}"
                 );
             if (Alive() is not { } player)
             {
@@ -170,12 +192,37 @@ internal sealed partial class Autopilot
             bool inRing = bomb != null && Ground(goal - at).Length() < 2.5f;
             // Nobody in sight: a player runs.
             game.Input.Set(Key.LeftShift, foes.Count == 0 && !inRing);
+            // Whether it is getting anywhere is judged at every look, whatever it does meanwhile.
+            bool stuck = Stuck(at, goal, bomb);
+            Vector3? clear = DodgeShots(at);
+            // In the bomb's ring a step aside must not leave it.
+            if (inRing && clear is { } side && Ground(goal - (at + side * 1.2f)).Length() > 2.2f)
+                clear = null;
+            _doing = "advancing";
             if (Dodge(at) is { } aside)
+            {
+                _doing = "dodging a throw";
                 Steer(aside);
-            else if (Stuck(at, goal, bomb))
+            }
+            else if (stuck)
+            {
+                _doing = "walking off";
                 Steer(_wander);
+            }
+            else if (clear is { } away)
+            {
+                ShotDodges++;
+                _doing = "dodging a shot";
+                Steer(away);
+            }
             else if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
+            {
+                _doing =
+                    $"fighting {foes[0].SceneObject.Name} at {foes[0].Health?.CurrentHealth} health, "
+                    + $"{MathF.Round(Distance(foes[0], at), 1)} away at {Ground(foes[0].SceneObject.Position)}, "
+                    + $"{foes[0].MovementState.CurrentState}, {foes[0].ConditionState.CurrentState}";
                 Fight(player, foes, inRing ? goal : null, goal);
+            }
             else if (inRing)
                 ReleaseKeys();
             else
@@ -188,6 +235,49 @@ internal sealed partial class Autopilot
     }
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
+
+    // The enemies' shots seen flying since the last look whose line passes over it and that arrive soon: the way out
+    // of the soonest one's line, to the side it is on already, away from a wall. None when no shot comes its way.
+    private Vector3? DodgeShots(Vector3 at)
+    {
+        Vector3? aside = null;
+        float soonest = ShotWarning;
+        _shotsNow.Clear();
+        foreach (Projectile shot in SceneDirector.FindAll<Projectile>())
+        {
+            if (!shot.IsActiveAndEnabled || shot.DamageOnTouch is not { } damage)
+                continue;
+            if (!damage.TargetLayerMask.Contains(PlayerLayer) || damage.Owner.Layer != EnemiesLayer)
+                continue;
+            Vector3 p = shot.SceneObject.Position;
+            if (!OnScreen(p))
+                continue;
+            _shotsNow[shot] = p;
+            if (!_shotsBefore.TryGetValue(shot, out Vector3 before))
+                continue;
+            Vector3 velocity = Ground(p - before) / ReactionSeconds;
+            float speed = velocity.Length();
+            if (speed < 1f)
+                continue;
+            Vector3 line = velocity / speed;
+            Vector3 to = Ground(at - p);
+            float ahead = Vector3.Dot(to, line);
+            Vector3 off = to - line * ahead;
+            if (ahead < 0f || off.Length() > ShotMiss)
+                continue;
+            float arrives = ahead / speed;
+            if (arrives >= soonest)
+                continue;
+            soonest = arrives;
+            aside = off.LengthSquared() > 0.01f ? Vector3.Normalize(off) : Vector3.Cross(Vector3.UnitY, line);
+        }
+        (_shotsBefore, _shotsNow) = (_shotsNow, _shotsBefore);
+        if (aside is not { } way)
+            return null;
+        if (!Free(at, way))
+            way = -way;
+        return Free(at, way) ? way : null;
+    }
 
     // A thrown prop seen flying at it since the last look: the way out of its line, to the side it is on already,
     // with a dash when it is nearly there. None when nothing flies its way.
@@ -386,6 +476,7 @@ internal sealed partial class Autopilot
         (_still, _kicksHere, _sinceAbility) = (0f, 0, AbilitySeconds);
         _visited.Clear();
         _thrownBefore.Clear();
+        _shotsBefore.Clear();
         (_hurtOne, _bombLeft, _gainedAt, _tries, _wanderLeft) = (false, float.MaxValue, _clock, 0, 0f);
     }
 
@@ -521,11 +612,12 @@ internal sealed partial class Autopilot
             Steer(back.Length() > 1.2f ? back : Sideways(away, at));
             return;
         }
-        if (share < HurtShare)
+        // Hurt: back the way it came, out of the sight of a guard near enough to shoot, a dash when one is on it. A
+        // guard farther off is fought from there; with every way back shut it side-steps instead.
+        if (share < HurtShare && distance < ReachRange && Retreat(at, away) is { } way)
         {
-            // Hurt: back the way it came, out of their sight, a dash when one is on it.
             RetreatSeconds += ReactionSeconds;
-            Steer(Retreat(at, away));
+            Steer(way);
             if (distance < CloseRange)
                 Dash();
             return;
@@ -580,7 +672,7 @@ internal sealed partial class Autopilot
     }
 
     // Back along the way it came, while that leads away from the guard; else straight away, round what is there.
-    private Vector3 Retreat(Vector3 at, Vector3 away)
+    private Vector3? Retreat(Vector3 at, Vector3 away)
     {
         for (int i = _trail.Count - 1; i >= 0; i--)
         {
@@ -600,7 +692,7 @@ internal sealed partial class Autopilot
             if (Free(at, way))
                 return way;
         }
-        return away;
+        return null;
     }
 
     private static bool Free(Vector3 at, Vector3 way) =>

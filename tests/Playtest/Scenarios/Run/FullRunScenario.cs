@@ -125,6 +125,7 @@ internal sealed class FullRunScenario : Scenario
         }
         game.Figures["unsticks"] = pilot.Unsticks;
         game.Figures["dodges"] = pilot.Dodges;
+        game.Figures["shotDodges"] = pilot.ShotDodges;
         if (steps < Steps)
             Retreat(game, pilot, operation, hq);
         else
