@@ -115,6 +115,28 @@ public sealed class AnalyticsBootstrapTests
     }
 
     [Fact]
+    public void The_performance_keys_wait_until_the_crash_reporter_is_ready()
+    {
+        LocalCrashReports? reports = null;
+        using var world = new TestWorld(options =>
+        {
+            LocalServicesHost.Install(options);
+            reports = (LocalCrashReports)options.Services.Find<ICrashReportClient>()!;
+        });
+        var profiles = DataAsset.Create<Zantrel.Fennows.Q7Brix.PerformanceProfiles>();
+        CrashlyticsInitializer.Prepare();
+
+        profiles.AfterSceneLoaded(false);
+        Assert.Null(reports!.Key("perfProfGrade"));
+
+        world.Spawn("components: { CrashlyticsInitializer: {} }");
+        world.Step();
+        Assert.True(SpinWait.SpinUntil(() => CrashlyticsInitializer.Check!.IsCompleted, 10_000));
+        profiles.AfterSceneLoaded(false);
+        Assert.Equal("0", reports.Key("perfProfGrade"));
+    }
+
+    [Fact]
     public void The_privacy_popup_reports_display_then_acceptance_but_not_when_the_game_closes_on_it()
     {
         string folder = "";

@@ -252,6 +252,10 @@ public partial class PerformanceProfiles : DataAsset
         return false;
     }
 
-    private static void SetCrashKey(string key, string value) =>
-        World.FindService<ICrashReportClient>()?.SetCustomKey(key, value);
+    /// <summary>Only once the crash reporter is ready: before that its keys are the start-up placeholders.</summary>
+    private static void SetCrashKey(string key, string value)
+    {
+        if (CrashlyticsInitializer.Ready)
+            World.FindService<ICrashReportClient>()?.SetCustomKey(key, value);
+    }
 }
