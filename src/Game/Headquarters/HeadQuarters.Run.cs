@@ -126,11 +126,13 @@ public sealed partial class HeadQuarters
         if (profile.operationReward != 0 && DateTime.FromFileTimeUtc(profile.operationReward) > time.ToUniversalTime())
             return;
 
+        // A suit is only seen: it is drawn from the effects' numbers, which repeat from run to run and never shift a
+        // level.
         List<PermanentPerk> entries = skins.Entries;
         PermanentPerk? picked = null;
         for (int i = 0; i < 5 * entries.Count && picked == null; i++)
         {
-            PermanentPerk candidate = entries[Random.Shared.Next(entries.Count)];
+            PermanentPerk candidate = entries[Rng.Effects.Range(0, entries.Count)];
             if (candidate != null && SkinPerks.CanBeAcquired(candidate))
                 picked = candidate;
         }
