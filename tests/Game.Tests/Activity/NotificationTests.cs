@@ -119,3 +119,39 @@ public sealed class NotificationTests : IDisposable
         Assert.Same(second.Get<MobileNotifications>(), MobileNotifications.Instance);
     }
 }
+
+public sealed class TappedNotificationTests
+{
+    // A system whose player brought the game back from a notification.
+    private sealed class TappedSystem : ILocalNotifications
+    {
+        public void RegisterChannel(NotificationChannel channel) { }
+
+        public int Send(LocalNotification notification, string channelId) => 1;
+
+        public NotificationStatus Status(int id) => NotificationStatus.Unknown;
+
+        public void Cancel(int id) { }
+
+        public TappedNotification? LastTapped { get; } = new(0, "'Operation Tin Lantern' has just started.", null);
+
+        public IReadOnlyList<LocalNotification> TakeDue() => [];
+    }
+
+    [Fact]
+    public void A_player_brought_back_by_a_tapped_notification_goes_straight_into_the_operation()
+    {
+        using var world = new TestWorld(options => options.Services.Add<ILocalNotifications>(new TappedSystem()));
+        world.Spawn("components: { MobileNotifications: {} }");
+        world.Step();
+        var kickOff = new ProceduralRunSetupWithFTUE();
+
+        world.World.SetPaused(true);
+        world.World.SetPaused(false);
+        Assert.True(kickOff.OnBootstrap());
+
+        // Going to the background again forgets the tap.
+        world.World.SetPaused(true);
+        Assert.False(MobileNotifications.AppAlive_NotificationTapped);
+    }
+}
