@@ -92,7 +92,7 @@ public sealed class TileElementTests
     [InlineData(7, 3, 2)]
     [InlineData(1, 3, 1)]
     [InlineData(-5, 3, 0)]
-    [InlineData(0, 0, -1)] // with no local palettes nothing is applied
+    [InlineData(0, 0, -1)] // with no local palettes the tile's palette alone colours it
     public void Setting_a_prop_theme_clamps_it_to_its_local_palettes(int theme, int palettes, int expected)
     {
         using var world = new TestWorld();

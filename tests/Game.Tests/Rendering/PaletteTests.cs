@@ -59,6 +59,24 @@ public sealed class PaletteTests
     }
 
     [Fact]
+    public void A_prop_without_local_palettes_takes_the_tiles_palette_once_its_theme_is_set()
+    {
+        using var world = new TestWorld();
+        PaletteColors palette = Palette(Color.Red, Color.Green);
+        var root = new SceneObject("Tile");
+        root.Add<PaletteApplicator>(applicator => applicator.palette = palette);
+        var rug = new SceneObject("Rug", root);
+        MeshRenderer renderer = rug.Add<MeshRenderer>();
+        LevelTileProp prop = rug.Add<LevelTileProp>(p => p.Renderer = renderer);
+
+        prop.SetTheme(0);
+
+        var read = new PropertyBlock();
+        renderer.GetPropertyBlock(read);
+        Assert.Equal(2, read.GetVectorArray("_ColorArray").Length);
+    }
+
+    [Fact]
     public void Overrides_replace_slots_in_linear_rgba_and_one_beyond_the_palette_is_skipped()
     {
         using var world = new TestWorld();

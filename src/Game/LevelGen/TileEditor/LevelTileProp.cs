@@ -34,7 +34,7 @@ public sealed class LevelTileProp : LevelTileObject
 
     public void Apply()
     {
-        if (!IsEnabled || Renderer == null || LocalPalettes.Count == 0)
+        if (!IsEnabled || Renderer == null)
             return;
         if (BaseApplicator is not { palette: { } palette })
             return;
@@ -49,7 +49,7 @@ public sealed class LevelTileProp : LevelTileObject
     public PropertyBlock GetBlock(PaletteColors palette, int theme)
     {
         PropertyBlock block = palette.GetBlock();
-        if (theme < LocalPalettes.Count && LocalPalettes[theme] is { } overrides)
+        if (theme >= 0 && theme < LocalPalettes.Count && LocalPalettes[theme] is { } overrides)
             block.SetVectorArray(
                 palette.property,
                 CollectionsMarshal.AsSpan(GetArrayWithOverridesHSV(palette, overrides))
@@ -76,7 +76,7 @@ public sealed class LevelTileProp : LevelTileObject
         return colours;
     }
 
-    /// <summary>With no local palettes any theme of 0 or more becomes -1, and nothing is applied.</summary>
+    /// <summary>With no local palettes any theme of 0 or more becomes -1: the tile's palette alone colours the prop.</summary>
     public void SetTheme(int theme)
     {
         ActiveTheme = theme < 0 ? 0 : Math.Min(theme, LocalPalettes.Count - 1);
