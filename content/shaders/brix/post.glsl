@@ -82,20 +82,21 @@ vec2 boiled(vec2 uv)
 const vec2 Ring[8] = vec2[8](vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
     vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071));
 
-// The picture blurred toward the top and bottom, or away from the centre, over the sharp `here`.
-vec4 tiltShift(vec2 uv, vec4 here)
+// How far the picture is blurred here, in texels: toward the top and bottom, or away from the centre.
+float tiltBlur()
 {
 #ifdef POST_TILT_SHIFT_DISC
     float away = length(vUv - 0.5) * 2.0;
 #else
     float away = abs(vUv.y - 0.5) * 2.0;
 #endif
-    float blur = clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
-    // The sharp band in the middle, most of the picture, takes no more taps.
-    if (blur <= 0.0)
-        return here;
+    return clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
+}
+
+// The picture blurred by a ring of taps `blur` texels wide; the performance variant takes every other tap.
+vec4 tiltRing(vec2 uv, float blur)
+{
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    // The performance variant takes every other tap of the ring.
     int stride = _TiltShift.w > 0.5 ? 2 : 1;
     vec4 sum = vec4(0.0);
     float taps = 0.0;
@@ -104,16 +105,13 @@ vec4 tiltShift(vec2 uv, vec4 here)
         sum += texture(_MainTex, uv + Ring[i] * texel * blur);
         taps += 1.0;
     }
-    return mix(here, sum / taps, clamp(blur, 0.0, 1.0));
+    return sum / taps;
 }
 #endif
 
-void main()
+// The picture where it is sharp, with its colour fringes.
+vec4 sharp(vec2 uv)
 {
-    vec2 uv = vUv;
-#ifdef POST_BOIL
-    uv = boiled(vUv);
-#endif
     vec4 color = texture(_MainTex, uv);
 #ifdef POST_CHROMATIC
     vec2 offset = (uv - 0.5) * _Chromatic.x * 0.02;
@@ -134,12 +132,31 @@ void main()
     color.rgb = sum / weight;
 #endif
 #endif
+    return color;
+}
+
+void main()
+{
+    vec2 uv = vUv;
+#ifdef POST_BOIL
+    uv = boiled(vUv);
+#endif
 #ifdef POST_TILT_SHIFT
-    color = tiltShift(uv, color);
+    // The sharp band in the middle, most of the picture, takes no ring; where the blur is whole, the sharp picture
+    // does not show and is not read.
+    float blur = tiltBlur();
+    vec4 color = blur < 1.0 ? sharp(uv) : vec4(0.0);
+    if (blur > 0.0)
+        color = mix(color, tiltRing(uv, blur), clamp(blur, 0.0, 1.0));
+#else
+    vec4 color = sharp(uv);
 #endif
 #ifdef POST_BLOOM
-    vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * linearFromSrgb(_BloomTint.rgb);
-    color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
+    // The tint is set as a colour, so it arrives linear. Where no glow reaches, the picture stays as it is, without
+    // the round trip through linear light.
+    vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * _BloomTint.rgb;
+    if (max(glow.r, max(glow.g, glow.b)) > 1e-5)
+        color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
 #endif
 #ifdef POST_GRAIN
     vec2 cell = floor(gl_FragCoord.xy / max(_Grain.y, 1.0)) + _Grain.w * 17.0;
