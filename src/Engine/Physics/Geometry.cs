@@ -211,23 +211,53 @@ internal static partial class Geometry
         Vector3 e = box.HalfExtents;
         Vector3 grown = e + new Vector3(radius);
 
-        if (Vector3.Max(Vector3.Abs(o) - e, Vector3.Zero).LengthSquared() <= radius * radius)
+        if (
+            Vector3.Max(Vector3.Abs(o) - e, Vector3.Zero).LengthSquared() <= radius * radius
+            && Vector3.LessThanOrEqualAll(Vector3.Abs(o), grown)
+        )
         {
-            if (Vector3.LessThanOrEqualAll(Vector3.Abs(o), grown))
-            {
-                t = -1f;
-                return true;
-            }
+            t = -1f;
+            return true;
         }
 
-        float enter = float.NegativeInfinity,
-            exit = float.PositiveInfinity;
-        int enterAxis = -1;
+        if (!SlabEntry(o, d, grown, out float enter, out float exit, out int enterAxis))
+            return false;
+        if (exit < 0f || enter > max || enterAxis < 0)
+            return false;
+
+        if (radius <= 0f || AxesOutside(o + d * MathF.Max(enter, 0f), e) <= 1)
+        {
+            Vector3 local = Vector3.OnAxis(enterAxis, -MathF.Sign(d[enterAxis]));
+            (t, normal) = (enter, box.ToWorldDirection(local));
+            return true;
+        }
+
+        // Near an edge or a corner: the box's own faces are not what the ray meets.
+        if (!RayRoundedEdges(e, radius, o, d, max, out float best, out Vector3 bestNormal))
+            return false;
+        (t, normal) = (best, box.ToWorldDirection(bestNormal));
+        return true;
+    }
+
+    // Where a ray enters and leaves a box of those half sizes at the origin, and the axis of the face it enters by
+    // (-1 when it starts inside on every axis). False when it misses.
+    private static bool SlabEntry(
+        Vector3 o,
+        Vector3 d,
+        Vector3 half,
+        out float enter,
+        out float exit,
+        out int enterAxis
+    )
+    {
+        enter = float.NegativeInfinity;
+        exit = float.PositiveInfinity;
+        enterAxis = -1;
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = o[axis],
                 da = d[axis],
-                ea = grown[axis];
+                ea = half[axis];
             if (MathF.Abs(da) < Parallel)
             {
                 if (MathF.Abs(oa) > ea)
@@ -244,24 +274,32 @@ internal static partial class Geometry
             if (enter > exit)
                 return false;
         }
-        if (exit < 0f || enter > max || enterAxis < 0)
-            return false;
+        return true;
+    }
 
-        Vector3 point = o + d * MathF.Max(enter, 0f);
+    // On how many axes a point lies beyond the box's faces: two or three is beside an edge or a corner.
+    private static int AxesOutside(Vector3 point, Vector3 half)
+    {
         int outside = 0;
         for (int axis = 0; axis < 3; axis++)
         {
-            if (MathF.Abs(point[axis]) > e[axis] + 1e-5f)
+            if (MathF.Abs(point[axis]) > half[axis] + 1e-5f)
                 outside++;
         }
-        if (radius <= 0f || outside <= 1)
-        {
-            Vector3 local = Vector3.OnAxis(enterAxis, -MathF.Sign(d[enterAxis]));
-            (t, normal) = (enter, box.ToWorldDirection(local));
-            return true;
-        }
+        return outside;
+    }
 
-        // Near an edge or a corner: the rounding is a capsule along each edge.
+    // A ray, in the box's own axes, against the rounding of its twelve edges: a capsule along each.
+    private static bool RayRoundedEdges(
+        Vector3 e,
+        float radius,
+        Vector3 o,
+        Vector3 d,
+        float max,
+        out float t,
+        out Vector3 normal
+    )
+    {
         float best = float.PositiveInfinity;
         Vector3 bestNormal = default;
         for (int axis = 0; axis < 3; axis++)
@@ -279,10 +317,8 @@ internal static partial class Geometry
                     (best, bestNormal) = (hit, n);
             }
         }
-        if (best > max)
-            return false;
-        (t, normal) = (best, box.ToWorldDirection(bestNormal));
-        return true;
+        (t, normal) = (best, bestNormal);
+        return best <= max;
     }
 
     /// <summary>
