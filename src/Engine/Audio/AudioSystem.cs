@@ -67,8 +67,7 @@ public sealed class AudioSystem : WorldSystem
     public float GetVolume(AudioTrack track) => _volumes[(int)track];
 
     /// <summary>0..1; values outside are clamped.</summary>
-    public void SetVolume(AudioTrack track, float volume) =>
-        _volumes[(int)track] = float.IsNaN(volume) ? 0f : Scalar.Clamp01(volume);
+    public void SetVolume(AudioTrack track, float volume) => _volumes[(int)track] = Scalar.Fraction(volume);
 
     public void Mute(AudioTrack track) => _muted[(int)track] = true;
 

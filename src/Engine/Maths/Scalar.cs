@@ -16,6 +16,9 @@ public static class Scalar
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    /// <summary>A share from 0 to 1, as a setting takes it: clamped, and 0 for a value that is not a number.</summary>
+    public static float Fraction(float value) => float.IsNaN(value) ? 0f : Clamp01(value);
+
     /// <summary>Clamps its factor.</summary>
     public static float Lerp(float from, float to, float t) => LerpUnclamped(from, to, Clamp01(t));
 

@@ -9,7 +9,7 @@ public sealed class CanvasGroup : Component
         get;
         set
         {
-            value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            value = Scalar.Fraction(value);
             if (field == value)
                 return;
 

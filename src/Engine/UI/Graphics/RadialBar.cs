@@ -25,7 +25,7 @@ public sealed class RadialBar : Graphic
         get;
         set
         {
-            value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            value = Scalar.Fraction(value);
             if (field == value)
                 return;
 
