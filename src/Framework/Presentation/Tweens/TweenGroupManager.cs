@@ -1,5 +1,4 @@
 using Engine.Tweens;
-using Engine.UI;
 
 namespace Zantrel.Helpers;
 
@@ -7,7 +6,7 @@ namespace Zantrel.Helpers;
 /// Plays every tween animation on its object and below it as one group: all at once, one after another, or by handing
 /// each command down to the managers nested under it.
 /// </summary>
-public sealed class TweenGroupManager : Component
+public sealed partial class TweenGroupManager : Component
 {
     public enum PlayAction
     {
@@ -349,125 +348,6 @@ public sealed class TweenGroupManager : Component
             }
             played = end;
             yield return Wait.EndOfFrame;
-        }
-    }
-
-    // Value changes: no staggering, no update mode, no time scale.
-
-    public void ChangeColorAll(Color color) => ChangeColor(color, null);
-
-    /// <summary>Animations whose tween is not built yet are left as they are.</summary>
-    public void ChangeColor(Color color, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.Color))
-        {
-            if (animation.Tween is not ValueTween<Color> tween)
-                continue;
-            if (animation.IsFrom)
-                tween.ChangeStartValue(color);
-            else
-                tween.ChangeEndValue(color);
-        }
-
-        foreach (TweenGroupManager forward in ForwardCallsOn)
-        {
-            if (forward.IsAlive())
-                forward.ChangeColor(color, id);
-        }
-    }
-
-    public void ChangeMoveTarget(SceneObject target) => ChangeMoveTarget(target, null);
-
-    public void ChangeMoveTarget(SceneObject target, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.Move))
-        {
-            if (animation.Tween is ValueTween<Vector3> tween)
-            {
-                if (animation.IsFrom)
-                    tween.ChangeStartValue(target.Position);
-                else
-                    tween.ChangeEndValue(target.Position);
-            }
-            else
-            {
-                animation.EndTarget = target;
-                if (target.Get<LayoutRect>() == null)
-                    animation.CreateTween();
-            }
-        }
-    }
-
-    public void ChangeMoveValue(Vector3 target, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.Move))
-        {
-            if (animation.Tween is ValueTween<Vector3> tween)
-                ChangeBuilt(animation, tween, target);
-            else
-                animation.EndValue = target;
-        }
-    }
-
-    public void ChangeRectSize(Vector2 target, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.UiSize))
-        {
-            if (animation.Tween is ValueTween<Vector2> tween)
-                ChangeBuilt(animation, tween, target);
-            else
-                animation.EndValue2 = target;
-        }
-    }
-
-    public void ChangeRectHeight(float height, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.UiSize))
-        {
-            if (animation.Tween is ValueTween<Vector2> tween)
-                ChangeBuilt(animation, tween, new Vector2(animation.EndValue2.X, height));
-            else
-                animation.EndValue2.Y = height;
-        }
-    }
-
-    public void ChangeRectWidth(float width, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id, AnimationType.UiSize))
-        {
-            if (animation.Tween is ValueTween<Vector2> tween)
-                ChangeBuilt(animation, tween, new Vector2(width, animation.EndValue2.Y));
-            else
-                animation.EndValue2.X = width;
-        }
-    }
-
-    private static void ChangeBuilt<T>(TweenAnimation animation, ValueTween<T> tween, T value)
-        where T : struct
-    {
-        if (animation.IsFrom)
-            tween.ChangeStartValue(value);
-        else
-            tween.ChangeEndValue(value);
-    }
-
-    /// <summary>Leaves <see cref="tweenTimeScale"/> as it is: the next play command sets it again.</summary>
-    public void ChangeTimescale(float timescale, string? id)
-    {
-        SetTimeScaleOnTweens(timescale, id);
-        foreach (TweenGroupManager forward in ForwardCallsOn)
-        {
-            if (forward.IsAlive())
-                forward.ChangeTimescale(timescale, id);
-        }
-    }
-
-    public void SetTimeScaleOnTweens(float timescale, string? id)
-    {
-        foreach (TweenAnimation animation in FilterTweensById(GetTweens(), id))
-        {
-            if (animation.Tween is { } tween)
-                tween.TimeScale = timescale;
         }
     }
 }
