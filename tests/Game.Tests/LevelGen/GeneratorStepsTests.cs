@@ -7,8 +7,11 @@ using Zantrel.Brix.TileEditor.GeneratorSteps;
 
 namespace Tests.LevelGen;
 
+[Collection("Quality level")]
 public sealed class GeneratorStepsTests
 {
+    public GeneratorStepsTests() => Zantrel.Rendering.QualityLevel.ResetAll();
+
     [Theory]
     [InlineData(1, true, new[] { LevelTile.Rating.Boss })]
     [InlineData(1, false, new[] { LevelTile.Rating.D1 })]

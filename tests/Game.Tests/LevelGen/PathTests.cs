@@ -6,8 +6,13 @@ using Bounds = Zantrel.Brix.TileEditor.Bounds;
 
 namespace Tests.LevelGen;
 
+// The level of quality is one value for the whole process: what builds by it or sets it runs one at a time, and
+// each starts from none chosen.
+[Collection("Quality level")]
 public sealed class PathTests
 {
+    public PathTests() => QualityLevel.ResetAll();
+
     [Theory]
     [InlineData(5f, 3f, false, 3f, 5f)]
     [InlineData(-4f, 3f, false, 5f, 0f)]

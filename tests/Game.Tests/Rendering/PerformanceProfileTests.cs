@@ -5,8 +5,12 @@ using Zantrel.Rendering;
 
 namespace Tests.Rendering;
 
-public sealed class PerformanceProfileTests
+[Collection("Quality level")]
+public sealed class PerformanceProfileTests : IDisposable
 {
+    // The profiles set the process's level of quality: what is built after must not find it.
+    public void Dispose() => QualityLevel.ResetAll();
+
     private static PerformanceProfile Profile(int loq, int shadows, int lod) =>
         new()
         {
