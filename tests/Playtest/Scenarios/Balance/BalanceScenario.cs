@@ -121,7 +121,17 @@ internal sealed class BalanceScenario : Scenario
 
     private static Outcome Child(Driver game, string stage, DateOnly date, string? dataFolder)
     {
-        List<string> arguments = ["balance", "--stage", stage, "--date", date.ToString("yyyy-MM-dd")];
+        // Every run plays on the parent's seed, so that another seed tries the same dates with other luck.
+        List<string> arguments =
+        [
+            "balance",
+            "--stage",
+            stage,
+            "--date",
+            date.ToString("yyyy-MM-dd"),
+            "--seed",
+            game.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ];
         if (dataFolder != null)
             arguments.AddRange(["--data-dir", dataFolder]);
         if (game.Short)
