@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Kit.Core;
 
 namespace Kit.Weapons;
@@ -55,7 +56,7 @@ public class ProjectileWeapon : Weapon
         Vector3 aim = Aim?.CurrentAim ?? SceneObject.Forward.WithY(0f).Normalized;
         if (aim == Vector3.Zero)
             aim = Vector3.Forward;
-        Vector3 origin = Position + Quaternion.LookRotation(aim).Rotate(ProjectileSpawnOffset);
+        Vector3 origin = Clear(Position + Quaternion.LookRotation(aim).Rotate(ProjectileSpawnOffset));
         int count = Math.Max(1, ProjectilesPerShot);
         float spread = Spread.Y;
         for (int i = 0; i < count; i++)
@@ -66,6 +67,31 @@ public class ProjectileWeapon : Weapon
                     : Scalar.LerpUnclamped(-spread * 0.5f, spread * 0.5f, i / (float)(count - 1));
             Fire(origin, Quaternion.AngleAxis(yaw, Vector3.Up).Rotate(aim));
         }
+    }
+
+    // A muzzle that pokes through a wall, as when the holder stands against it, fires into that wall: the shots set
+    // off where the way out from the holder's body first meets what stops them, never beyond it.
+    private Vector3 Clear(Vector3 muzzle)
+    {
+        if (ProjectileTemplate?.Get<Projectile>() is not { } shot)
+            return muzzle;
+        Vector3 body = Owner != null ? Owner.SceneObject.Position.WithY(muzzle.Y) : Position;
+        Vector3 way = muzzle - body;
+        float length = way.Length();
+        if (length < 1e-4f)
+            return muzzle;
+        way /= length;
+        return Physics.SphereCast(
+            body,
+            shot.Radius,
+            way,
+            out RaycastHit hit,
+            length,
+            shot.ObstacleMask,
+            QueryTriggers.Ignore
+        )
+            ? body + way * MathF.Max(0f, hit.Distance - 0.05f)
+            : muzzle;
     }
 
     private void Fire(Vector3 origin, Vector3 direction)

@@ -215,6 +215,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void A_muzzle_poking_through_a_wall_fires_into_it()
+    {
+        (_, WeaponHandler handler) = Armed("test/gun");
+        var gun = (ProjectileWeapon)handler.CurrentWeapon!;
+        gun.Aim!.SetCurrentAim(Vector3.Forward);
+        // The holder stands against the wall; its muzzle, half a unit ahead, is already on the far side.
+        Arena.Wall(gun.Position + new Vector3(0f, 0f, 0.3f), new Vector3(10f, 3f, 0.05f));
+        Arena.Walker(new Vector3(0f, 0f, 4f), CharacterType.AI, "Enemies");
+
+        handler.ShootStart();
+        _world.Run(0.5f);
+
+        Assert.Empty(_hits);
+        Projectile shot = gun.Pool!.Instances[0].Require<Projectile>();
+        Assert.True(shot.Position.Z < gun.Position.Z + 0.3f, $"the shot stopped at {shot.Position}");
+    }
+
+    [Fact]
     public void A_hit_scan_names_the_weapon_as_instigator_and_a_wall_shields_what_is_behind()
     {
         (_, WeaponHandler handler) = Armed("test/rifle");
