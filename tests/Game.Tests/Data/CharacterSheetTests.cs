@@ -42,6 +42,23 @@ public sealed class CharacterSheetTests
         Assert.Equal([10, 11, 12], seen.Order());
     }
 
+    [Fact]
+    public void The_damage_rolls_repeat_on_the_same_seed()
+    {
+        static int[] Rolls()
+        {
+            using var world = new TestWorld();
+            CharacterSheet sheet = DataAsset.Create<CharacterSheet>();
+            sheet.attack.Weapon.dmgDither = new Int2(0, 50);
+            sheet.attack.criticalHits.additive = 50f;
+            return [.. Enumerable.Range(0, 20).Select(_ => sheet.HitPoints)];
+        }
+
+        int[] first = Rolls();
+        Assert.True(first.Distinct().Count() > 5, "the rolls vary");
+        Assert.Equal(first, Rolls());
+    }
+
     [Theory]
     [InlineData(30, 5, 29, 5)]
     [InlineData(30, 5, 30, 0)]

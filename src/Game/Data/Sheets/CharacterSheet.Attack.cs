@@ -84,6 +84,9 @@ public sealed partial class CharacterSheet
 
         public readonly Vector3 UnitOfEffect => new(volumeOfEffect.Value.X, volumeOfEffect.Value.Y, 1f);
 
+        // Seeded from the world's seed, not the clock, so that a game started on the same seed rolls the same hits.
+        private static Random NewRandom() => new(App.NextSeed());
+
         /// <summary>
         /// Doubles on a critical roll (n ≤ chance, n in [0, 100)); the bonus is what the result holds above the
         /// authored bases, not counting the dither.
@@ -94,7 +97,7 @@ public sealed partial class CharacterSheet
             bool critical = false;
             if (criticalChance > 0f)
             {
-                _rdm ??= new Random();
+                _rdm ??= NewRandom();
                 critical = _rdm.Next(0, 100) <= criticalChance;
             }
 
@@ -106,7 +109,7 @@ public sealed partial class CharacterSheet
             {
                 int low = Math.Min(weapon.dmgDither.X, weapon.dmgDither.Y);
                 int high = Math.Max(weapon.dmgDither.X, weapon.dmgDither.Y);
-                _rdm ??= new Random();
+                _rdm ??= NewRandom();
                 dither = low == high ? low : _rdm.Next(low, high);
                 value += dither;
             }

@@ -115,7 +115,8 @@ public sealed partial class CharacterSheet : RunSheet
             foreach (SkinWeightEntry entry in entries)
                 total += entry.weight;
 
-            _rdmSkins ??= new Random();
+            // From the world's seed, so that a game started on the same seed dresses its characters alike.
+            _rdmSkins ??= new Random(App.NextSeed());
             int drawn = _rdmSkins.Next(0, total + 1);
             int sum = 0;
             foreach (SkinWeightEntry entry in entries)
