@@ -115,6 +115,18 @@ internal sealed partial class Autopilot
     /// <summary>Nearer than this, most guards can shoot it.</summary>
     private const float ReachRange = 12f;
 
+    // Nearer a guard than this it gives ground as it shoots: just out of the reach of most of them, as a player learns
+    // by their look. Gunners outreach it and cutters outrun it, so they are fought where they are.
+    private static float StandOff(Character guard)
+    {
+        string name = guard.SceneObject.Name;
+        if (name.Contains("Gunner", StringComparison.Ordinal) && !name.Contains("Scatter", StringComparison.Ordinal))
+            return 0f;
+        if (name.Contains("Cutter", StringComparison.Ordinal))
+            return 0f;
+        return name.Contains("Scattergunner", StringComparison.Ordinal) ? 8f : 12.5f;
+    }
+
     /// <summary>Nearer a tank than this, it gives ground.</summary>
     private const float HeavyRange = 11f;
 
@@ -137,6 +149,27 @@ internal sealed partial class Autopilot
 
     private Character? _boss;
     private string _doing = "";
+
+    /// <summary>What it did at its last look, in a word or two, and how it regarded that guard.</summary>
+    public string Regard(SceneObject? owner)
+    {
+        Character? guard = owner?.GetInParent<Character>(includeInactive: true);
+        string seen =
+            guard == null ? "?"
+            : _ignored.TryGetValue(guard, out float until) && until > _clock ? "ignored"
+            : _seenBefore.Contains(guard) ? "seen"
+            : !OnScreen(guard.SceneObject.Position) ? "offscreen"
+            : "hidden";
+        if (seen == "hidden" && guard != null && Player is { } me)
+        {
+            Vector3 eye = me.SceneObject.Position + Vector3.UnitY;
+            Vector3 line = guard.SceneObject.Position + Vector3.UnitY - eye;
+            if (Physics.Raycast(eye, line, out RaycastHit hit, line.Length(), Sight, QueryTriggers.Ignore))
+                seen += $" by {hit.Collider.SceneObject.Name}({Layers.Name(hit.Collider.SceneObject.Layer)})";
+        }
+        return $"{_doing} {seen}";
+    }
+
     private Dictionary<CultLeaderThrownObject, Vector3> _thrownBefore = [];
     private Dictionary<CultLeaderThrownObject, Vector3> _thrownNow = [];
 
@@ -217,10 +250,7 @@ internal sealed partial class Autopilot
             }
             else if (foes.Count > 0 && Distance(foes[0], at) <= ShootRange)
             {
-                _doing =
-                    $"fighting {foes[0].SceneObject.Name} at {foes[0].Health?.CurrentHealth} health, "
-                    + $"{MathF.Round(Distance(foes[0], at), 1)} away at {Ground(foes[0].SceneObject.Position)}, "
-                    + $"{foes[0].MovementState.CurrentState}, {foes[0].ConditionState.CurrentState}";
+                _doing = "strafing";
                 Fight(player, foes, inRing ? goal : null, goal);
             }
             else if (inRing)
@@ -511,8 +541,7 @@ internal sealed partial class Autopilot
                 if (view.Z <= 0f || view.X is < 0.02f or > 0.98f || view.Y is < 0.02f or > 0.98f)
                     continue;
             }
-            Vector3 line = body - eye;
-            if (Physics.Raycast(eye, line, line.Length(), Sight, QueryTriggers.Ignore))
+            if (!InSight(eye, body))
                 continue;
             seen.Add(character);
             if (_seenBefore.Contains(character))
@@ -522,6 +551,21 @@ internal sealed partial class Autopilot
         _seenBefore.UnionWith(seen);
         noticed.Sort((a, b) => Distance(a, at).CompareTo(Distance(b, at)));
         return noticed;
+    }
+
+    // Some of the body in view: its middle or either side, as a guard half round a corner shows.
+    private static bool InSight(Vector3 eye, Vector3 body)
+    {
+        Vector3 line = body - eye;
+        Vector3 side = Vector3.Cross(Vector3.UnitY, Ground(line));
+        side = side.LengthSquared() > 1e-4f ? Vector3.Normalize(side) * 0.35f : Vector3.Zero;
+        foreach (float s in (ReadOnlySpan<float>)[0f, 1f, -1f])
+        {
+            Vector3 to = body + side * s - eye;
+            if (!Physics.Raycast(eye, to, to.Length(), Sight, QueryTriggers.Ignore))
+                return true;
+        }
+        return false;
     }
 
     // A living enemy: the companions are characters of their own kind too, on a layer of theirs.
@@ -610,6 +654,7 @@ internal sealed partial class Autopilot
             // Defusing: side-steps that keep it well inside the ring.
             Vector3 back = Ground(bomb - at);
             Steer(back.Length() > 1.2f ? back : Sideways(away, at));
+            _doing = "defusing";
             return;
         }
         // Hurt: back the way it came, out of the sight of a guard near enough to shoot, a dash when one is on it. A
@@ -617,6 +662,7 @@ internal sealed partial class Autopilot
         if (share < HurtShare && distance < ReachRange && Retreat(at, away) is { } way)
         {
             RetreatSeconds += ReactionSeconds;
+            _doing = "retreating";
             Steer(way);
             if (distance < CloseRange)
                 Dash();
@@ -626,12 +672,22 @@ internal sealed partial class Autopilot
         {
             // A tank hits hard from close by and walks slowly: kept at the edge of its reach, shooting.
             Steer(away);
+            _doing = "off a tank";
+            return;
+        }
+        // Most guards shoot from no farther than this: a careful player keeps out of it, shooting as it backs along
+        // the way it came, while there is a way back.
+        if (!ReferenceEquals(foes[0], _boss) && distance < StandOff(foes[0]) && Retreat(at, away) is { } behind)
+        {
+            Steer(behind);
+            _doing = "standing off";
             return;
         }
         if (distance < CloseRange)
         {
             // Too close: a step back, shooting.
             Steer(Free(at, away) ? away : Sideways(away, at));
+            _doing = "too close";
             return;
         }
         // The boss throws at where it stands: at a middle distance, always on the move across its line.
@@ -642,11 +698,15 @@ internal sealed partial class Autopilot
                 : distance < BossNear && Free(at, away) ? away
                 : Sideways(away, at)
             );
+            _doing = "boss";
             return;
         }
         // Fit and facing few: on toward the objective, shooting as it goes; else across their line of fire.
         if (share > BoldShare && foes.Count <= 1)
+        {
+            _doing = "pressing on";
             Advance(at, goal);
+        }
         else
             Steer(Sideways(away, at));
     }

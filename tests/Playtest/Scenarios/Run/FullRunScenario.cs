@@ -69,7 +69,7 @@ internal sealed class FullRunScenario : Scenario
 
         pilot.LeaveHeadquarters();
         float started = game.Frames * Driver.FrameSeconds;
-        var wounds = new Wounds(game);
+        var wounds = new Wounds(game, pilot.Regard);
         int steps = game.Short ? 2 : Steps;
         for (int step = 0; step < steps; step++)
         {

@@ -9,9 +9,10 @@ namespace Playtest.Scenarios.Run;
 /// What hurt the squad in a mission, for the figures: the health it lost by the kind of thing that dealt it, and how
 /// much of it came from something off the screen. The squad shares the main character's health, so its hits are all.
 /// </summary>
-internal sealed class Wounds(Driver game)
+internal sealed class Wounds(Driver game, Func<SceneObject?, string>? doing = null)
 {
     private readonly Dictionary<string, int> _lost = [];
+    private readonly Dictionary<string, int> _while = [];
     private int _offScreen;
     private Health? _watched;
     private int _health;
@@ -23,6 +24,7 @@ internal sealed class Wounds(Driver game)
     {
         Stop();
         _lost.Clear();
+        _while.Clear();
         _offScreen = 0;
         _watched = player.Health!;
         _health = _watched.CurrentHealth;
@@ -55,6 +57,11 @@ internal sealed class Wounds(Driver game)
         float distance = owner != null ? Vector3.Distance(owner.Position, health.SceneObject.Position) : -1f;
         Last = (kind, distance, onScreen);
         _lost[kind] = _lost.GetValueOrDefault(kind) + lost;
+        if (doing?.Invoke(owner) is { } what)
+        {
+            string key = $"{kind} {MathF.Round(distance)}m {what}";
+            _while[key] = _while.GetValueOrDefault(key) + lost;
+        }
         if (!onScreen)
             _offScreen += lost;
     }
@@ -68,6 +75,11 @@ internal sealed class Wounds(Driver game)
             _lost.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value}")
         );
         game.Figures[$"{name}HurtOffScreen"] = _offScreen;
+        if (doing != null)
+            game.Figures[$"{name}HurtWhile"] = string.Join(
+                ", ",
+                _while.OrderByDescending(pair => pair.Value).Take(6).Select(pair => $"{pair.Key} {pair.Value}")
+            );
     }
 
     // The character that dealt it, else the thing itself, without the copy number that the pools add.
