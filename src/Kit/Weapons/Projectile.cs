@@ -116,6 +116,8 @@ public class Projectile : Component
         return null;
     }
 
+    // The shooter's own body and what it carries, not all that shares its root: a guard placed in a level shares the
+    // level's root with every wall of it.
     private bool IsOwn(Collider collider) =>
-        _damage != null && collider.SceneObject.IsUnder(_damage.Owner.Root) && _damage.Owner != SceneObject;
+        _damage != null && collider.SceneObject.IsUnder(_damage.Owner) && _damage.Owner != SceneObject;
 }

@@ -215,6 +215,24 @@ public sealed class WeaponTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_that_shares_the_shooters_root_still_stops_its_shots()
+    {
+        (Character hero, WeaponHandler handler) = Armed("test/gun");
+        // A level whose walls and guards are all placed under it.
+        var level = new SceneObject("Level");
+        hero.SceneObject.SetParent(level);
+        Arena.Wall(new Vector3(0f, 1f, 3f), new Vector3(10f, 3f, 0.05f)).SceneObject.SetParent(level);
+        Arena.Walker(new Vector3(0f, 0f, 6f), CharacterType.AI, "Enemies");
+        var gun = (ProjectileWeapon)handler.CurrentWeapon!;
+        gun.Aim!.SetCurrentAim(Vector3.Forward);
+
+        handler.ShootStart();
+        _world.Run(0.5f);
+
+        Assert.Empty(_hits);
+    }
+
+    [Fact]
     public void A_muzzle_poking_through_a_wall_fires_into_it()
     {
         (_, WeaponHandler handler) = Armed("test/gun");
