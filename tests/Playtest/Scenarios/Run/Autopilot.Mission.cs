@@ -532,7 +532,12 @@ internal sealed partial class Autopilot
         {
             if (!IsGuard(character))
                 continue;
-            if (_ignored.TryGetValue(character, out float until) && until > _clock)
+            // A guard left for its useless shots is fought again once it is at arm's length.
+            if (
+                _ignored.TryGetValue(character, out float until)
+                && until > _clock
+                && Distance(character, at) > CloseRange
+            )
                 continue;
             Vector3 body = character.SceneObject.Position + Vector3.UnitY;
             if (camera != null)
