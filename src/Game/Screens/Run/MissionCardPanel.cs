@@ -277,8 +277,10 @@ public sealed class MissionCardPanel : OperationViewModelBase
             return pending[Math.Clamp(choice, 0, pending.Length - 1)];
         }
         BrixMission[]? missions = operation.Progress.missions;
+        if (missions == null || order >= missions.Length)
+            return null;
         int first = FirstOfStep(missions, order, out int alternatives);
-        return first < 0 ? null : missions![first + Math.Min(alternatives, Math.Max(choice, 0))];
+        return first < 0 ? null : missions[first + Math.Min(alternatives, Math.Max(choice, 0))];
     }
 
     public BrixMission.Reward GetMissionReward()
