@@ -41,7 +41,8 @@ internal sealed class KillScenario : Scenario
         profile["credits"] = 500;
         File.WriteAllText(save, profile.ToJsonString());
 
-        var random = new Random(game.Short ? 7 : Environment.TickCount);
+        int seed = game.Short ? 7 : Environment.TickCount;
+        var random = new Random(seed);
         int kills = game.Short ? 2 : 100;
         string? last = null;
         var prices = new Dictionary<string, int>();
@@ -49,40 +50,7 @@ internal sealed class KillScenario : Scenario
         for (int kill = 0; kill <= kills; kill++)
         {
             // The last start only reads the profile.
-            using Process child = game.StartStage(kill < kills ? Playing : Check);
-            var lines = new List<string>();
-            var started = new TaskCompletionSource();
-            var changed = new TaskCompletionSource();
-            // The moment: after none, one or two changes of the profile (the quick form: always one), and a little.
-            int changes = game.Short ? 1 : random.Next(3);
-            int seen = 0;
-            child.OutputDataReceived += (_, line) =>
-            {
-                if (line.Data == null)
-                    return;
-                lock (lines)
-                    lines.Add(line.Data);
-                if (!line.Data.StartsWith(Profile, StringComparison.Ordinal))
-                    return;
-                started.TrySetResult();
-                if (Interlocked.Increment(ref seen) > changes)
-                    changed.TrySetResult();
-            };
-            child.BeginOutputReadLine();
-            game.Expect(started.Task.Wait(TimeSpan.FromSeconds(60)), "the game to start and read its profile");
-            if (kill < kills)
-            {
-                changed.Task.Wait(TimeSpan.FromSeconds(60));
-                Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble() * (game.Short ? 0.3 : 1.5)));
-                child.Kill(entireProcessTree: true);
-            }
-            child.WaitForExit();
-            string[] output;
-            lock (lines)
-                output = [.. lines];
-            if (kill == kills)
-                game.Expect(child.ExitCode == 0, $"the last start to pass: {string.Join('\n', output)}");
-
+            string[] output = Start(game, kill < kills ? Playing : Check, game.Short ? 1 : random.Next(3), random);
             foreach (string line in output.Where(line => line.StartsWith(Price, StringComparison.Ordinal)))
                 prices[line[Price.Length..line.LastIndexOf(' ')]] = int.Parse(line[(line.LastIndexOf(' ') + 1)..]);
             string[] profiles = [.. output.Where(line => line.StartsWith(Profile, StringComparison.Ordinal))];
@@ -95,10 +63,72 @@ internal sealed class KillScenario : Scenario
             foreach (string state in profiles)
                 states.Add(state);
             last = profiles[^1][Profile.Length..];
+            if (!game.Short)
+                Console.Error.WriteLine($"kill: start {kill + 1} of {kills + 1} kept the profile (seed {seed})");
         }
         game.Figures["kills"] = kills;
         game.Figures["profilesSeen"] = states.Count;
         game.Figures["lastProfile"] = last ?? "";
+    }
+
+    // Starts the game and kills it after none, one or two changes of the profile and a little more (the last start
+    // is not killed and must pass). Every wait has an end, so that a game that hangs, or anything that holds its
+    // output open after it is gone, fails the scenario instead of holding it for good.
+    private static string[] Start(Driver game, string stage, int changes, Random random)
+    {
+        using Process child = game.StartStage(stage);
+        var lines = new List<string>();
+        var started = new TaskCompletionSource();
+        var changed = new TaskCompletionSource();
+        var ended = new TaskCompletionSource();
+        int seen = 0;
+        child.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data == null)
+            {
+                ended.TrySetResult();
+                return;
+            }
+            lock (lines)
+                lines.Add(line.Data);
+            if (!line.Data.StartsWith(Profile, StringComparison.Ordinal))
+                return;
+            started.TrySetResult();
+            if (Interlocked.Increment(ref seen) > changes)
+                changed.TrySetResult();
+        };
+        child.BeginOutputReadLine();
+        string Output()
+        {
+            lock (lines)
+                return string.Join('\n', lines.TakeLast(20));
+        }
+        try
+        {
+            game.Expect(
+                started.Task.Wait(TimeSpan.FromSeconds(60)),
+                $"the game to start and read its profile: {Output()}"
+            );
+            if (stage == Playing)
+            {
+                changed.Task.Wait(TimeSpan.FromSeconds(60));
+                Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble() * (game.Short ? 0.3 : 1.5)));
+                child.Kill(entireProcessTree: true);
+            }
+            game.Expect(child.WaitForExit(TimeSpan.FromMinutes(2)), $"the game to end: {Output()}");
+        }
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill(entireProcessTree: true);
+        }
+        game.Expect(ended.Task.Wait(TimeSpan.FromSeconds(10)), "the ended game's output to close");
+        string[] output;
+        lock (lines)
+            output = [.. lines];
+        if (stage == Check)
+            game.Expect(child.ExitCode == 0, $"the last start to pass: {string.Join('\n', output)}");
+        return output;
     }
 
     // One change later: credits earned, or one item bought at its price.
