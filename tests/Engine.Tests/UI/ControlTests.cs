@@ -99,6 +99,36 @@ public sealed class ControlTests
         Assert.Same(behind, UiSystem.Current.Focused);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modal_gives_the_focus_back_with_the_ring_as_it_was(bool byKeys)
+    {
+        using var ui = new UiFixture();
+        Button opener = ui.Control<Button>("Opener", new Vector2(0, 300), new Vector2(200, 80));
+        SceneObject dialog = ui.Element("Dialog", new Vector2(0, -100), new Vector2(600, 400));
+        dialog.SetActive(false);
+        Button close = ui.Control<Button>("Close", Vector2.Zero, new Vector2(200, 80), dialog);
+        dialog.Add<Modal>().FirstFocus = close;
+        opener.Clicked.Add(() => dialog.SetActive(true));
+        close.Clicked.Add(() => dialog.SetActive(false));
+        ui.World.Step();
+
+        if (byKeys)
+        {
+            ui.Press(Key.Down);
+            ui.Press(Key.Enter);
+        }
+        else
+            ui.Click(new Vector2(0, 300));
+        ui.World.Step();
+        ui.Click(new Vector2(0, -100));
+
+        Assert.False(dialog.ActiveSelf);
+        Assert.Same(opener, UiSystem.Current.Focused);
+        Assert.Equal(byKeys, UiSystem.Current.IsRingShown);
+    }
+
     [Fact]
     public void A_press_that_the_interface_takes_is_not_a_press_on_the_world()
     {

@@ -14,6 +14,10 @@ public sealed class Modal : Component, ICancelHandler
 
     private Selectable? _before;
 
+    // Whether the ring showed on what had the focus: closing gives the focus back as it was, so that a control clicked
+    // with the pointer gets no ring.
+    private bool _ringBefore;
+
     // A screen that fades in opens with its controls unreachable for a frame; the focus waits for them.
     private bool _focusPending;
 
@@ -23,6 +27,7 @@ public sealed class Modal : Component, ICancelHandler
     {
         UiSystem ui = UiSystem.Current;
         _before = ui.Focused;
+        _ringBefore = ui.IsRingShown;
         ui.AddModal(this);
         if (_before != null && !_before.SceneObject.IsUnder(SceneObject))
             ui.Select(null);
@@ -53,7 +58,7 @@ public sealed class Modal : Component, ICancelHandler
         ui.RemoveModal(this);
         _focusPending = false;
         if (ui.Focused == null || ui.Focused.SceneObject.IsUnder(SceneObject))
-            ui.Select(_before.IsAlive() && _before.IsActiveAndEnabled ? _before : null);
+            ui.Select(_before.IsAlive() && _before.IsActiveAndEnabled ? _before : null, fromNavigation: _ringBefore);
         _before = null;
     }
 }
