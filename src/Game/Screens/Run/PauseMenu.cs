@@ -26,6 +26,9 @@ public sealed class PauseMenu : Component
     [Transient]
     private bool _controlsWereOn = true;
 
+    [Transient]
+    private bool _dialogWasOpen;
+
     public bool IsOpen => Panel.IsAlive() && Panel!.ActiveSelf;
 
     public bool IsPaused => _paused;
@@ -46,7 +49,14 @@ public sealed class PauseMenu : Component
     {
         // What was on screen in the last frame decides, so that the Escape which closes another screen or this
         // menu in this frame does not open it again.
-        if (!_wasOpen && _controlsWereOn && WasAsked() && UiSystem.Current.TopModal == null && !IsTyping())
+        if (
+            !_wasOpen
+            && !_dialogWasOpen
+            && _controlsWereOn
+            && WasAsked()
+            && UiSystem.Current.TopModal == null
+            && !IsTyping()
+        )
             Open();
     }
 
@@ -54,6 +64,7 @@ public sealed class PauseMenu : Component
     {
         Follow();
         _wasOpen = IsOpen;
+        _dialogWasOpen = UiSystem.Current.TopModal != null;
         _controlsWereOn = InputManager.Current is not { InputDetectionActive: false };
     }
 
