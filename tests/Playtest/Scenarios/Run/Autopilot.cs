@@ -38,6 +38,9 @@ internal sealed partial class Autopilot(Driver game)
         // The boot overlay covers the tutorial until it is ready, then fades.
         game.Until(() => SceneDirector.Find<BootstrapPersistentLoadingScreen>() == null, within: 3f);
         game.Shot("tutorial");
+        // The privacy note, then the callsign prompt with the name that it invented.
+        ClickButton("OK");
+        game.Run(ReactionSeconds);
         ClickButton("OK");
         FTUEData ftue = AssetStore.Load<FTUEData>("sheets/operations/ftue")!;
         game.Expect(ftue.IsActive);
@@ -140,7 +143,12 @@ internal sealed partial class Autopilot(Driver game)
     public void ClickButton(string label, float within = 10f)
     {
         Button? button = null;
-        game.Until(() => (button = FindButton(label)) != null, within, $"a button {label}");
+        // The one a player can press: a button under another screen's modal is seen but cannot be clicked.
+        game.Until(
+            () => (button = FindButton(label, reachable: true)) != null,
+            within,
+            $"a button {label} that can be pressed"
+        );
         game.Run(ReactionSeconds);
         game.Click(UiSystem.ScreenRect(button!.Get<LayoutRect>()!).Center);
     }
@@ -212,11 +220,11 @@ internal sealed partial class Autopilot(Driver game)
         return null;
     }
 
-    public static Button? FindButton(string label)
+    public static Button? FindButton(string label, bool reachable = false)
     {
         foreach (Button button in SceneDirector.FindAll<Button>())
         {
-            if (!button.IsActiveAndEnabled)
+            if (!button.IsActiveAndEnabled || (reachable && !UiSystem.Current.IsReachable(button)))
                 continue;
             foreach (Label text in button.GetAllInChildren<Label>())
                 if (string.Equals(text.Text, label, StringComparison.OrdinalIgnoreCase))

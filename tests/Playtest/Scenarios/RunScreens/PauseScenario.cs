@@ -29,6 +29,11 @@ internal sealed class PauseScenario : Scenario
         game.Press(PadButton.Start);
         game.Expect(!Menu.IsOpen, "no pause under the privacy note");
         pilot.ClickButton("OK");
+        // The callsign prompt is one too: Escape sends it away, keeping the invented name, and pauses nothing.
+        game.Run(Autopilot.ReactionSeconds);
+        game.Press(Key.Escape);
+        game.Expect(!Menu.IsOpen, "no pause under the callsign prompt");
+        game.Expect(Autopilot.FindButton("OK") == null, "the callsign prompt gone");
         game.Run(0.3f);
         Playing(game, "music-mission");
         EveryWay(game, "tutorial", Corner);
