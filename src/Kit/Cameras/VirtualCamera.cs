@@ -17,7 +17,11 @@ public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
     /// <summary>What it follows; none keeps it where it is.</summary>
     public SceneObject? Follow;
 
-    /// <summary>Takes the level's player as its target on a start-following event that names none.</summary>
+    /// <summary>
+    /// Follows the squad's leader: takes the character that the rig's events name, or the level's player on a
+    /// start-following event that names none. Off, it keeps the target it was given, as a shot of the objective or of
+    /// a killer does while the squad spawns.
+    /// </summary>
     public bool FollowsPlayer = true;
 
     /// <summary>World units from the followed point, back along its forward.</summary>
@@ -81,13 +85,13 @@ public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
         switch (value.Type)
         {
             case CameraEventType.SetTargetCharacter:
-                if (value.TargetCharacter.IsAlive())
+                if (FollowsPlayer && value.TargetCharacter.IsAlive())
                     SetTarget(value.TargetCharacter!.CameraTargetObject);
                 break;
             case CameraEventType.StartFollowing:
-                if (value.TargetCharacter.IsAlive())
+                if (FollowsPlayer && value.TargetCharacter.IsAlive())
                     SetTarget(value.TargetCharacter!.CameraTargetObject);
-                else if (!Follow.IsAlive() && FollowsPlayer && LevelManager.Current?.MainPlayer is { } player)
+                else if (FollowsPlayer && !Follow.IsAlive() && LevelManager.Current?.MainPlayer is { } player)
                     SetTarget(player.CameraTargetObject);
                 _following = true;
                 break;

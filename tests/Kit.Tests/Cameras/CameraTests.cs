@@ -69,6 +69,9 @@ public sealed class CameraTests : IDisposable
         VirtualCamera follow = Still("Follow", Vector3.Zero, priority: 1);
         follow.Damping = 0f;
         follow.LeadTime = 0f;
+        // A shot of something else, as of the objective while the squad spawns: the squad's events leave it be.
+        VirtualCamera shot = Still("Shot", new Vector3(0, 30, -20), priority: 5);
+        shot.FollowsPlayer = false;
         var hero = new SceneObject("Hero") { Position = new Vector3(40, 0, 0) }.Add<Character>();
         var bounds = new SceneObject("Bounds").Add<BoxCollider>(box =>
             (box.Size, box.IsTrigger) = (new Vector3(20, 10, 20), true)
@@ -79,6 +82,10 @@ public sealed class CameraTests : IDisposable
         _world.Step();
 
         Assert.Same(hero.SceneObject, follow.Follow);
+        Assert.Null(shot.Follow);
+        Assert.Equal(new Vector3(0, 30, -20), _brain.SceneObject.Position);
+        shot.SceneObject.SetActive(false);
+        _world.Run(seconds: 1.1f);
         Vector3 focus = _brain.SceneObject.Position + follow.SceneObject.Forward * follow.Distance;
         Assert.Equal(10f, focus.X, 3);
 
