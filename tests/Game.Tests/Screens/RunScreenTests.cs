@@ -93,6 +93,31 @@ public sealed class RunScreenTests
     }
 
     [Fact]
+    public void The_mission_complete_screen_counts_the_credits_picked_up_in_that_mission_alone()
+    {
+        using var world = new TestWorld();
+        RunFixture run = RunFixture.Start(0, 1, 2);
+        int Play(params string[] pickUps)
+        {
+            run.Operation.PendingMission = run.Operation.PendingMissions![0];
+            run.HQ.StartRun();
+            Kit.Events.LevelEvent.Raise(Kit.Events.LevelEventType.SpawnComplete);
+            foreach (string pickUp in pickUps)
+                Kit.Events.EventBus.Raise(new Kit.Events.GameEvent(pickUp));
+            run.Operation.SetMissionCompleted();
+            var complete = Screen<MissionCompletePanel>(world, run);
+            world.Step();
+            int credits = complete.MissionCredits;
+            complete.SceneObject.Destroy();
+            return credits;
+        }
+
+        Assert.Equal(30, Play("Picked10Credits", "Picked20Credits"));
+        Assert.Equal(5, Play("Picked5Credits"));
+        Assert.Equal(35, run.HQ.RunData!.credits!.Value);
+    }
+
+    [Fact]
     public void The_mission_complete_screen_gathers_the_active_mission_and_names_what_is_missing()
     {
         using var world = new TestWorld();
