@@ -102,7 +102,7 @@ public sealed class ControlTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_modal_gives_the_focus_back_with_the_ring_as_it_was(bool byKeys)
+    public void A_modal_takes_and_gives_back_the_focus_with_the_ring_as_it_was(bool byKeys)
     {
         using var ui = new UiFixture();
         Button opener = ui.Control<Button>("Opener", new Vector2(0, 300), new Vector2(200, 80));
@@ -122,6 +122,8 @@ public sealed class ControlTests
         else
             ui.Click(new Vector2(0, 300));
         ui.World.Step();
+        Assert.Same(close, UiSystem.Current.Focused);
+        Assert.Equal(byKeys, UiSystem.Current.IsRingShown);
         ui.Click(new Vector2(0, -100));
 
         Assert.False(dialog.ActiveSelf);

@@ -14,8 +14,8 @@ public sealed class Modal : Component, ICancelHandler
 
     private Selectable? _before;
 
-    // Whether the ring showed on what had the focus: closing gives the focus back as it was, so that a control clicked
-    // with the pointer gets no ring.
+    // Whether the ring showed on what had the focus: the first focus takes it on, and closing gives the focus back as
+    // it was, so that a screen opened and closed with the pointer shows no ring.
     private bool _ringBefore;
 
     // A screen that fades in opens with its controls unreachable for a frame; the focus waits for them.
@@ -49,7 +49,7 @@ public sealed class Modal : Component, ICancelHandler
             return;
         _focusPending = false;
         if (always || ui.Focused == null || !ui.Focused.SceneObject.IsUnder(SceneObject))
-            ui.Select(FirstFocus, fromNavigation: ui.IsRingShown || _before != null);
+            ui.Select(FirstFocus, fromNavigation: _ringBefore);
     }
 
     protected override void OnDisable()
