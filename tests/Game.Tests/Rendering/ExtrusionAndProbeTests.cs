@@ -56,6 +56,27 @@ public sealed class ExtrusionAndProbeTests
         Assert.Equal([0, 1, 1, 2], extrude.GetExtrudeShape().lines);
     }
 
+    [Fact]
+    public void Probes_placed_over_a_floor_go_into_the_volume_s_group()
+    {
+        using var world = new TestWorld();
+        var floor = new SceneObject("Floor") { Tag = LightProbesPlacement.FloorTag };
+        floor.Add<Engine.Physics.BoxCollider>(box => box.Size = new Vector3(40, 0.2f, 40));
+        var volume = new SceneObject("Volume");
+        volume.Add<Engine.Physics.BoxCollider>(box =>
+            (box.Size, box.Center) = (new Vector3(10, 12, 10), new Vector3(0, 6, 0))
+        );
+        var settings = volume.Add<LightProbesVolumeSettings>(probes => probes.discardInsideGeometry = false);
+        world.Step();
+
+        Vector3[] placed = settings.Populate()!;
+
+        Assert.Equal(placed, volume.Get<LightProbeGroup>()!.ProbePositions);
+        // A column every 5 across the box shrunk by 0.75, in two layers 1 and 9 above the floor's top.
+        Assert.Equal(2 * 2 * 2, placed.Length);
+        Assert.Equal([1.1f, 9.1f], placed.Select(point => MathF.Round(point.Y, 1)).Distinct().Order());
+    }
+
     [Theory]
     [InlineData(10.75f, new[] { -2.5f, 2.5f, 7.5f })] // no margin: half a step instead
     [InlineData(12.75f, new[] { -5f, 0f, 5f })]

@@ -6,8 +6,7 @@ namespace Dazodav.Lighting;
 
 /// <summary>
 /// Works out light-probe positions for a volume: a grid of columns, in layers above every floor hit or filling the
-/// box, without the points shut inside geometry. Probe positions can only be applied while a scene is edited, so at
-/// run time the positions are worked out and reported, not applied.
+/// box, without the points shut inside geometry. The positions go into the volume's light probe group.
 /// </summary>
 public static class LightProbesPlacement
 {
@@ -87,7 +86,8 @@ public static class LightProbesPlacement
         var local = new Vector3[candidates.Count];
         for (int i = 0; i < local.Length; i++)
             local[i] = sceneObject.InverseTransformPoint(candidates[i]);
-        Log.Error("Can't apply light probe positions at runtime");
+        // The engine keeps a group's positions as plain data, so they can be set while playing too.
+        group.ProbePositions = local;
         Log.Info("Finished placing " + local.Length + " probes for " + sceneObject.Name);
         return local;
     }
