@@ -57,24 +57,23 @@ public sealed class ExtrusionAndProbeTests
     }
 
     [Fact]
-    public void Probes_placed_over_a_floor_go_into_the_volume_s_group()
+    public void Placed_probes_go_into_the_volume_s_group()
     {
         using var world = new TestWorld();
-        var floor = new SceneObject("Floor") { Tag = LightProbesPlacement.FloorTag };
-        floor.Add<Engine.Physics.BoxCollider>(box => box.Size = new Vector3(40, 0.2f, 40));
         var volume = new SceneObject("Volume");
         volume.Add<Engine.Physics.BoxCollider>(box =>
             (box.Size, box.Center) = (new Vector3(10, 12, 10), new Vector3(0, 6, 0))
         );
-        var settings = volume.Add<LightProbesVolumeSettings>(probes => probes.discardInsideGeometry = false);
-        world.Step();
+        var settings = volume.Add<LightProbesVolumeSettings>(probes =>
+            (probes.followFloor, probes.discardInsideGeometry) = (false, false)
+        );
 
         Vector3[] placed = settings.Populate()!;
 
         Assert.Equal(placed, volume.Get<LightProbeGroup>()!.ProbePositions);
-        // A column every 5 across the box shrunk by 0.75, in two layers 1 and 9 above the floor's top.
+        // A column every 5 across the box shrunk by 0.75, in two layers from 1 above its floor, 8 apart.
         Assert.Equal(2 * 2 * 2, placed.Length);
-        Assert.Equal([1.1f, 9.1f], placed.Select(point => MathF.Round(point.Y, 1)).Distinct().Order());
+        Assert.Equal([1f, 9f], placed.Select(point => MathF.Round(point.Y, 1)).Distinct().Order());
     }
 
     [Theory]
