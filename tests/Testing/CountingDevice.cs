@@ -1,10 +1,12 @@
 using Engine.Rendering;
 using Engine.Rendering.Painting;
 
-namespace Engine.Tests.Particles;
+namespace Testing;
 
-/// <summary>A graphics device that draws nothing and counts what it is asked to draw.</summary>
-internal sealed class CountingDevice : IGraphicsDevice
+/// <summary>
+/// A graphics device that draws nothing and counts what it is asked to draw, so that a figure is the engine's own work.
+/// </summary>
+public sealed class CountingDevice : IGraphicsDevice
 {
     private int _drawCalls;
     private int _triangles;
