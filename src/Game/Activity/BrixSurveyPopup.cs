@@ -8,7 +8,8 @@ namespace Zantrel.Fennows.Q7Brix.Activity;
 
 /// <summary>
 /// Offers the outside player survey once the player has spent long enough in missions, over all sessions: it fills the
-/// prompt's link with the player's id, shows the prompt and remembers that the survey was offered.
+/// prompt's link with an id of the player that is not a credential, shows the prompt and remembers that the survey
+/// was offered.
 /// </summary>
 public sealed class BrixSurveyPopup : Component
 {
@@ -39,7 +40,9 @@ public sealed class BrixSurveyPopup : Component
         if (FTUE != null && FTUE.HadSurvey_UA_1h)
             return;
 
-        string?[] ids = [ZantrelAnalytics.Id_KIVRA_Profile, Config.GameUserId, Device.Id];
+        // The online user id is what the player logs in with: an outside survey gets a one-way digest of it, which
+        // still tells one player's answers from another's, never the id itself.
+        string?[] ids = [ZantrelAnalytics.Id_KIVRA_Profile, Digest(Config.GameUserId), Device.Id];
         if (Prompt != null)
         {
             if (!string.IsNullOrWhiteSpace(TargetURL))
@@ -55,4 +58,11 @@ public sealed class BrixSurveyPopup : Component
             FTUE?.SetAskedForSurvey(true);
         }
     }
+
+    private static string? Digest(string? id) =>
+        string.IsNullOrWhiteSpace(id)
+            ? null
+            : Convert.ToHexStringLower(
+                System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(id))
+            );
 }

@@ -35,8 +35,12 @@ public sealed class SurveyPopupTests
         SceneObject prompt = popup.FindChild("Prompt")!;
         Assert.Equal(opens, prompt.ActiveSelf);
         Assert.Equal(opens, record.HadSurvey_UA_1h);
-        // No profile id: the online user id is appended, escaped.
-        Assert.Equal("https://survey.example/form?UID=user%20id", prompt.Get<SurveyPromptViewModel>()!.surveyUrl);
+        // No profile id: a digest of the online user id is appended, never the id that logs the player in.
+        string digest = Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes("user id"))
+        );
+        Assert.Equal("https://survey.example/form?UID=" + digest, prompt.Get<SurveyPromptViewModel>()!.surveyUrl);
+        Assert.DoesNotContain("user", prompt.Get<SurveyPromptViewModel>()!.surveyUrl);
 
         if (!opens)
             return;
