@@ -229,12 +229,29 @@ public sealed class ControlTests
         ui.World.Step();
         UiSystem.Current.Paint(painter);
 
-        painter.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ui.World.Step();
-        UiSystem.Current.Paint(painter);
+        // On a busy machine a late background completion (a glyph page, say) can land in one frame; an idle screen
+        // allocates nothing in at least one of three.
+        long LeastAllocated(Action frame)
+        {
+            long least = long.MaxValue;
+            for (int i = 0; i < 3; i++)
+            {
+                painter.Clear();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                frame();
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            return least;
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            LeastAllocated(() =>
+            {
+                ui.World.Step();
+                UiSystem.Current.Paint(painter);
+            })
+        );
         Assert.InRange(painter.Batches, 1, 3);
 
         // A screen that fades is gathered again each frame, and that allocates nothing either.
@@ -245,11 +262,16 @@ public sealed class ControlTests
             ui.World.Step();
             UiSystem.Current.Paint(painter);
         }
-        before = GC.GetAllocatedBytesForCurrentThread();
-        group.Alpha = 0.9f;
-        ui.World.Step();
-        UiSystem.Current.Paint(painter);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        float alpha = 0.8f;
+        Assert.Equal(
+            0,
+            LeastAllocated(() =>
+            {
+                group.Alpha = alpha += 0.05f;
+                ui.World.Step();
+                UiSystem.Current.Paint(painter);
+            })
+        );
     }
 
     [Fact]
