@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Input;
 using Kit.Characters;
 using Playtest;
@@ -58,6 +59,7 @@ internal static class Fight
         int start = game.Frames + Scalar.RoundToInt(WarmUpSeconds / Driver.FrameSeconds);
         int end = start + Scalar.RoundToInt(RecordedSeconds / Driver.FrameSeconds);
         (int enemies, int fullCollections, bool lasted) = (0, 0, false);
+        TimeSpan processor = default;
         var planner = new GridPlanner();
         (Vector3 heading, float closest, float still) = (default, float.PositiveInfinity, 0f);
         Character? target = null;
@@ -78,6 +80,7 @@ internal static class Fight
                 else if (game.Frames >= start)
                 {
                     game.Recording = new Driver.FrameRecord();
+                    processor = Process.GetCurrentProcess().TotalProcessorTime;
                     enemies = LivingEnemies();
                     fullCollections = GC.CollectionCount(2);
                 }
@@ -104,6 +107,11 @@ internal static class Fight
         Driver.FrameRecord record = game.Recording ?? new Driver.FrameRecord();
         game.Recording = null;
         game.Figures["fullCollections"] = GC.CollectionCount(2) - fullCollections;
+        // Every thread's, the graphics driver's among them: on a shared machine, less moved by what else runs than the
+        // frames' wall time.
+        game.Figures["processCpuMsPerFrame"] =
+            (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds
+            / Math.Max(record.Milliseconds.Count, 1);
 
         // What the recorded frames held, so that a figure can be told from a quiet walk or a lost fight.
         game.Figures["fightFrames"] = record.Milliseconds.Count;
