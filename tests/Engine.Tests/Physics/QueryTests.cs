@@ -200,7 +200,14 @@ public sealed class RandomSceneTests
                     float startGap = colliders.Min(c => Vector3.Distance(c.ClosestPoint(origin), origin)) - radius;
                     bool grazingStart = sphereHit && sphereHitInfo.Distance < 0.02f && MathF.Abs(startGap) < 0.02f;
 
-                    return Agrees(rayHit, hit.Distance, ray, rayInside)
+                    // A ray that only grazes an edge meets it along a chord shorter than a step of the march, which
+                    // then sees nothing: the hit is sound when its point lies on a surface.
+                    bool grazingRay =
+                        rayHit
+                        && rayInside > 79.9f
+                        && colliders.Min(c => Distance(c, origin + direction * hit.Distance)) < 1e-3f;
+
+                    return (grazingRay || Agrees(rayHit, hit.Distance, ray, rayInside))
                         && (grazingStart || Agrees(sphereHit, sphereHitInfo.Distance, sphere, sphereInside))
                         && overlaps == expected;
                 },
