@@ -285,21 +285,24 @@ internal sealed partial class Autopilot
             _shotsNow[shot] = p;
             if (!_shotsBefore.TryGetValue(shot, out Vector3 before))
                 continue;
-            Vector3 velocity = Ground(p - before) / ReactionSeconds;
-            float speed = velocity.Length();
-            if (speed < 1f)
-                continue;
-            Vector3 line = velocity / speed;
-            Vector3 to = Ground(at - p);
-            float ahead = Vector3.Dot(to, line);
-            Vector3 off = to - line * ahead;
-            if (ahead < 0f || off.Length() > ShotMiss)
+            if (
+                !Incoming(
+                    at,
+                    p,
+                    before,
+                    minSpeed: 1f,
+                    miss: ShotMiss,
+                    out float ahead,
+                    out float speed,
+                    out Vector3 away
+                )
+            )
                 continue;
             float arrives = ahead / speed;
             if (arrives >= soonest)
                 continue;
             soonest = arrives;
-            aside = off.LengthSquared() > 0.01f ? Vector3.Normalize(off) : Vector3.Cross(Vector3.UnitY, line);
+            aside = away;
         }
         (_shotsBefore, _shotsNow) = (_shotsNow, _shotsBefore);
         if (aside is not { } way)
@@ -324,22 +327,25 @@ internal sealed partial class Autopilot
             _thrownNow[thrown] = p;
             if (!_thrownBefore.TryGetValue(thrown, out Vector3 before))
                 continue;
-            Vector3 velocity = Ground(p - before) / ReactionSeconds;
-            float speed = velocity.Length();
-            if (speed < 3f)
-                continue;
-            Vector3 line = velocity / speed;
-            Vector3 to = Ground(at - p);
-            float ahead = Vector3.Dot(to, line);
-            Vector3 off = to - line * ahead;
-            if (ahead < 0f || off.Length() > ThrowMiss)
+            if (
+                !Incoming(
+                    at,
+                    p,
+                    before,
+                    minSpeed: 3f,
+                    miss: ThrowMiss,
+                    out float ahead,
+                    out float speed,
+                    out Vector3 away
+                )
+            )
                 continue;
             // It is still speeding up: as though at full speed.
             float arrives = ahead / MathF.Max(speed, 18f);
             if (arrives >= soonest)
                 continue;
             soonest = arrives;
-            aside = off.LengthSquared() > 0.01f ? Vector3.Normalize(off) : Vector3.Cross(Vector3.UnitY, line);
+            aside = away;
         }
         (_thrownBefore, _thrownNow) = (_thrownNow, _thrownBefore);
         if (aside is not { } way)
@@ -350,6 +356,35 @@ internal sealed partial class Autopilot
         if (soonest < 0.5f)
             Dash();
         return way;
+    }
+
+    // Whether a thing seen at before and now at p, moving at least minSpeed, flies on a line that passes within miss
+    // of at: how far ahead along its line at stands, its speed, and the way out of its line, to the side at is on.
+    private static bool Incoming(
+        Vector3 at,
+        Vector3 p,
+        Vector3 before,
+        float minSpeed,
+        float miss,
+        out float ahead,
+        out float speed,
+        out Vector3 aside
+    )
+    {
+        Vector3 velocity = Ground(p - before) / ReactionSeconds;
+        speed = velocity.Length();
+        ahead = 0f;
+        aside = default;
+        if (speed < minSpeed)
+            return false;
+        Vector3 line = velocity / speed;
+        Vector3 to = Ground(at - p);
+        ahead = Vector3.Dot(to, line);
+        Vector3 off = to - line * ahead;
+        if (ahead < 0f || off.Length() > miss)
+            return false;
+        aside = off.LengthSquared() > 0.01f ? Vector3.Normalize(off) : Vector3.Cross(Vector3.UnitY, line);
+        return true;
     }
 
     // The big slow guards, as a player tells them by their look.
