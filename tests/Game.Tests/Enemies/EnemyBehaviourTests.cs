@@ -92,6 +92,36 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.InRange(MathF.Abs(input.X), 0.99f, 1f);
     }
 
+    [Fact]
+    public void A_watcher_gives_up_without_a_player_and_otherwise_gives_the_alarm_once_its_brain_hunts_one_who_came_near()
+    {
+        Stealth lonely = Stealth(Vector3.Zero, out Func<int> alarms);
+        _world.Run(seconds: 10.1f);
+        Assert.False(lonely.Enabled);
+        Assert.Equal(0, alarms());
+
+        SceneObject player = Player(new Vector3(6, 0, 0));
+        Stealth watcher = Stealth(Vector3.Zero, out alarms);
+        _world.Step(3);
+        Assert.True(watcher.Enabled); // near, but the brain hunts nobody yet
+
+        watcher.AIBrain!.Target = player;
+        _world.Step();
+        Assert.False(watcher.Enabled);
+        Assert.Equal(1, alarms());
+    }
+
+    private static Stealth Stealth(Vector3 at, out Func<int> alarms)
+    {
+        var enemy = new SceneObject("Hidden") { Position = at };
+        Brain brain = enemy.Add<Brain>();
+        var effects = new SceneObject("Alarm", enemy).Add<Kit.Feedback.FeedbackPlayer>();
+        int played = 0;
+        effects.Played.Add(() => played++);
+        alarms = () => played;
+        return enemy.Add<Stealth>(s => (s.AIBrain, s.DetectionEffects) = (brain, effects));
+    }
+
     private static SceneObject Player(Vector3 at)
     {
         var manager = new SceneObject("Level");
