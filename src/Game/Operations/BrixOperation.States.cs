@@ -227,7 +227,7 @@ public sealed partial class BrixOperation
     {
         Progress.state = BrixOperationProgress.ConfiguringCharacters;
         RaisePerkApplied();
-        _bag?.SetProgress(Progress, this);
+        Bag?.SetProgress(Progress, this);
         Progress.state = BrixOperationProgress.RunningMission;
         RaiseMissionRunning(true);
     }
@@ -244,7 +244,7 @@ public sealed partial class BrixOperation
         }
 
         Progress.state = BrixOperationProgress.MissionFinished;
-        _bag?.SetProgress(Progress, this);
+        Bag?.SetProgress(Progress, this);
         Tracker.MissionExit(true, false, "success", ProgressSnapshot);
         AllowCreditsPicker(false);
         Exceptions.RunSafe(KillAllEnemiesRegister.KillAll, true);
@@ -252,7 +252,7 @@ public sealed partial class BrixOperation
         ClaimReward();
         PrepareNextMissionRewards();
         RaisePerkApplied();
-        _bag?.RewardClaimed();
+        Bag?.RewardClaimed();
 
         MissionCompleted(null, null, null);
     }
@@ -300,10 +300,10 @@ public sealed partial class BrixOperation
     public void CompleteRun()
     {
         Progress.state = BrixOperationProgress.RunCompleted;
-        if (_bag != null)
+        if (Bag is { } bag)
         {
-            _bag.SetProgress(Progress, this);
-            _bag.OnRunSuccess();
+            bag.SetProgress(Progress, this);
+            bag.OnRunSuccess();
         }
         HQ?.FinishRun();
         Tracker.OperationEnded(true, false, ProgressSnapshot, "success");
@@ -319,7 +319,7 @@ public sealed partial class BrixOperation
             return false;
 
         Progress.state = BrixOperationProgress.CashedOut;
-        _bag?.SetProgress(Progress, this);
+        Bag?.SetProgress(Progress, this);
         HQ?.FinishRun();
         Tracker.OperationEnded(false, false, ProgressSnapshot, "retreat");
         if (Setup.runInterrupt != null)
@@ -337,7 +337,7 @@ public sealed partial class BrixOperation
 
         HeadQuarters? hq = HQ;
         Progress.state = BrixOperationProgress.RunInterrupted;
-        _bag?.SetProgress(Progress, this);
+        Bag?.SetProgress(Progress, this);
         hq?.InterruptRun();
         Tracker.MissionExit(false, false, "death", ProgressSnapshot);
         StopMission();
@@ -491,7 +491,7 @@ public sealed partial class BrixOperation
     public void DisableEnemies() => KillAllEnemiesRegister.KillAll();
 
     /// <summary>The run bag's progress record for activity tracking; zeros without a bag.</summary>
-    private Tracker.CharacterProgress ProgressSnapshot => _bag != null ? _bag.ProgressData : default;
+    private Tracker.CharacterProgress ProgressSnapshot => Bag is { } bag ? bag.ProgressData : default;
 
     private void Bindings()
     {

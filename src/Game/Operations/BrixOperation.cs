@@ -44,8 +44,12 @@ public sealed partial class BrixOperation : Sheet
     /// <summary>True when a mission starts running, false when it stops.</summary>
     public event Action<bool>? MissionRunning;
 
-    /// <summary>The run bag that mission end, death, retreat and completion record into.</summary>
-    public ActiveRunInventory? Bag => _bag;
+    /// <summary>
+    /// The run bag that mission end, death, retreat and completion record into. The bag of a run that has ended is
+    /// destroyed with it and counts as none, so that the next run's retreat from the headquarters, before any squad
+    /// has spawned, writes nothing into the run before.
+    /// </summary>
+    public ActiveRunInventory? Bag => _bag.OrNull();
 
     public BrixOperationProgress State => Progress.state;
 

@@ -1,4 +1,7 @@
 using Kit.Events;
+using Services.Clients;
+using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using State = Zantrel.Fennows.Q7Brix.Operations.BrixOperationProgress;
 
@@ -279,5 +282,63 @@ public sealed class OperationFlowTests
         finished.Finish();
         Assert.Equal(State.Finished, operation.State);
         Assert.Contains(world.Logs, l => l.Message.Contains("OperationState  'Started' -> 'MissionCancelled'"));
+    }
+
+    private sealed class Sent : ICustomEvents
+    {
+        public readonly List<string> Names = [];
+
+        public AnalyticsResult CustomEvent(string name, IDictionary<string, object?>? data)
+        {
+            Names.Add(name);
+            return AnalyticsResult.Ok;
+        }
+    }
+
+    [Fact]
+    public void The_bag_of_a_lost_run_records_nothing_more_when_its_scene_goes_or_the_next_run_retreats()
+    {
+        var sent = new Sent();
+        using var world = new TestWorld(options => options.Services.Add<ICustomEvents>(sent));
+        DataAsset.Create<HeadQuarters>();
+        BrixOperation operation = Operation(Mission(0), Mission(1));
+        (operation.Stats.operationId, operation.Setup.id) = ("Op", "Daily");
+        operation.Setup.missionTransition = new HeldTransition();
+        new SceneObject("Hub").Add<OperationsCenter>();
+
+        // The headquarters scene attaches the run; the gate leads to the choice, and the mission scene takes over.
+        operation.StartOperation();
+        SceneObject headquarters = world.Spawn("");
+        headquarters.Add<MissionManager>();
+        world.Step();
+        operation.MissionCompleted(null, null, null);
+        Choose(operation, 0);
+        headquarters.Destroy();
+        SceneObject mission = world.Spawn("");
+        mission.Add<MissionManager>();
+        world.Step();
+        Spawn();
+        world.Step(6);
+        Assert.Equal(State.RunningMission, operation.State);
+
+        // Death: the death screen ends the operation, whose scene goes afterwards.
+        OperationsCenter.Get()!.InterruptOperation();
+        operation.EndOperation();
+        world.Step();
+        mission.Destroy();
+        world.Step();
+        Assert.Equal(["mission_end"], sent.Names.Where(name => name is "mission_end" or "operation_end"));
+        var record = default(LevelRunData.Run);
+        Assert.True(record.Load("OpDaily"));
+        Assert.Equal((1, 1), (record.attempts, record.deaths));
+
+        // The next run retreats from the headquarters' first choice, before any squad has spawned.
+        operation.StartOperation();
+        operation.MissionCompleted(null, null, null);
+        Assert.True(operation.CashOut());
+        record = default;
+        record.Load("OpDaily");
+        Assert.Equal((1, 1), (record.attempts, record.deaths));
+        world.TakeErrors();
     }
 }

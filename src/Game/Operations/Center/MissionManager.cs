@@ -116,7 +116,9 @@ public sealed class MissionManager : SingleInstance<MissionManager>, IEventListe
         if (center != null && ReferenceEquals(center.MissionManager, this))
             center.MissionManager = null;
 
-        if (_activeOperation == null || _activeRun == null)
+        // The operation destroys its bag when it ends, and the scene of a lost or finished run goes only after that:
+        // a destroyed bag has no mission left to leave, and must not report one as aborted.
+        if (_activeOperation == null || !_activeRun.IsAlive())
             return;
         _activeRun.SetProgress(_activeOperation.Progress, null);
         // The timer record exists only once a run timer has bound to the bag.
