@@ -192,6 +192,26 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_defused_bomb_stays_defused_when_the_player_walks_into_it_again()
+    {
+        using var world = new TestWorld();
+        SceneObject bomb = AssetStore.Load<SceneObject>("templates/level/bomb").Copy();
+        TextRenderer countdown = bomb.FindChild("Countdown")!.Get<TextRenderer>()!;
+        DefusableBomb defusable = bomb.Get<DefusableBomb>()!;
+        int defused = 0;
+        defusable.OnBombDefused.Add(() => defused++);
+
+        defusable.TriggerButtonAction();
+        world.Run(10.5f);
+        Assert.Equal((1, "DEFUSED"), (defused, countdown.Text));
+
+        defusable.TriggerButtonAction();
+        world.Step(2);
+        Assert.Equal((1, "DEFUSED", false), (defused, countdown.Text, defusable.Defusing));
+        Assert.Equal(0f, defusable.RemainingTime);
+    }
+
+    [Fact]
     public void Once_the_bomb_is_being_defused_no_door_blocks_the_way_to_it()
     {
         using var world = new TestWorld();

@@ -30,6 +30,10 @@ public sealed class DefusableBomb : ActivationZone
 
     private string _millisecondsColorHex = "#ffffffff";
     private bool _defusing;
+
+    // Set when the count reaches zero: the zone is then no longer activable, and entering it again must not start a
+    // count of its own that would defuse the bomb a second time.
+    private bool _defused;
     private readonly StringBuilder _builder = new(10);
 
     public bool Defusing
@@ -56,6 +60,7 @@ public sealed class DefusableBomb : ActivationZone
     {
         base.OnEnable();
         RemainingTime = DefuseDuration;
+        _defused = false;
         UpdateMillisecondsColorHex();
         // Read as the countdown that it becomes, not as a number of its own.
         if (DisplayText != null)
@@ -64,7 +69,7 @@ public sealed class DefusableBomb : ActivationZone
 
     public override void TriggerButtonAction()
     {
-        if (!HasActivationsLeft)
+        if (!HasActivationsLeft || _defused)
             return;
         base.TriggerButtonAction();
         Defusing = true;
@@ -90,6 +95,7 @@ public sealed class DefusableBomb : ActivationZone
             return;
         Defusing = false;
         RemainingTime = 0f;
+        _defused = true;
         Activable = false;
         if (DisplayText != null)
             DisplayText.Text = "DEFUSED";
