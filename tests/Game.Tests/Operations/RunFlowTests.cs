@@ -278,6 +278,9 @@ public sealed class RunFlowTests
         AchievementManager achievements = AchievementManager.Current;
 
         Kit.Events.EventBus.Raise(new Kit.Events.GameEvent("SoldierDead"));
+        // Names are compared exactly: these only parse as enemy types.
+        foreach (string near in new[] { "Soldier, EliteSoldierDead", "Soldier Dead", "0Dead" })
+            Kit.Events.EventBus.Raise(new Kit.Events.GameEvent(near));
         rules.AllowEnemyDeadAchievement = false;
         Kit.Events.EventBus.Raise(new Kit.Events.GameEvent("SoldierDead"));
 

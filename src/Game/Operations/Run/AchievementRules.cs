@@ -69,6 +69,10 @@ public sealed class AchievementRules : EventAchievementRules
         "Get20000Credits",
     ];
 
+    // "SoldierDead" and so on, compared exactly: a name that only parses as a type, such as a list of two, is not one.
+    private static readonly Dictionary<string, EnemyTypes> DeathEvents = Enum.GetValues<EnemyTypes>()
+        .ToDictionary(type => type + "Dead", StringComparer.Ordinal);
+
     private static AchievementManager Achievements => AchievementManager.Current;
 
     protected override void OnGameEvent(GameEvent gameEvent)
@@ -78,11 +82,7 @@ public sealed class AchievementRules : EventAchievementRules
         if (string.IsNullOrEmpty(name))
             return;
 
-        if (
-            name.EndsWith("Dead", StringComparison.Ordinal)
-            && char.IsLetter(name[0])
-            && Enum.TryParse(name.AsSpan(0, name.Length - 4), out EnemyTypes type)
-        )
+        if (DeathEvents.TryGetValue(name, out EnemyTypes type))
         {
             EnemyDead(type);
             return;
