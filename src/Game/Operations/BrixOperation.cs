@@ -55,6 +55,15 @@ public sealed partial class BrixOperation : Sheet
 
     private HeadQuarters? HQ => _hq.IsAlive() ? _hq : (_hq = HeadQuarters.Get());
 
+    /// <summary>An empty operation, to be given its transitions, power creep and missions.</summary>
+    public static BrixOperation NewOperation() => DataAsset.Create<BrixOperation>(o => o.AssetName = "NewOperation");
+
+    /// <summary>Ties the set-up and every authored mission's reward to this operation.</summary>
+    public void OnValidate() => Bindings();
+
+    // A loaded operation is checked as it stands, so that its missions know it before its first start.
+    protected override void OnEnable() => OnValidate();
+
     private void RaisePerkApplied() => PerkApplied?.Invoke();
 
     private void RaiseMissionRunning(bool running) => MissionRunning?.Invoke(running);

@@ -2,10 +2,15 @@ using Dazodav.Common.Persistency;
 
 namespace Zantrel.Fennows.Q7Brix.Operations;
 
-public sealed partial class BrixOperations
+public sealed partial class BrixOperations : IPersistentData<BrixOperations.LoreItemsPersistentData>
 {
     /// <summary>Which of the news screen's built-in items the player has revealed.</summary>
     public LoreNewsItemsData LoreNews;
+
+    /// <summary>The sheet's saved record is that of its lore news.</summary>
+    public LoreItemsPersistentData Data => LoreNews.Data;
+
+    public bool Load(LoreItemsPersistentData data) => LoreNews.Load(data);
 
     /// <summary>The saved reveals of the built-in news items.</summary>
     public struct LoreItemsPersistentData

@@ -22,7 +22,14 @@ public sealed class MissionOutcome : ComponentNotifyPropertyChangedBase
     public Sprite? damageSprite;
     public Sprite? healthSprite;
 
-    private readonly Label?[] _gateTexts = new Label?[5];
+    /// <summary>The thank-you of an outcome without choices, on child 0; found there when not set.</summary>
+    public Label? Gate0Text;
+
+    /// <summary>The texts of the four gates; each is found under its gate's child when not set.</summary>
+    public Label? Gate1Text;
+    public Label? Gate2Text;
+    public Label? Gate3Text;
+    public Label? Gate4Text;
 
     public MissionRewardType Choice1Type => Choice1.Type;
     public MissionRewardType Choice2Type => Choice2.Type;
@@ -87,12 +94,30 @@ public sealed class MissionOutcome : ComponentNotifyPropertyChangedBase
 
     private Label? GateText(int gate, int child)
     {
-        if (_gateTexts[gate] != null)
-            return _gateTexts[gate];
+        ref Label? text = ref GateTextField(gate);
+        if (text != null)
+            return text;
         IReadOnlyList<SceneObject> children = SceneObject.Children;
         if (child < 0 || child >= children.Count)
             return null;
-        return _gateTexts[gate] = children[child].GetInChildren<Label>(includeInactive: true);
+        return text = children[child].GetInChildren<Label>(includeInactive: true);
+    }
+
+    private ref Label? GateTextField(int gate)
+    {
+        switch (gate)
+        {
+            case 0:
+                return ref Gate0Text;
+            case 1:
+                return ref Gate1Text;
+            case 2:
+                return ref Gate2Text;
+            case 3:
+                return ref Gate3Text;
+            default:
+                return ref Gate4Text;
+        }
     }
 
     private static Sprite? CompanionIcon(MissionReward choice) =>
