@@ -183,6 +183,33 @@ public sealed class AbilityTests
         Assert.True(fence.IsActive);
     }
 
+    [Theory]
+    [InlineData("ObstaclesProps", 1.9f, false, true)]
+    [InlineData("ObstaclesProps", 2.0f, false, false)] // just out of reach
+    [InlineData("ObstaclesProps", 1f, true, false)] // an enemy in sight comes first
+    [InlineData("ObstaclesBigWalls", 1f, false, false)] // not a kick's to break
+    public void The_kick_is_offered_only_for_a_kickable_object_in_reach_with_no_enemy_in_sight(
+        string layer,
+        float distance,
+        bool enemy,
+        bool offered
+    )
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        NovarinAbility kick = new SceneObject("Hero").Add<NovarinAbility>();
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        SquadTargetsSeeker seeker = squad.TargetsSeeker = eyes.Add<SquadTargetsSeeker>();
+        var thing = new SceneObject("Thing") { Layer = Layers.Index(layer), Position = new Vector3(distance, 0, 0) };
+        world.Step();
+        seeker.DestructibleAutoTarget = new(thing.Add<BoxCollider>(), Vector3.Zero, Vector3.Zero, distance);
+        seeker.MainTarget = thing;
+        seeker.Enemy = enemy ? new SceneObject("Enemy") : null;
+
+        Assert.Equal(offered, kick.HandleControls());
+    }
+
     [Fact]
     public void The_weapon_radius_circle_follows_weapon_changes_again_once_enabled_again()
     {

@@ -56,6 +56,18 @@ public sealed class AbilityTimelineTests : IDisposable
         Assert.Equal([0.6f, 0.7f, 1.0f], broke.Select(t => MathF.Round(t ?? -1f, 1)));
         Assert.InRange(Time.Now - start, 0.98f, 1.05f);
         Assert.Equal(float.MaxValue, leader.MaximumMovementSpeedMultiplier);
+
+        // Its cooldown runs from the hit; a wave with nothing to break still ends on time.
+        Assert.False(_seeker.LookForDestructibleTargets(-Vector3.UnitX));
+        hammer.DoSomething();
+        Assert.False(hammer.IsAoEInProgress);
+        _world.Run(start + 4.01f - Time.Now);
+        hammer.DoSomething();
+        float again = Time.Now;
+        Assert.True(hammer.IsAoEInProgress);
+        _world.RunUntil(() => !hammer.IsAoEInProgress, withinSeconds: 3f);
+        Assert.InRange(Time.Now - again, 0.98f, 1.05f);
+        Assert.Equal(float.MaxValue, leader.MaximumMovementSpeedMultiplier);
     }
 
     [Theory]

@@ -83,6 +83,31 @@ public sealed class AimProxyTests : IDisposable
         Assert.Null(proxy.AimTarget);
     }
 
+    [Fact]
+    public void A_companions_gun_fires_by_itself_at_an_enemy_in_range_and_stops_once_it_has_none()
+    {
+        var companion = new SceneObject("Companion");
+        Kit.Characters.Character character = companion.Add<Kit.Characters.Character>();
+        Kit.Weapons.WeaponHandler handler = companion.Add<Kit.Weapons.WeaponHandler>(h =>
+            h.InitialWeapon = AssetStore.Load<SceneObject>("templates/characters/weapons/astrine-gun")
+        );
+        SquadManager.Current!.SquadPositions = [new() { Operator = DataAsset.Create<SquadMember>() }];
+        SquadManager.Current.SquadPositions[0].Operator!.Runtime = new() { character = character, weapon = handler };
+        _seeker.MainTarget = new SceneObject("Crate") { Position = new Vector3(0, 0, 2) };
+        SceneObject enemy = _seeker.Enemy = new SceneObject("Enemy") { Position = new Vector3(6, 0, 0) };
+        _world.Step(3);
+        Kit.Weapons.Weapon gun = handler.CurrentWeapon!;
+
+        Assert.Same(enemy, gun.GetInChildren<SquadWeaponAimProxy>()!.AimTarget);
+        Assert.True(gun.IsInUse);
+
+        // Out of its range, with no fallback to the crate for a gun that fires by itself.
+        enemy.Position = new Vector3(12, 0, 0);
+        _world.Step(2);
+        Assert.Null(gun.GetInChildren<SquadWeaponAimProxy>()!.AimTarget);
+        Assert.False(gun.IsInUse);
+    }
+
     private SquadWeaponAimProxy Proxy(Action<SquadWeaponAimProxy>? configure = null)
     {
         SquadWeaponAimProxy proxy = new SceneObject("Gun").Add<SquadWeaponAimProxy>(configure);
