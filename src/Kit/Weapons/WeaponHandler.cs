@@ -51,13 +51,15 @@ public class WeaponHandler : CharacterAbility
         if (template != null)
         {
             SceneObject parent = WeaponAttachment.IsAlive() ? WeaponAttachment : SceneObject;
-            SceneObject copy = template.Copy(parent);
+            // The weapon knows its holder before its hooks run, so that whatever wakes with it sees who holds it.
+            SceneObject copy = template.CopyAsTemplate();
             copy.Name = template.Name;
             (copy.LocalPosition, copy.LocalRotation) = (template.LocalPosition, template.LocalRotation);
-            CurrentWeapon = copy.Get<Weapon>() ?? copy.GetInChildren<Weapon>();
+            CurrentWeapon = copy.Get<Weapon>() ?? copy.GetInChildren<Weapon>(includeInactive: true);
             if (CurrentWeapon == null)
                 Log.Warning($"\"{template.Name}\" holds no weapon.", this);
             CurrentWeapon?.SetOwner(OwnerCharacter, this);
+            copy.SetParent(parent, keepWorldPose: false);
             BindToModel(copy);
         }
 

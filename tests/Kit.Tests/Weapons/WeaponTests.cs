@@ -64,6 +64,14 @@ public sealed class WeaponTests : IDisposable
         }
     }
 
+    /// <summary>Notes who holds its weapon when it wakes.</summary>
+    private sealed class OwnerProbe : Component
+    {
+        public Character? SeenOwner;
+
+        protected override void OnEnable() => SeenOwner = Get<Weapon>()?.Owner;
+    }
+
     private (Character Hero, WeaponHandler Handler) Armed(string weapon, Action<Character>? setUp = null)
     {
         Character hero = Arena.Walker(Vector3.Zero);
@@ -91,6 +99,21 @@ public sealed class WeaponTests : IDisposable
         Assert.IsType<HitScanWeapon>(handler.CurrentWeapon);
         Assert.Same(hero, handler.CurrentWeapon!.Owner);
         Assert.Equal("rifle", handler.CurrentWeaponId);
+    }
+
+    [Fact]
+    public void A_weapon_knows_its_holder_when_it_wakes()
+    {
+        Character hero = Arena.Walker(Vector3.Zero);
+        WeaponHandler handler = hero.Require<WeaponHandler>();
+        SceneObject probed = AssetStore.Load<SceneObject>("test/gun").CopyAsTemplate();
+        probed.Add<OwnerProbe>();
+
+        handler.ChangeWeapon(probed, "gun");
+
+        Assert.Same(hero, handler.CurrentWeapon!.Get<OwnerProbe>()!.SeenOwner);
+        Assert.Same(handler.SceneObject, handler.CurrentWeapon.SceneObject.Parent);
+        Assert.True(handler.CurrentWeapon.IsActiveAndEnabled);
     }
 
     [Fact]
