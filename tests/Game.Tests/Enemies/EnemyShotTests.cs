@@ -67,4 +67,70 @@ public sealed class EnemyShotTests : IDisposable
             leader.defense.immunityOnDamages.additive = 0f;
         }
     }
+
+    // The same for a blow: a blade's swing or a charger's dash.
+    [Theory]
+    [InlineData("cutter", 10, 11)]
+    [InlineData("elite-cutter", 15, 17)]
+    [InlineData("cult-leader", 20, 23)]
+    [InlineData("elite-cult-leader", 25, 30)]
+    [InlineData("charger", 20, 23)]
+    [InlineData("elite-charger", 30, 36)]
+    public void A_blow_hits_as_its_sheet_says_harder_with_power_creep_and_softer_through_the_leaders_plating(
+        string kind,
+        int plain,
+        int hardened
+    )
+    {
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        _world.Step(3);
+        CharacterSheet sheet = enemy.Get<CharacterConfiguration>()!.data!;
+        (Action apply, Func<(int, float)> blow) = Blow(enemy);
+        try
+        {
+            apply();
+            Assert.Equal(plain, blow().Item1);
+
+            var creep = PowerCreep.Mission.Default;
+            creep.hitPoints = new IntAffine(1.25f, 0);
+            sheet.ApplyPowerCreep(creep);
+            leader.defense.damageResistance.additive = 2;
+            leader.defense.immunityOnDamages.additive = 0.2f;
+            apply();
+
+            Assert.Equal((hardened, leader.defense.immunityOnDamages.Value), blow());
+        }
+        finally
+        {
+            sheet.ApplyPowerCreep(PowerCreep.Mission.Default);
+            leader.defense.damageResistance.additive = 0;
+            leader.defense.immunityOnDamages.additive = 0f;
+        }
+    }
+
+    // A charger hurts with its dash, the others with the blade in their hand.
+    private static (Action Apply, Func<(int, float)> Blow) Blow(SceneObject enemy)
+    {
+        if (
+            enemy.GetAllInChildren<DamageOnTouchConfiguration>(includeInactive: true).FirstOrDefault() is { } dash
+            && dash.SceneObject.Name == "Damager"
+        )
+        {
+            // The damager as a dash turns it on.
+            dash.SceneObject.SetActive(true);
+            DamageOnTouch damage = dash.Get<DamageOnTouch>()!;
+            Assert.True(dash.IsAI);
+            Assert.Same(enemy.Get<CharacterConfiguration>()!.data, dash.data);
+            return (dash.Apply, () => (damage.DamageCaused, damage.InvincibilityDuration));
+        }
+        MeleeWeaponConfiguration blade = enemy.GetInChildren<MeleeWeaponConfiguration>(includeInactive: true)!;
+        Assert.True(blade.IsAI);
+        Assert.Same(enemy.Get<CharacterConfiguration>()!.data, blade.data);
+        MeleeWeapon weapon = blade.component_!;
+        return (blade.Apply, () => (weapon.DamageCaused, weapon.InvincibilityDuration));
+    }
 }

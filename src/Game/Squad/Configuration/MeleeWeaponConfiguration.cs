@@ -4,11 +4,18 @@ using Zantrel.Fennows.Q7Brix.Data;
 
 namespace Zantrel.Fennows.Q7Brix.Meta;
 
-/// <summary>Writes a character's attack into its melee weapon: damage, rate, the area it strikes and, for the squad, the victim's immunity.</summary>
+/// <summary>
+/// Writes a character's attack into its melee weapon: damage, rate, the area it strikes and the victim's immunity. An
+/// enemy's blow is softened by the player's resistance and leaves the player safe for the player's own recovery time,
+/// as its shots do.
+/// </summary>
 public sealed class MeleeWeaponConfiguration : CharacterComponentConfiguration<MeleeWeapon>
 {
     /// <summary>Refreshed from the sheet's active weapon entry.</summary>
     public WeaponSheet? weapon;
+
+    /// <summary>For an enemy weapon: the sheet of the player it hits; the main character's when empty.</summary>
+    public CharacterSheet? player;
 
     private Action? _apply;
 
@@ -51,6 +58,15 @@ public sealed class MeleeWeaponConfiguration : CharacterComponentConfiguration<M
         component_.AreaOffset = new Vector3(0f, v.Y / 2f, v.Z / 2f);
         if (IsPlayer)
             component_.InvincibilityDuration = data.attack.immunityOnDamages.Value;
+        else
+        {
+            player ??= Game.MainCharacterSheet;
+            if (player != null)
+            {
+                component_.InvincibilityDuration = player.defense.immunityOnDamages.Value;
+                component_.DamageCaused = Math.Max(0, component_.DamageCaused - player.defense.damageResistance.Value);
+            }
+        }
         if (component_ is IRefreshDamageArea refreshed)
             refreshed.RefreshDamageArea();
     }
