@@ -1,6 +1,8 @@
 using Engine.Particles;
 using Engine.Physics;
 using Kit.Characters;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 
 namespace Zantrel.Brix;
 
@@ -148,6 +150,25 @@ public sealed class CultLeaderThrownObject : Component, ITriggerListener
             OnHit(null);
     }
 
+    /// <summary>
+    /// What a hit deals, and how long the victim is then safe. A boss with a sheet throws as hard as its sheet says,
+    /// so that power creep counts as for its staff; the leader's plating softens the blow and the leader's recovery
+    /// time follows it, as after any enemy's hit. A boss without a sheet throws what its data says.
+    /// </summary>
+    public (int Damage, float Invulnerable) HitValues()
+    {
+        int damage = _data?.ThrowDamageOnTouch ?? 0;
+        float invulnerable = 0.2f;
+        if (Owner?.Get<CharacterConfiguration>() is { IsAI: true, data: { } sheet })
+            damage = sheet.HitPoints;
+        if (Game.MainCharacterSheet is { } player)
+        {
+            damage = Math.Max(0, damage - player.defense.damageResistance.Value);
+            invulnerable = player.defense.immunityOnDamages.Value;
+        }
+        return (damage, invulnerable);
+    }
+
     /// <summary>Once: it breaks, and hurts what it hit.</summary>
     public void OnHit(SceneObject? other)
     {
@@ -162,7 +183,8 @@ public sealed class CultLeaderThrownObject : Component, ITriggerListener
         {
             _health =
                 other!.GetInChildren<Health>(includeInactive: true) ?? other.GetInParent<Health>(includeInactive: true);
-            _health?.Damage(_data!.ThrowDamageOnTouch, SceneObject, 0.2f, 0.2f, _direction);
+            (int damage, float invulnerable) = HitValues();
+            _health?.Damage(damage, SceneObject, 0.2f, invulnerable, _direction);
         }
         foreach (ParticleSystem particles in SceneObject.GetAllInChildren<ParticleSystem>(includeInactive: true))
             particles.Stop();

@@ -1,7 +1,12 @@
+using Engine.Physics;
 using Kit.Brains;
 using Kit.Characters;
 using Tests.LevelGen.Rooms;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
+using Zantrel.Fennows.Q7Brix.Meta;
+using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Tests.Enemies;
@@ -87,6 +92,42 @@ public sealed class CultLeaderTests : IDisposable
         CultLeaderThrownObject thrown = SceneDirector.FindAll<CultLeaderThrownObject>().Single();
         Assert.Contains(placed, prop => thrown.SceneObject.IsUnder(prop));
         Assert.Single(boss.NearbyProps);
+    }
+
+    [Fact]
+    public void A_thrown_prop_hits_as_the_bosss_sheet_says_softened_by_the_leaders_plating()
+    {
+        CharacterSheet leader = DataAsset.Create<CharacterSheet>(sheet =>
+        {
+            sheet.defense.damageResistance = 2;
+            sheet.defense.immunityOnDamages = 0.5f;
+        });
+        // Power creep has made the boss hit a quarter harder than the 20 of its sheet.
+        CharacterSheet bossSheet = DataAsset.Create<CharacterSheet>(sheet =>
+        {
+            sheet.attack.hitPoints = 20;
+            sheet.attack.weapons_ = [new WeaponStats { hitPoints = 0 }];
+        });
+        var creep = PowerCreep.Mission.Default;
+        creep.hitPoints = new IntAffine(1.25f, 0);
+        bossSheet.ApplyPowerCreep(creep);
+
+        (CultLeader boss, SceneObject target) = Boss(new Vector3(0, 0, 4), sequence: [0.1f, 60f]);
+        boss.Data!.ThrowDamageOnTouch = 12;
+        boss.SceneObject.Add<CharacterConfiguration>(c => (c.type, c.data) = (CharacterType.AI, bossSheet));
+        Game.MainCharacterSheet = leader;
+        target.Add<CapsuleCollider>(c => (c.Radius, c.Height, c.Center) = (0.4f, 2f, new Vector3(0, 1, 0)));
+        Health health = target.Add<Health>(h => (h.MaximumHealth, h.InitialHealth) = (100, 100));
+        health.SetHealth(100);
+
+        _world.RunUntil(() => health.CurrentHealth < 100, withinSeconds: 4f);
+        Assert.Equal(100 - (25 - 2), health.CurrentHealth);
+        Assert.Equal((23, 0.5f), SceneDirector.FindAll<CultLeaderThrownObject>().Single().HitValues());
+
+        // A boss without a sheet throws its data's damage, softened all the same.
+        boss.SceneObject.Get<CharacterConfiguration>()!.data = null;
+        Assert.Equal((10, 0.5f), SceneDirector.FindAll<CultLeaderThrownObject>().Single().HitValues());
+        _world.TakeErrors();
     }
 
     private (CultLeader, SceneObject) Boss(Vector3 targetAt, float[] sequence, float throwRange = 0f)
