@@ -1,5 +1,6 @@
 using Kit.Brains;
 using Kit.Characters;
+using Kit.Weapons;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
@@ -172,6 +173,49 @@ public sealed class ConfigurationTests
 
         enemy.Get<Health>()!.Damage(10, null, 0f, 0f, Vector3.Zero);
         Assert.Equal((0, 1), (bag.Deaths!.Count, bag.Revives));
+        world.TakeErrors();
+    }
+
+    // Halmont hits with his hammer, the others with the gun in their hand.
+    [Theory]
+    [InlineData("halmont")]
+    [InlineData("tomblin")]
+    [InlineData("ordell")]
+    [InlineData("astrine")]
+    [InlineData("drifelle")]
+    [InlineData("brannoc")]
+    public void A_trained_companion_hits_as_its_trained_sheet_says_and_harder_than_untrained(string name)
+    {
+        using var world = new TestWorld();
+        CharacterSheet trained = AssetStore.Load<CharacterSheet>($"sheets/characters/{name}-veteran")!;
+        CharacterSheet untrained = AssetStore.Load<CharacterSheet>($"sheets/characters/{name}")!;
+        SceneObject companion = AssetStore
+            .Load<SceneObject>($"templates/characters/companions/{name}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        // As the squad binds a member whose training is owned.
+        CharacterConfiguration config = companion.Get<CharacterConfiguration>()!;
+        (config.type, config.isCompanion, config.data) = (CharacterType.Player, true, trained);
+        // Without a mission each configuration applies five frames after it wakes: the companion's, then its weapon's.
+        world.Step(14);
+
+        SceneObject weapon = companion.GetInChildren<WeaponHandler>(includeInactive: true)!.CurrentWeapon!.SceneObject;
+        int dealt;
+        if (weapon.Get<MeleeWeaponConfiguration>() is { } hammer)
+        {
+            Assert.Same(trained, hammer.data);
+            dealt = hammer.component_!.DamageCaused;
+        }
+        else
+        {
+            DamageOnTouchConfiguration shot = weapon.GetInChildren<DamageOnTouchConfiguration>(includeInactive: true)!;
+            Assert.Same(trained, weapon.Get<WeaponConfiguration>()!.data);
+            Assert.Same(trained, shot.data);
+            // A shot as it is fired.
+            shot.SceneObject.SetActive(true);
+            dealt = shot.Get<DamageOnTouch>()!.DamageCaused;
+        }
+        Assert.Equal(trained.HitPoints, dealt);
+        Assert.True(dealt > untrained.HitPoints, $"{dealt} against {untrained.HitPoints}");
         world.TakeErrors();
     }
 }
