@@ -63,6 +63,26 @@ public sealed class WeaponConfigurationTests
     }
 
     [Fact]
+    public void Credits_on_the_floor_fly_to_the_leader_from_as_far_as_the_credits_sheet_says()
+    {
+        using var world = new TestWorld();
+        InteractibleSheet sheet = AssetStore.Load<InteractibleSheet>("sheets/pickups/credits")!;
+        sheet.magneticDistanceThreshold.additive = 2f;
+        try
+        {
+            SceneObject credits = AssetStore
+                .Load<SceneObject>("templates/pickups/credits-5")!
+                .Copy(Vector3.Zero, Quaternion.Identity);
+            world.Step(6);
+            Assert.Equal(sheet.magneticDistanceThreshold.initial + 2f, credits.Get<SphereCollider>()!.Radius);
+        }
+        finally
+        {
+            sheet.magneticDistanceThreshold.additive = 0f;
+        }
+    }
+
+    [Fact]
     public void Loot_drops_credits_only_when_the_sheet_pays()
     {
         using var world = new TestWorld();
