@@ -94,7 +94,10 @@ public sealed class CenterAndCalendarTests
         var levels = new SeededKickOff();
         operation.Setup.kickOff = levels;
         sheet.Operations.UpdateNextOperationTime();
+        DataAsset.Create<HeadQuarters>();
         operation.StartOperation();
+        Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory bag = operation.Progress.runBag!;
+        bag.InUse = true;
         string yesterday = operation.Stats.operationName;
         int seed = levels.Seed;
         int builds = levels.Builds;
@@ -110,6 +113,10 @@ public sealed class CenterAndCalendarTests
         Assert.True(levels.Builds > builds);
         Assert.NotEqual(yesterday, operation.Stats.operationName);
         Assert.InRange(sheet.Operations.NextRunIn_Value, 86_000f, 86_400f);
+        // The run in the headquarters goes on in the same bag.
+        Assert.Same(bag, operation.Progress.runBag);
+        Assert.True(bag.InUse);
+        Assert.NotEqual("RefreshOperation", bag.AssetName);
     }
 
     [Fact]

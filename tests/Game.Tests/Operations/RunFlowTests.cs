@@ -166,6 +166,41 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void A_level_s_timer_goes_on_from_the_time_of_the_levels_before_it()
+    {
+        using var world = new TestWorld();
+        var hq = DataAsset.Create<Zantrel.Fennows.Q7Brix.Meta.HeadQuarters>();
+        hq._activeRunData = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(bag =>
+            bag.time = new TimerData { accumulated = 125.4f }
+        );
+        TimeText timer = world.Spawn("").Add<TimeText>(t => t.milliseconds = true);
+
+        world.Step(2);
+
+        Assert.StartsWith("02:05.4", timer.TimeToString);
+        Assert.StartsWith("00:00.0", timer.TimeCurrentLevelToString);
+        // No best is recorded yet, so any time is a better one.
+        Assert.True(timer.IsBetterMissionTime && timer.IsBetterRunTime);
+    }
+
+    [Fact]
+    public void A_mission_s_next_update_action_runs_once_in_the_second_frame_after_it_was_set()
+    {
+        using var world = new TestWorld();
+        MissionManager manager = world.Spawn("").Add<MissionManager>();
+        world.Step();
+        int runs = 0;
+
+        manager.OnNextUpdate(() => runs++, 1);
+        world.Step();
+        Assert.Equal(0, runs);
+        world.Step();
+        Assert.Equal(1, runs);
+        world.Step(3);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
     public void The_bomb_s_countdown_shows_its_milliseconds_in_their_own_colour_and_size()
     {
         using var world = new TestWorld();
