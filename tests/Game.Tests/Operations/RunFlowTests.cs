@@ -267,6 +267,30 @@ public sealed class RunFlowTests
     }
 
     [Fact]
+    public void An_outcome_names_the_reward_of_each_gate_and_without_any_thanks_the_player_and_hides_them()
+    {
+        using var world = new TestWorld();
+        SceneObject gates = world.Spawn(
+            """
+            children:
+              Thanks: { active: false, components: { TextRenderer: {} } }
+              Left: { children: { Sign: { components: { TextRenderer: {} } } } }
+              Right: { components: { TextRenderer: {} } }
+            """
+        );
+        MissionOutcome outcome = gates.Add<MissionOutcome>(o => o.GateChildIndexOffset = 1);
+        outcome.Choice2 = new MissionReward { Type = MissionRewardType.Damage, DamageBonus = 3 };
+
+        Assert.True(outcome.UpdateVisuals());
+        Assert.Equal("[DamageBonus 3]", gates.FindChild("Right")!.Get<TextRenderer>()!.Text);
+
+        outcome.Choice2 = default;
+        Assert.False(outcome.UpdateVisuals());
+        Assert.Equal([true, false, false], gates.Children.Select(child => child.ActiveSelf));
+        Assert.Equal("Thanks for playing.", gates.FindChild("Thanks")!.Get<TextRenderer>()!.Text);
+    }
+
+    [Fact]
     public void A_gate_reward_names_its_companion_then_its_health_bonus()
     {
         using var world = new TestWorld();

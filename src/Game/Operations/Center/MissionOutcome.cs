@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.UI;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Solderon;
@@ -23,13 +22,13 @@ public sealed class MissionOutcome : ComponentNotifyPropertyChangedBase
     public Sprite? healthSprite;
 
     /// <summary>The thank-you of an outcome without choices, on child 0; found there when not set.</summary>
-    public Label? Gate0Text;
+    public TextRenderer? Gate0Text;
 
     /// <summary>The texts of the four gates; each is found under its gate's child when not set.</summary>
-    public Label? Gate1Text;
-    public Label? Gate2Text;
-    public Label? Gate3Text;
-    public Label? Gate4Text;
+    public TextRenderer? Gate1Text;
+    public TextRenderer? Gate2Text;
+    public TextRenderer? Gate3Text;
+    public TextRenderer? Gate4Text;
 
     public MissionRewardType Choice1Type => Choice1.Type;
     public MissionRewardType Choice2Type => Choice2.Type;
@@ -92,18 +91,18 @@ public sealed class MissionOutcome : ComponentNotifyPropertyChangedBase
         return false;
     }
 
-    private Label? GateText(int gate, int child)
+    private TextRenderer? GateText(int gate, int child)
     {
-        ref Label? text = ref GateTextField(gate);
+        ref TextRenderer? text = ref GateTextField(gate);
         if (text != null)
             return text;
         IReadOnlyList<SceneObject> children = SceneObject.Children;
         if (child < 0 || child >= children.Count)
             return null;
-        return text = children[child].GetInChildren<Label>(includeInactive: true);
+        return text = children[child].GetInChildren<TextRenderer>(includeInactive: true);
     }
 
-    private ref Label? GateTextField(int gate)
+    private ref TextRenderer? GateTextField(int gate)
     {
         switch (gate)
         {
