@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Kit.Weapons;
+using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Zantrel.Brix;
 
@@ -120,6 +121,19 @@ public sealed class TruckTurret : Component, ITriggerListener
         {
             Weapon.WeaponInputStop();
             _isShooting = false;
+        }
+    }
+
+    /// <summary>A line to each target it tracks: red to the nearest, yellow to the others.</summary>
+    public void DrawPreview(PreviewCanvas canvas)
+    {
+        Vector3 origin = (RaycastOrigin ?? SceneObject).Position;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            if (!_targets[i].IsAlive())
+                continue;
+            canvas.Color = i == _closestIndex ? Color.Red : Color.Yellow;
+            canvas.Line(origin, _targets[i].Position);
         }
     }
 

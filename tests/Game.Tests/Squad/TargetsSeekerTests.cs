@@ -2,6 +2,7 @@ using Engine.Physics;
 using Kit.Characters;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
+using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Tests.Squad;
 
@@ -53,6 +54,9 @@ public sealed class TargetsSeekerTests : IDisposable
 
         Assert.Equal(12, seeker.DestructibleTargetsCount);
         Assert.All(seeker.DestructibleTargets.ToArray(), hit => Assert.NotNull(hit.destructible));
+        var preview = new PreviewCanvas();
+        seeker.DrawPreview(preview);
+        Assert.Equal(12, preview.Shapes.Count(shape => shape.Center.Y == 3f && shape.Size.X == 2f));
         Assert.False(seeker.LookForDestructibleTargets(-Vector3.UnitX));
         Assert.False(seeker.HasDestructibleTargets);
     }

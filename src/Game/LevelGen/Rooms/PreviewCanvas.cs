@@ -1,6 +1,6 @@
 namespace Zantrel.Tinkerhall.Brix.LevelGenerator;
 
-/// <summary>What the authoring preview of the room generator draws: lines, spheres and boxes in world space.</summary>
+/// <summary>What an authoring preview draws: lines, spheres and boxes in world space.</summary>
 public sealed class PreviewCanvas
 {
     public enum Kind

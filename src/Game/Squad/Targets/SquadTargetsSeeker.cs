@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
+using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Zantrel.Brix;
 
@@ -175,6 +176,28 @@ public sealed class SquadTargetsSeeker : Kit.Characters.CharacterAbility
     }
 
     protected override void OnDestroy() => InputManagerAutoAimTarget.Reset();
+
+    /// <summary>A mask left empty takes the layers it is meant to hold.</summary>
+    public void OnValidate()
+    {
+        if (TargetsMask.Value == 0)
+            TargetsMask = CollisionMask.Targetables;
+        if (ObstacleMask.Value == 0)
+            ObstacleMask = CollisionMask.Obstacles;
+        if (DestructiblesMask.Value == 0)
+            DestructiblesMask = CollisionMask.Destructibles;
+    }
+
+    /// <summary>Marks each destructible of the last box cast, three units above it.</summary>
+    public void DrawPreview(PreviewCanvas canvas)
+    {
+        canvas.Color = Color.White;
+        foreach (DestructibleData hit in DestructibleTargets)
+        {
+            if (hit.destructible.IsAlive())
+                canvas.WireSphere(hit.destructible!.Position + 3f * Vector3.UnitY, 2f);
+        }
+    }
 
     public void ScanForTargets()
     {

@@ -1,5 +1,6 @@
 using Dazodav.Common.Controls;
 using Kit.Weapons;
+using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
 namespace Zantrel.Brix;
 
@@ -144,6 +145,17 @@ public sealed class SquadWeaponAimProxy : WeaponAutoAim
         _distance = delta.Length();
         if (_distance < AutoShootRange)
             SquadSlot?.Weapon?.ShootStart();
+    }
+
+    /// <summary>Ten units of the aim at the target, before and after the correction for its movement.</summary>
+    public void DrawPreview(PreviewCanvas canvas)
+    {
+        if (!_aimTarget.IsAlive())
+            return;
+        canvas.Color = Color.Yellow;
+        canvas.Line(RaycastOrigin, RaycastOrigin + 10f * (_aimTarget!.Position - RaycastOrigin).Normalized);
+        canvas.Color = Color.Red;
+        canvas.Line(RaycastOrigin, RaycastOrigin + 10f * _aimDirection);
     }
 
     public void CheckWeaponState()
