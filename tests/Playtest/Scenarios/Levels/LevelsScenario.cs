@@ -16,15 +16,6 @@ internal sealed class LevelsScenario : Scenario
     private const int Levels = 200;
     private const float Cell = 0.5f;
 
-    /// <summary>What the main character cannot kick through.</summary>
-    private static readonly LayerMask Solid = LayerMask.Of(
-        "ObstaclesBigWalls",
-        "ObstaclesSmallWalls",
-        "ObstaclesSeeThrough",
-        "ObstaclesReinforced",
-        "Environment"
-    );
-
     private static readonly LayerMask Walls = LayerMask.Of(
         "ObstaclesBigWalls",
         "ObstaclesSmallWalls",
@@ -155,7 +146,7 @@ internal sealed class LevelsScenario : Scenario
             if (x < 0 || z < 0 || x >= width || z >= height || seen[x, z])
                 return;
             seen[x, z] = true;
-            if (!Physics.CheckSphere(Centre(x, z), 0.45f, Solid, QueryTriggers.Ignore))
+            if (!Physics.CheckSphere(Centre(x, z), 0.45f, Obstacles.Solid, QueryTriggers.Ignore))
                 open.Enqueue((x, z, steps));
         }
     }
@@ -178,7 +169,12 @@ internal sealed class LevelsScenario : Scenario
     {
         int count = 1;
         game.Expect(
-            !Physics.CheckSphere(data.spawnPoint!.Position + Vector3.UnitY, 0.4f, Solid, QueryTriggers.Ignore),
+            !Physics.CheckSphere(
+                data.spawnPoint!.Position + Vector3.UnitY,
+                0.4f,
+                Obstacles.Solid,
+                QueryTriggers.Ignore
+            ),
             $"the spawn point of {where} to stand clear"
         );
         foreach (Zantrel.Brix.TileEditor.Character character in data.Characters)

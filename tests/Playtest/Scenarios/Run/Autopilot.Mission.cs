@@ -36,7 +36,7 @@ internal sealed partial class Autopilot
         {
             Vector3 eye = me.SceneObject.Position + Vector3.UnitY;
             Vector3 line = guard.SceneObject.Position + Vector3.UnitY - eye;
-            if (Physics.Raycast(eye, line, out RaycastHit hit, line.Length(), Sight, QueryTriggers.Ignore))
+            if (Physics.Raycast(eye, line, out RaycastHit hit, line.Length(), Obstacles.Sight, QueryTriggers.Ignore))
                 seen += $" by {hit.Collider.SceneObject.Name}({Layers.Name(hit.Collider.SceneObject.Layer)})";
         }
         return $"{_doing} {seen}";

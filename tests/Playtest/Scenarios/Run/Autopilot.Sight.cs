@@ -7,16 +7,6 @@ namespace Playtest.Scenarios.Run;
 /// <summary>What it sees at a look: the guards on the screen with nothing solid between.</summary>
 internal sealed partial class Autopilot
 {
-    private static readonly LayerMask Sight = LayerMask.Of(
-        "Default",
-        "Environment",
-        "ObstaclesSmallWalls",
-        "ObstaclesBigWalls",
-        "ObstaclesReinforced",
-        "ObstaclesDoors",
-        "ObstaclesBarricades"
-    );
-
     private readonly HashSet<Character> _seenBefore = [];
     private readonly Dictionary<Character, float> _ignored = [];
 
@@ -75,7 +65,7 @@ internal sealed partial class Autopilot
         foreach (float s in (ReadOnlySpan<float>)[0f, 1f, -1f])
         {
             Vector3 to = body + side * s - eye;
-            if (!Physics.Raycast(eye, to, to.Length(), Sight, QueryTriggers.Ignore))
+            if (!Physics.Raycast(eye, to, to.Length(), Obstacles.Sight, QueryTriggers.Ignore))
                 return true;
         }
         return false;

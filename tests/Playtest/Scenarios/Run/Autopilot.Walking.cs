@@ -12,17 +12,6 @@ namespace Playtest.Scenarios.Run;
 /// </summary>
 internal sealed partial class Autopilot
 {
-    private static readonly LayerMask Blocking = LayerMask.Of(
-        "Environment",
-        "ObstaclesSmallWalls",
-        "ObstaclesBigWalls",
-        "ObstaclesReinforced",
-        "ObstaclesSeeThrough",
-        "ObstaclesDoors",
-        "ObstaclesBarricades",
-        "ObstaclesProps"
-    );
-
     /// <summary>Credits nearer than this are worth the walk.</summary>
     private const float CreditReach = 9f;
 
@@ -141,7 +130,10 @@ internal sealed partial class Autopilot
                     continue;
                 Vector3 line = pick.Position + Vector3.UnitY * 0.5f - eye;
                 float distance = Ground(line).Length();
-                if (distance >= nearest || Physics.Raycast(eye, line, line.Length(), Sight, QueryTriggers.Ignore))
+                if (
+                    distance >= nearest
+                    || Physics.Raycast(eye, line, line.Length(), Obstacles.Sight, QueryTriggers.Ignore)
+                )
                     continue;
                 (nearest, _chased, _chasedSince) = (distance, pick, _clock);
             }
@@ -156,7 +148,7 @@ internal sealed partial class Autopilot
             Vector3.Normalize(way),
             out _,
             1.5f,
-            Blocking,
+            Obstacles.Blocking,
             QueryTriggers.Ignore
         );
 

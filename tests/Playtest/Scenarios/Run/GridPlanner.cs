@@ -15,32 +15,6 @@ internal sealed class GridPlanner
     private const float Margin = 8f;
     private const float ReplanSeconds = 1f;
 
-    private static readonly LayerMask Solid = LayerMask.Of(
-        "ObstaclesBigWalls",
-        "ObstaclesSmallWalls",
-        "ObstaclesSeeThrough",
-        "ObstaclesReinforced",
-        "Environment"
-    );
-
-    // A way round what must be broken is taken first; through it only when there is none.
-    private static readonly LayerMask Closed = LayerMask.Of(
-        "ObstaclesBigWalls",
-        "ObstaclesSmallWalls",
-        "ObstaclesSeeThrough",
-        "ObstaclesReinforced",
-        "Environment",
-        "ObstaclesDoors",
-        "ObstaclesBarricades",
-        "ObstaclesProps"
-    );
-
-    private static readonly LayerMask Breakable = LayerMask.Of(
-        "ObstaclesDoors",
-        "ObstaclesBarricades",
-        "ObstaclesProps"
-    );
-
     private readonly List<Vector3> _path = [];
     private readonly List<Collider> _found = [];
 
@@ -87,12 +61,13 @@ internal sealed class GridPlanner
     private void Plan(Vector3 from, Vector3 goal)
     {
         (_planned, _goal) = (Time.UnscaledNow, goal);
-        if (Plan(from, goal, Closed) || Plan(from, goal, Solid))
+        // A way round what must be broken is taken first; through it only when there is none.
+        if (Plan(from, goal, Obstacles.Blocking) || Plan(from, goal, Obstacles.Solid))
             return;
         // No way at all: what it learned shut it in, so it forgets and looks again.
         _learned.Clear();
-        if (!Plan(from, goal, Closed))
-            Plan(from, goal, Solid);
+        if (!Plan(from, goal, Obstacles.Blocking))
+            Plan(from, goal, Obstacles.Solid);
     }
 
     // The search's buffers, kept from one plan to the next: a replan allocates nothing once they are big enough.
@@ -175,7 +150,7 @@ internal sealed class GridPlanner
             return true;
         if (Physics.CheckSphere(centre, 0.45f, solid, QueryTriggers.Ignore))
             return true;
-        Physics.OverlapSphere(centre, 0.45f, _found, Breakable, QueryTriggers.Ignore);
+        Physics.OverlapSphere(centre, 0.45f, _found, Obstacles.Breakable, QueryTriggers.Ignore);
         foreach (Collider collider in _found)
             if (collider.GetInParent<Destructible>(includeInactive: true) == null)
                 return true;
