@@ -66,14 +66,6 @@ public sealed partial class Animator : Component
 
     public float GetFloat(int id) => Bound()?.Get(id) ?? 0f;
 
-    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-
-    public void SetInteger(int id, int value) => Bound()?.Set(id, value, ParameterType.Int);
-
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
-
-    public int GetInteger(int id) => (int)(Bound()?.Get(id) ?? 0f);
-
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
     public void SetBool(int id, bool value) => Bound()?.Set(id, value ? 1f : 0f, ParameterType.Bool);
@@ -85,10 +77,6 @@ public sealed partial class Animator : Component
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
     public void SetTrigger(int id) => Bound()?.Set(id, 1f, ParameterType.Trigger);
-
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-
-    public void ResetTrigger(int id) => Bound()?.Set(id, 0f, ParameterType.Trigger);
 
     internal void Tick()
     {

@@ -45,16 +45,6 @@ public sealed class SkeletonGraphic : Graphic
         }
     }
 
-    /// <summary>Wears the skin that a live model wears, when it comes from the same data.</summary>
-    public bool WearSkinOf(Skeleton? other)
-    {
-        if (Skeleton is not { } skeleton || other?.Skin is not { } skin || other.Data != skeleton.Data)
-            return false;
-        skeleton.SetSkin(skin);
-        MarkChanged();
-        return true;
-    }
-
     /// <summary>Plays an animation looping on track 0, from <paramref name="time"/> seconds in.</summary>
     public TrackEntry? Play(string animation, float time = 0f)
     {

@@ -209,15 +209,10 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
-    public void A_portrait_takes_a_skin_by_name_wears_a_live_models_skin_and_starts_where_asked()
+    public void A_portrait_takes_a_skin_by_name_and_starts_where_asked()
     {
         var portrait = new SceneObject("Portrait").Add<SkeletonGraphic>(g => (g.Data, g.Skin) = (_data, "red"));
         Assert.Equal("red", portrait.Skeleton!.Skin!.Name);
-        var live = new Skeleton(_data);
-
-        Assert.True(portrait.WearSkinOf(live));
-        Assert.Equal("default", portrait.Skeleton.Skin!.Name);
-        Assert.False(portrait.WearSkinOf(null));
 
         TrackEntry entry = portrait.Play("Raise", time: 0.5f)!;
         Assert.True(entry.Loop);
