@@ -79,8 +79,7 @@ internal sealed class DebugScenario : Scenario
         game.Run(0.5f);
         game.Shot("mission-choice");
         pilot.ChooseMission(0);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         game.Until(() => Autopilot.Player != null && SceneDirector.Find<DefusableBomb>() != null);
         DefusableBomb bomb = SceneDirector.Find<DefusableBomb>()!;
         float Away() => Vector3.Distance(Autopilot.Player!.SceneObject.Position.WithY(0f), bomb.Position.WithY(0f));

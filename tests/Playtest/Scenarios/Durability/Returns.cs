@@ -53,8 +53,7 @@ internal static class Returns
         int runs = operation.RunNumber;
         pilot.LeaveHeadquarters();
         pilot.ChooseMission(0);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         bool won = pilot.PlayMission(() => operation.State != BrixOperationProgress.RunningMission);
         if (won)
         {

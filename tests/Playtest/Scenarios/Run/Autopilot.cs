@@ -31,6 +31,13 @@ internal sealed partial class Autopilot(Driver game)
     public void UntilScene(string name, float within = 30f) =>
         game.Until(() => SceneDirector.Active.Name == name && !SceneLoader.IsBusy, within, $"the scene {name}");
 
+    /// <summary>Into the chosen mission: its scene loaded and the operation running it.</summary>
+    public void UntilMission(BrixOperation operation, float within = 20f)
+    {
+        UntilScene("Mission");
+        game.Until(() => operation.State == BrixOperationProgress.RunningMission, within, "the mission to run");
+    }
+
     /// <summary>A new player's first minutes: the tutorial's steps and its helipad, into the headquarters.</summary>
     public BrixOperation PlayTutorial()
     {

@@ -29,8 +29,7 @@ internal sealed class DeathScenario : Scenario
         pilot.ClickButton("LET'S GO");
         pilot.LeaveHeadquarters();
         pilot.ChooseMission(0);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
 
         int kept = operation.Bag!.KeptOnDeath;
         game.Expect(kept > 0 && operation.Bag.Revives == 1, "the profile's bag and revive to apply");

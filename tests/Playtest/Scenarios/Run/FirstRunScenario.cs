@@ -29,8 +29,7 @@ internal sealed class FirstRunScenario : Scenario
         game.Shot("mission-choice");
         pilot.ChooseMission(0);
 
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         game.Shot("mission");
         game.Figures["missionsStarted"] = 1;
         float started = game.Frames * Driver.FrameSeconds;

@@ -77,8 +77,7 @@ internal sealed class FullRunScenario : Scenario
             game.Shot($"choice-{step + 1}");
             pilot.ChooseBestMission(out ActivablePerk? reward);
             game.Figures[$"reward{step + 1}"] = reward?.item ?? "";
-            pilot.UntilScene("Mission");
-            game.Until(() => operation.State == BrixOperationProgress.RunningMission, within: 30f);
+            pilot.UntilMission(operation, within: 30f);
             ActiveRunInventory bag = operation.Bag!;
             game.Expect(operation.Progress.activeMission?.order == step, $"mission {step + 1} of the operation");
             // The card's reward is claimed as its mission starts.
@@ -141,8 +140,7 @@ internal sealed class FullRunScenario : Scenario
         game.Until(() => operation.State == BrixOperationProgress.MissionTransition);
         game.Expect(operation.PendingMissions is [{ order: 0 }, { order: 0 }], "the next operation's first step");
         pilot.ChooseBestMission();
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission, within: 30f);
+        pilot.UntilMission(operation, within: 30f);
         game.Shot("second-operation");
         game.Figures["kicks"] = pilot.Kicks;
         game.Figures["abilities"] = pilot.Abilities;

@@ -22,8 +22,7 @@ internal sealed class RetreatScenario : Scenario
         pilot.ClickButton("LET'S GO");
         pilot.LeaveHeadquarters();
         pilot.ChooseBestMission();
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         game.Expect(pilot.PlayMission(() => operation.State != BrixOperationProgress.RunningMission));
         game.Until(() => Autopilot.FindButton("CONTINUE") != null, within: 15f, "the complete screen");
         pilot.ClickButton("CONTINUE");

@@ -51,8 +51,7 @@ internal sealed class PauseScenario : Scenario
 
         pilot.LeaveHeadquarters();
         pilot.ChooseMission(0);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         // The run's clock counts its missions only: not the time spent in the headquarters.
         float before = operation.Bag!.time!.accumulated;
         game.Figures["runSecondsBeforeTheMission"] = before;

@@ -27,8 +27,7 @@ internal sealed class RunScreensScenario : Scenario
         pilot.ClickButton("LET'S GO");
         pilot.LeaveHeadquarters();
         pilot.ChooseMission(0);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission);
+        pilot.UntilMission(operation);
         game.Run(0.5f);
 
         var hud = SceneDirector.Find<RunBagViewModel>()!;
@@ -55,8 +54,7 @@ internal sealed class RunScreensScenario : Scenario
         Close(game, complete, "Card/Continue");
 
         pilot.ChooseMission(0, within: 30f);
-        pilot.UntilScene("Mission");
-        game.Until(() => operation.State == BrixOperationProgress.RunningMission, within: 30f);
+        pilot.UntilMission(operation, within: 30f);
         game.Run(0.5f);
         DebugPanel.Run(game, "OPERATIONS", "SkipToRunComplete");
         DebugPanel.Close(game);
