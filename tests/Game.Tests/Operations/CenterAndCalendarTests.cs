@@ -120,6 +120,31 @@ public sealed class CenterAndCalendarTests
     }
 
     [Fact]
+    public void On_resume_only_the_first_live_countdown_works_out_the_next_change_again()
+    {
+        using var world = new TestWorld();
+        DataAsset.Create<BrixOperations>(sheet => sheet.Operations.dailySeed = true);
+        BrixWorld first = new SceneObject("Countdown").Add<BrixWorld>();
+        new SceneObject("Another").Add<BrixWorld>();
+        world.Step();
+        int Computed() => world.Logs.Count(line => line.Message.StartsWith("Next run in"));
+        int before = Computed();
+
+        world.World.SetPaused(true);
+        world.World.SetPaused(false);
+        Assert.Equal(before + 1, Computed());
+        first.Enabled = false;
+        world.World.SetPaused(true);
+        world.World.SetPaused(false);
+        Assert.Equal(before + 2, Computed());
+
+        // Twelve hours before midnight the next operation is not near; two hours before, it is.
+        Assert.False(first.NextRunImminent);
+        world.Clock.Advance(TimeSpan.FromHours(10));
+        Assert.True(first.NextRunImminent);
+    }
+
+    [Fact]
     public void The_sheet_takes_a_new_active_operation_once_and_lets_go_only_of_its_own()
     {
         using var world = new TestWorld();
