@@ -100,6 +100,26 @@ public sealed class PreparationTests
     }
 
     [Fact]
+    public void The_sheet_finds_perks_having_every_bit_of_a_category_best_first_and_the_best_acquired_effect_of_a_type()
+    {
+        using var world = new TestWorld();
+        ActivablePerk plain = Perk(ActivablePerksType.HealAmount, ActivablePerkCategory.None),
+            skill = Perk(ActivablePerksType.AddCompanion, ActivablePerkCategory.Skill, 5),
+            low = Perk(ActivablePerksType.WeaponChange, ActivablePerkCategory.SkillOrWeapon, 1),
+            high = Perk(ActivablePerksType.WeaponChange, ActivablePerkCategory.SkillOrWeapon, 3);
+        var sheet = DataAsset.Create<BrixOperations>();
+        sheet.Perks.Entries = [plain, skill, low, high];
+
+        Assert.Equal([plain], sheet.RewardsForType(ActivablePerkCategory.None));
+        Assert.Equal([high, low], sheet.RewardsForType(ActivablePerkCategory.SkillOrWeapon));
+        Assert.Equal([skill, high, low], sheet.RewardsForType(ActivablePerkCategory.Skill));
+
+        Assert.Null(sheet.Perks.GetPerk(ActivablePerksType.WeaponChange));
+        low.state = high.state = MetaItemState.Acquired;
+        Assert.Same(high.action, sheet.Perks.GetPerk(ActivablePerksType.WeaponChange));
+    }
+
+    [Fact]
     public void A_claimed_reward_is_applied_recorded_and_unlocks_only_the_next_visible_one_of_its_category()
     {
         using var world = new TestWorld();
