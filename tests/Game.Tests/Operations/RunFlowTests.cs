@@ -247,7 +247,7 @@ public sealed class RunFlowTests
     }
 
     [Fact]
-    public void Once_the_bomb_is_being_defused_no_door_blocks_the_way_to_it()
+    public void Once_the_bomb_is_being_defused_no_door_blocks_the_way_to_it_and_the_player_s_death_stops_the_count()
     {
         using var world = new TestWorld();
         SceneObject[] doors =
@@ -264,6 +264,11 @@ public sealed class RunFlowTests
         world.Step();
 
         Assert.All(doors, door => Assert.False(door.FindChild("Obstacle")!.ActiveSelf));
+        // The player's death stops the countdown where it stands.
+        Kit.Events.LevelEvent.Raise(Kit.Events.LevelEventType.PlayerDeath);
+        float left = bomb.RemainingTime;
+        world.Step(10);
+        Assert.Equal((false, left), (bomb.Defusing, bomb.RemainingTime));
     }
 
     [Fact]
