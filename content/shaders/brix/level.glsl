@@ -56,7 +56,7 @@ void main()
 #include "floor-pattern"
 void main()
 {
-    vec4 base = paletteColor(vColor) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    vec4 base = paletteColor(vColor) * _Color;
     vec3 color = toonLight(base.rgb, normalize(vNormal), vWorld);
 #ifdef FLOOR_PATTERN
     color *= floorShade(vWorld.xz);

@@ -85,7 +85,7 @@ float insideDistance(vec2 p)
 vec4 pathColor(float inside, float edge, vec3 world)
 {
     float coverage = smoothstep(-edge, edge, inside);
-    vec3 tint = linearFromSrgb(_Color.rgb);
+    vec3 tint = _Color.rgb;
     vec3 light = slotColor(SlotLight, vec3(1.0)) * tint;
     vec3 dark = _ColorArray_Count > float(SlotDark) ? slotColor(SlotDark, vec3(1.0)) * tint : light * 0.78;
     float kerb = 1.0 - smoothstep(_KerbWidth - edge, _KerbWidth + edge, inside);

@@ -29,7 +29,7 @@ void main()
 #include "toon-low"
 void main()
 {
-    vec4 base = paletteColor(vColor) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    vec4 base = paletteColor(vColor) * _Color;
     vec3 color = toonLight(base.rgb, normalize(vNormal), vWorld);
     fragColor = vec4(srgbFromLinear(applyFog(color, vWorld)), 1.0);
 }

@@ -15,7 +15,7 @@ void main()
     vec4 world = a_Model * vec4(a_Position, 1.0);
     vWorld = world.xyz;
     vec3 normal = normalize(mat3(a_Model) * a_Normal);
-    vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    vec4 base = paletteColor(a_Color) * _Color;
     toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
     vShadowPosition = shadowPosition(world.xyz, normal);
     vInk = srgbFromLinear(_OutlineColor.rgb);

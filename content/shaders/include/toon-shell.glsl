@@ -50,7 +50,7 @@ void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
     vec3 normal = normalize(mat3(a_Model) * a_Normal);
-    vec4 base = paletteColor(a_Color) * vec4(linearFromSrgb(_Color.rgb), _Color.a);
+    vec4 base = paletteColor(a_Color) * _Color;
     vec3 shadowed;
     toonTones(base.rgb, normal, world.xyz, vColor, shadowed);
     vDropped = 0.0;

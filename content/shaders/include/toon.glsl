@@ -1,4 +1,5 @@
 // What the toon look's scenery shaders share: palette, material values and the ink's boil.
+// "_Color" tints the palette; it arrives in linear light, as every colour value does.
 uniform vec4 _Color = vec4(1.0);
 uniform sampler2D _MainTex;
 uniform vec4 _ColorArray[32];

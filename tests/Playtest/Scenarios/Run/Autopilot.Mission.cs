@@ -22,6 +22,13 @@ internal sealed partial class Autopilot
     private Character? _boss;
     private string _doing = "";
 
+    private static readonly int CompanionsLayer = Layers.Index("Companions");
+
+    /// <summary>Seconds of fighting in a mission before its picture is taken.</summary>
+    private const float FightShotSeconds = 1f;
+    private bool _fightShot;
+    private float _fightFrom;
+
     /// <summary>What it did at its last look, in a word or two, and how it regarded that guard.</summary>
     public string Regard(SceneObject? owner)
     {
@@ -116,6 +123,7 @@ internal sealed partial class Autopilot
             {
                 _doing = "strafing";
                 Fight(player, foes, inRing ? goal : null, goal);
+                ShootTheFight();
             }
             else if (inRing)
                 ReleaseKeys();
@@ -129,6 +137,26 @@ internal sealed partial class Autopilot
     }
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
+
+    // A picture of the mission's first fight that has the whole living squad on the screen, once it has gone on for a
+    // moment, so that the shots are flying.
+    private void ShootTheFight()
+    {
+        if (_fightShot || FightSeconds - _fightFrom < FightShotSeconds)
+            return;
+        foreach (Character character in SceneDirector.FindAll<Character>())
+        {
+            int layer = character.SceneObject.Layer;
+            if (
+                (layer == PlayerLayer || layer == CompanionsLayer)
+                && character.Health is { CurrentHealth: > 0 }
+                && !OnScreen(character.SceneObject.Position)
+            )
+                return;
+        }
+        _fightShot = true;
+        game.Shot("fight");
+    }
 
     private static Character? Boss()
     {
@@ -180,6 +208,7 @@ internal sealed partial class Autopilot
         _thrownBefore.Clear();
         _shotsBefore.Clear();
         (_hurtOne, _bombLeft, _gainedAt, _tries, _wanderLeft) = (false, float.MaxValue, _clock, 0, 0f);
+        (_fightShot, _fightFrom) = (false, FightSeconds);
     }
 
     private static Character? Alive() =>

@@ -43,6 +43,67 @@ internal sealed class ShowroomScenario : Scenario
         game.Run(0.2f);
         game.Shot("room-post-stack");
         Check(game);
+
+        TintIsLinear(game);
+    }
+
+    // A material's tint arrives in linear light, as every colour does, and the scenery shader takes it as it comes:
+    // a floor tile tinted by "_Color" draws as the same tile whose palette already holds the product of both colours.
+    private static void TintIsLinear(Driver game)
+    {
+        Color tint = Color.FromBytes(0x80, 0xa0, 0x60);
+        Color tile = Color.FromBytes(0xec, 0xd3, 0xa4).Linear;
+        Vector3 above = new(ShowroomScene.Width * 0.45f, 2.8f, ShowroomScene.Depth * 0.45f);
+        Vector3 aside = new(0.8f, 0f, -0.8f);
+
+        var material = new Material(AssetStore.Load<Material>("materials/showroom/flat"));
+        material.SetColor("_Color", tint);
+        SceneObject tinted = Swatch(above - aside);
+        tinted.Get<MeshRenderer>()!.SharedMaterial = material;
+
+        (float h, float s, float v) = (tile * tint.Linear).ToHsv();
+        var palette = new PropertyBlock();
+        palette.SetVectorArray("_ColorArray", [.. Enumerable.Repeat(new Vector4(h, s, v, 1f), 7)]);
+        SceneObject painted = Swatch(above + aside);
+        painted.Get<MeshRenderer>()!.SetPropertyBlock(palette);
+
+        game.Run(0.1f);
+        byte[] pixels =
+            game.ScreenPixels(out Int2 size) ?? throw new ExpectationFailed("There is no window to look at.");
+        (int r, int g, int b) want = Mean(pixels, size, ShowroomScene.Camera.WorldToScreenPoint(painted.Position));
+        (int r, int g, int b) got = Mean(pixels, size, ShowroomScene.Camera.WorldToScreenPoint(tinted.Position));
+        game.Expect(
+            Math.Abs(got.r - want.r) < 6 && Math.Abs(got.g - want.g) < 6 && Math.Abs(got.b - want.b) < 6,
+            $"the tinted tile to draw as {want}, not {got}"
+        );
+        tinted.Destroy();
+        painted.Destroy();
+    }
+
+    private static SceneObject Swatch(Vector3 at)
+    {
+        var swatch = new SceneObject("Swatch") { Position = at };
+        swatch.Add<MeshRenderer>(r =>
+        {
+            r.Model = AssetStore.Load<Model>("models/showroom/floor");
+            r.CastShadows = false;
+        });
+        return swatch;
+    }
+
+    // The mean colour of the 5 by 5 pixels about a point of the screen.
+    private static (int, int, int) Mean(byte[] pixels, Int2 size, Vector3 screen)
+    {
+        int x = (int)screen.X,
+            row = size.Y - 1 - (int)screen.Y;
+        (int r, int g, int b) = (0, 0, 0);
+        for (int dy = -2; dy <= 2; dy++)
+        for (int dx = -2; dx <= 2; dx++)
+        {
+            (byte pr, byte pg, byte pb) = At(pixels, size, x + dx, row + dy);
+            (r, g, b) = (r + pr, g + pg, b + pb);
+        }
+        return (r / 25, g / 25, b / 25);
     }
 
     // A slab in the top-left corner of the screen, drawn by the painter.

@@ -151,9 +151,9 @@ internal static class ShowroomScene
         Place(props, "models/showroom/barrel", new Vector3(11.2f, 0f, 6.4f));
         Place(props, "models/showroom/barrel", new Vector3(7f, 0f, 1f));
         LeftMarker = Place(props, "models/showroom/crate", new Vector3(1.2f, 0f, 1.2f), 15f);
-        LeftMarker.Get<MeshRenderer>()!.SharedMaterial = Tinted(new Color(0.95f, 0.2f, 0.2f));
+        LeftMarker.Get<MeshRenderer>()!.SharedMaterial = Tinted(Color.FromBytes(226, 8, 8));
         RightMarker = Place(props, "models/showroom/barrel", new Vector3(10.8f, 0f, 8.1f));
-        RightMarker.Get<MeshRenderer>()!.SharedMaterial = Tinted(new Color(0.25f, 0.45f, 1f));
+        RightMarker.Get<MeshRenderer>()!.SharedMaterial = Tinted(Color.FromBytes(13, 44, 255));
     }
 
     private static void Yard(SceneObject root)
