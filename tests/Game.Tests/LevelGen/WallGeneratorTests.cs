@@ -45,6 +45,27 @@ public sealed class WallGeneratorTests
             winding = winding == 0 ? sign : winding;
             Assert.Equal(winding, sign);
         }
+        // Each face inks its four sides, never a diagonal: edge e of a quad joins its corners e and e + 1, which are
+        // 0 on it, the other two 1. The block then needs no outline shell around it.
+        Assert.False(mesh.NeedsOutlineShell);
+        ReadOnlySpan<Vector4> ink = mesh.InkEdges;
+        Assert.Equal(vertexCount, ink.Length);
+        for (int quad = 0; quad < vertexCount; quad += 4)
+        for (int edge = 0; edge < 4; edge++)
+        {
+            int from = quad + edge,
+                to = quad + (edge + 1) % 4,
+                across = quad + (edge + 2) % 4;
+            Assert.True(
+                Vector3.Distance(mesh.Positions[from], mesh.Positions[to])
+                    < Vector3.Distance(mesh.Positions[from], mesh.Positions[across])
+            );
+            for (int corner = 0; corner < 4; corner++)
+            {
+                bool onEdge = quad + corner == from || quad + corner == to;
+                Assert.Equal(onEdge ? 0f : 1f, ink[quad + corner][edge]);
+            }
+        }
         float[] tiers = baseHeight > 0f ? [0f, 1f / 255f, 2f / 255f] : [1f / 255f, 2f / 255f];
         Assert.Equal(tiers, mesh.Colors.ToArray().Select(color => color.A).Distinct().Order());
     }

@@ -2,7 +2,8 @@ using Engine.Rendering;
 
 /// <summary>
 /// Gives its object a wall block of three stacked tiers, with the tier's palette index (0 base, 1 middle, 2 top) in
-/// each vertex's alpha. Every user of one parameter asset shares one mesh.
+/// each vertex's alpha. Every face inks its four edges, so that the tiers, the cap and the joins between blocks show
+/// as lines, as on every other piece of scenery. Every user of one parameter asset shares one mesh.
 /// </summary>
 public sealed class WallGenerator : Component
 {
@@ -18,6 +19,16 @@ public sealed class WallGenerator : Component
     private static readonly List<Vector3> normals = new(72);
     private static readonly List<Vector2> uvs = new(72);
     private static readonly List<Color> colors = new(72);
+    private static readonly List<Vector4> ink = new(72);
+
+    // A quad's corners in order, each 0 for the two edges that meet at it and 1 for the others.
+    private static readonly Vector4[] InkedCorners =
+    [
+        new(0f, 1f, 1f, 0f),
+        new(0f, 0f, 1f, 1f),
+        new(1f, 0f, 0f, 1f),
+        new(1f, 1f, 0f, 0f),
+    ];
 
     private static Vector3 f => new(0f, 0f, 1f);
 
@@ -80,6 +91,7 @@ public sealed class WallGenerator : Component
         normals.Clear();
         uvs.Clear();
         colors.Clear();
+        ink.Clear();
     }
 
     private void ApplyArrays()
@@ -93,6 +105,8 @@ public sealed class WallGenerator : Component
         mesh.SetNormals(normals);
         mesh.SetUVs(0, uvs);
         mesh.SetColors(colors);
+        mesh.SetInkEdges(ink);
+        mesh.NeedsOutlineShell = false;
         mesh.RecalculateBounds();
     }
 
@@ -138,6 +152,7 @@ public sealed class WallGenerator : Component
         );
         AddNormal(normal);
         AddColor(palette);
+        ink.AddRange(InkedCorners);
     }
 
     private static void AddVertex(Vector3 vertex, out int id)
