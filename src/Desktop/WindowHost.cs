@@ -12,6 +12,7 @@ public sealed class WindowHost : IDisposable
     private const float MinimisedFrameSeconds = 0.05f;
 
     private readonly RealInput _input;
+    private readonly Action _present;
     private int _framesShown;
 
     public WindowHost(WorldOptions options)
@@ -25,6 +26,7 @@ public sealed class WindowHost : IDisposable
             options.Services.Add<Engine.Audio.ISoundDevice>(sound);
         World = new World(options);
         _input = new RealInput();
+        _present = Window.Present;
     }
 
     public Window Window { get; }
@@ -57,13 +59,18 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Steps one frame at the window's present size, and shows it if it was drawn.</summary>
+    /// <summary>
+    /// Steps one frame at the window's present size. A frame drawn goes on show when the next one starts to draw on
+    /// the screen, so that it is finished while the next one is updated; one that was not drawn shows the last.
+    /// </summary>
     public void Step(float seconds)
     {
         Screen.Size = Window.Size;
         World.Step(seconds);
         if (_framesShown != Time.FramesDrawn)
-            Window.Present();
+            Device.ShowLater(_present);
+        else
+            Device.ShowPending();
         _framesShown = Time.FramesDrawn;
     }
 

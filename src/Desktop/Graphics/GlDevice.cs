@@ -28,6 +28,10 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private bool _stateKnown;
     private bool _mirrored;
     private uint _program;
+    private Action? _show;
+    private bool _screenBound;
+    private bool _screenCleared = true;
+    private Rect _viewport;
     private uint _mrtFramebuffer;
     private DeviceCounters _counters;
 
@@ -55,23 +59,77 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _counters = default;
         _instances.Reset();
         _stateKnown = false;
-        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        BindScreen();
         Int2 size = ScreenSize;
-        Gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
-        // Nothing is left of the last frame, even where no camera draws.
-        Gl.ColorMask(true, true, true, true);
-        Gl.DepthMask(true);
-        Gl.ClearColor(0f, 0f, 0f, 1f);
-        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        SetViewport(new Rect(0, 0, size.X, size.Y));
+        _screenCleared = false;
+        if (_show == null)
+            EnsureScreen();
     }
 
     public void EndFrame()
     {
         _painter.Flush();
+        if (!_screenCleared)
+        {
+            // Nothing drew on the screen this frame: it still shows this frame, empty, rather than the last one.
+            BindScreen();
+            EnsureScreen();
+        }
         Gl.BindVertexArray(0);
         Gl.UseProgram(0);
         _program = 0;
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Hands the frame just drawn to the rasteriser and leaves <paramref name="show"/> to put it on the screen when the
+    /// next frame first draws there (or at <see cref="ShowPending"/>). A rasteriser on the processor then finishes the
+    /// picture while the next frame is updated and prepared, where it would otherwise have started only when shown.
+    /// </summary>
+    public void ShowLater(Action show)
+    {
+        _painter.Flush();
+        ShowPending();
+        Gl.Flush();
+        _show = show;
+    }
+
+    /// <summary>Shows the frame that waits to be shown, if one does.</summary>
+    public void ShowPending()
+    {
+        if (_show is not { } show)
+            return;
+        _show = null;
+        show();
+    }
+
+    /// <summary>
+    /// Before the screen is first drawn on in a frame: the last frame goes on show, and the screen is cleared, so that
+    /// nothing is left of it even where no camera draws.
+    /// </summary>
+    internal void EnsureScreen()
+    {
+        if (_screenCleared || !_screenBound)
+            return;
+        _screenCleared = true;
+        ShowPending();
+        // The whole screen, whatever part of it the caller is about to draw on.
+        Int2 size = ScreenSize;
+        Gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
+        Gl.ColorMask(true, true, true, true);
+        Gl.DepthMask(true);
+        Gl.StencilMask(0xFF);
+        Gl.ClearColor(0f, 0f, 0f, 1f);
+        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        SetViewport(_viewport);
+        _stateKnown = false;
+    }
+
+    private void BindScreen()
+    {
+        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _screenBound = true;
     }
 
     public void SetTarget(
@@ -84,9 +142,10 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _painter.Flush();
         if (colors.Length == 0 && depth == null)
         {
-            Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            BindScreen();
             return;
         }
+        _screenBound = false;
         if (colors.Length <= 1 && (depth == null || colors.Length == 0))
         {
             RenderTexture only = colors.Length == 1 ? colors[0] : depth!;
@@ -130,12 +189,16 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         Rlgl.ActiveDrawBuffers(colors.Length);
     }
 
-    public void SetViewport(Rect pixels) =>
+    public void SetViewport(Rect pixels)
+    {
+        _viewport = pixels;
         Gl.Viewport((int)pixels.X, (int)pixels.Y, (uint)Math.Max(1f, pixels.Width), (uint)Math.Max(1f, pixels.Height));
+    }
 
     public void Clear(bool color, bool depth, Vector4 linearColor, float depthValue, int stencil)
     {
         _painter.Flush();
+        EnsureScreen();
         ClearBufferMask mask = 0;
         if (color)
         {
@@ -162,6 +225,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     public unsafe void Draw(in DrawCall call)
     {
         _painter.Flush();
+        EnsureScreen();
         Shader shader = call.Material.Shader;
         IReadOnlyList<ShaderPass> passes = shader.Active.Passes;
         if (call.Pass >= passes.Count || call.InstanceCount <= 0)
@@ -243,7 +307,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _painter.Flush();
         size = ScreenSize;
         var pixels = new byte[size.X * size.Y * 4];
-        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        BindScreen();
         Gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* into = pixels)
             Gl.ReadPixels(

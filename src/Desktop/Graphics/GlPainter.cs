@@ -119,6 +119,7 @@ internal sealed class GlPainter : IPainter, IDisposable
     public void ClearColor(Color color)
     {
         Flush();
+        _device.EnsureScreen();
         if (_clip is { } clip)
         {
             Rlgl.EnableScissorTest();
@@ -143,6 +144,7 @@ internal sealed class GlPainter : IPainter, IDisposable
         if (_indexCount == 0)
             return;
 
+        _device.EnsureScreen();
         EnsureProgram();
         Int2 size = TargetSize;
         _device.ResetState();

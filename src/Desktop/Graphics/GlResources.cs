@@ -315,6 +315,8 @@ internal sealed class GlTexture : IDisposable
     public unsafe void Create(RenderTexture texture)
     {
         Dispose();
+        // Made while another target is drawn on, it must leave that target bound.
+        Gl.GetInteger(GetPName.DrawFramebufferBinding, out int bound);
         (Width, Height, Format) = (texture.Width, texture.Height, texture.Format);
         Id = Gl.GenTexture();
         Gl.BindTexture(TextureTarget.Texture2D, Id);
@@ -387,7 +389,7 @@ internal sealed class GlTexture : IDisposable
         GLEnum status = Gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             Log.Error($"The device cannot draw into {texture} ({texture.Format}, {Width}x{Height}): {status}.");
-        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, (uint)bound);
         Version = texture.Version;
     }
 
