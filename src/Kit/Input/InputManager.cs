@@ -12,7 +12,10 @@ namespace Kit.Input;
 [RunOrder(-200)]
 public sealed class InputManager : SingleInstance<InputManager>
 {
-    /// <summary>Whether keys and pads are read. Touch controls still write while it is off.</summary>
+    /// <summary>
+    /// Whether keys and pads are read. Touch controls still write while it is off. They are not read either while the
+    /// interface takes them (<see cref="UiSystem.TakesKeys"/>).
+    /// </summary>
     public bool InputDetectionActive = true;
 
     /// <summary>Whether movement is turned by <see cref="CameraYaw"/>, so that up on the stick is up on the screen.</summary>
@@ -109,7 +112,7 @@ public sealed class InputManager : SingleInstance<InputManager>
 
     protected override void OnFrame()
     {
-        if (InputDetectionActive)
+        if (InputDetectionActive && !UiSystem.Current.TakesKeys)
             Poll();
         else
             StopPolling();

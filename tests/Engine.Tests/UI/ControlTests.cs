@@ -403,6 +403,38 @@ public sealed class ControlTests
         Assert.Equal(shown.Text.Length, shown.Layout.Glyphs.Count);
     }
 
+    [Fact]
+    public void A_prompt_whose_field_types_on_focus_takes_letters_at_once_and_escape_closes_it_as_it_was()
+    {
+        using var ui = new UiFixture();
+        SceneObject dialog = ui.Element("Dialog", Vector2.Zero, new Vector2(800, 400));
+        dialog.SetActive(false);
+        SceneObject field = ui.World.Spawn("base: styles/controls#text-field\nwith: { placeholder: Invented }", dialog);
+        TextField text = field.Get<TextField>()!;
+        text.TypesOnFocus = true;
+        Modal modal = dialog.Add<Modal>();
+        modal.FirstFocus = text;
+        modal.Cancelled.Add(() => dialog.SetActive(false));
+        ui.World.Step();
+        SceneObject placeholder = field.FindChild("Placeholder")!;
+
+        dialog.SetActive(true);
+        ui.World.Step();
+        Assert.True(text.IsEditing);
+        Assert.True(placeholder.ActiveSelf); // the suggestion stays in view until a letter is typed
+        Assert.True(UiSystem.Current.TakesKeys);
+        ui.Input.Type("Ada");
+        ui.World.Step();
+        Assert.Equal("Ada", text.Text);
+        Assert.False(placeholder.ActiveSelf);
+
+        // Escape puts the text back and, the field having nothing else to end, closes the prompt.
+        ui.Press(Key.Escape);
+        Assert.Equal("", text.Text);
+        Assert.False(dialog.ActiveSelf);
+        Assert.False(UiSystem.Current.TakesKeys);
+    }
+
     private sealed class FixedCamera(Matrix4x4 viewProjection) : ICanvasCamera
     {
         public Matrix4x4 ViewProjection => viewProjection;

@@ -103,6 +103,32 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void The_keys_move_nobody_while_a_dialog_is_open_and_what_they_held_is_let_go()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        var canvas = new SceneObject("Canvas").Add<Canvas>();
+        canvas.SceneObject.Add<CanvasScaler>();
+        var dialog = new SceneObject("Dialog", canvas.SceneObject);
+        dialog.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(300, 300));
+        dialog.SetActive(false);
+        dialog.Add<Modal>();
+        InputFeed.Current.Set(Key.W, true);
+        InputFeed.Current.Set(Key.J, true);
+        world.Step(2);
+        Assert.Equal(ButtonState.ButtonPressed, input.ShootButton.State);
+
+        dialog.SetActive(true);
+        world.Step(2);
+        Assert.Equal(Vector2.Zero, input.PrimaryMovement);
+        Assert.Equal(ButtonState.Off, input.ShootButton.State);
+
+        dialog.SetActive(false);
+        world.Step();
+        Assert.Equal(Vector2.UnitY, input.PrimaryMovement);
+    }
+
+    [Fact]
     public void A_click_that_the_interface_takes_does_not_shoot_while_one_on_the_world_does()
     {
         using var world = new TestWorld();

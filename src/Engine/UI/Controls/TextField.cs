@@ -6,7 +6,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// One line of typed text. A click, Enter or A starts typing; Enter ends it and submits, Escape puts the text back. What
-/// is typed is shown as it stands, never read as tags, and what does not fit scrolls out of view.
+/// is typed is shown as it stands, never read as tags, and what does not fit scrolls out of view. The placeholder shows
+/// while the field is empty, typing or not. A field that <see cref="TypesOnFocus"/> starts typing as soon as it takes
+/// the focus, as a prompt that asks for nothing else does; its Escape also goes on to the screen around it.
 /// </summary>
 public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler, ICancelHandler, IEditable
 {
@@ -15,6 +17,9 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
 
     /// <summary>The most characters that it takes.</summary>
     public int CharacterLimit = 40;
+
+    /// <summary>Typing starts when it takes the focus, by code, keys or pointer.</summary>
+    public bool TypesOnFocus;
 
     public SceneEvent<string> Changed = new();
     public SceneEvent<string> Submitted = new();
@@ -70,6 +75,8 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
         }
         Text = _before;
         EndEditing();
+        if (TypesOnFocus)
+            UiEvents.HandlerOf<ICancelHandler>(SceneObject.Parent)?.OnCancel();
     }
 
     public void BeginEditing()
@@ -103,6 +110,15 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
         }
         EndEditing();
         base.OnMove(move);
+        if (TypesOnFocus && IsFocused)
+            BeginEditing();
+    }
+
+    public override void OnSelect()
+    {
+        base.OnSelect();
+        if (TypesOnFocus && IsInteractable)
+            BeginEditing();
     }
 
     public override void OnDeselect()
@@ -182,7 +198,7 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
             TextLabel.SceneObject.SetActive(Text.Length > 0 || IsEditing);
             KeepEndInView(TextLabel);
         }
-        Placeholder?.SceneObject.SetActive(Text.Length == 0 && !IsEditing);
+        Placeholder?.SceneObject.SetActive(Text.Length == 0);
     }
 
     /// <summary>A text wider than the field shows its end, where the typing is.</summary>

@@ -30,6 +30,12 @@ public sealed partial class UiSystem
     /// <summary>The topmost modal screen, which alone takes input while it is open.</summary>
     public Modal? TopModal => _modals.Count > 0 ? _modals[^1] : null;
 
+    /// <summary>
+    /// Whether the keys and the pad belong to the interface: a modal screen is open, or a text is being typed. The
+    /// world then reads none of them, so that a letter typed or an arrow pressed in a dialog moves nobody behind it.
+    /// </summary>
+    public bool TakesKeys => TopModal != null || Focused is TextField { IsEditing: true };
+
     /// <summary>Moves the focus; null takes it away. Deselect, then select, are raised on the two.</summary>
     public void Select(Selectable? selectable, bool fromNavigation = true)
     {

@@ -8,7 +8,8 @@ namespace Zantrel.Fennows.Q7Brix.UI;
 /// <summary>
 /// The pause and options menu of a playable scene. Escape or the pad's Start opens <see cref="Panel"/> when nothing
 /// else has the player (no open screen, no dialog, no name being typed); its own button opens it by the pointer.
-/// While the panel is open the game's time stands still; closing it, or leaving the scene, lets it run again.
+/// While the panel is open the game's time stands still; closing it, or leaving the scene, lets it run again. The
+/// title screen opens its options with it too.
 /// </summary>
 public sealed class PauseMenu : Component
 {

@@ -32,6 +32,7 @@ internal sealed class ScreensScenario : Scenario
         OptionsByMouse(game);
         OptionsByKeys(game);
         OptionsByPad(game);
+        OptionsByEscape(game);
 
         SceneDirector.Load("Level0_HQ");
         game.Run(1.5f);
@@ -116,6 +117,25 @@ internal sealed class ScreensScenario : Scenario
         game.Expect(!Panel.IsActive);
     }
 
+    // Escape opens the options on the title as it does in the game; their way out asks first, and STAY stays.
+    private static void OptionsByEscape(Driver game)
+    {
+        game.Press(Key.Escape);
+        game.Run(0.4f);
+        game.Expect(Panel.IsActive, "Escape to open the options on the title screen");
+        game.Click(Where(Panel.FindChild("Card/Exit")!));
+        game.Run(0.3f);
+        SceneObject question = Panel.FindChild("Confirm/Dialog")!;
+        game.Expect(question.IsActive, "the way out to ask first");
+        game.Shot("quit-question");
+        game.Click(Where(question.FindChild("Stay")!));
+        game.Run(0.3f);
+        game.Expect(!question.IsActive && !App.QuitRequested, "STAY to keep the game going");
+        game.Press(Key.Escape);
+        game.Run(0.3f);
+        game.Expect(!Panel.IsActive);
+    }
+
     private static void AfterRestart(Driver game)
     {
         game.Run(0.5f);
@@ -123,6 +143,15 @@ internal sealed class ScreensScenario : Scenario
         game.Expect(Options.MusicVolume < 0.7f, $"the lowered music, not {Options.MusicVolume}");
         game.Expect(PlayerName.Value == "Captain_Rex");
         game.Expect(Find("Callsign/Field").Get<TextField>()!.Text == "Captain_Rex");
+
+        // Last: the title's QUIT, behind its question, ends the program.
+        game.Press(Key.Escape);
+        game.Run(0.4f);
+        game.Click(Where(Panel.FindChild("Card/Exit")!));
+        game.Run(0.3f);
+        game.Click(Where(Panel.FindChild("Confirm/Dialog/Leave")!));
+        game.Step(2);
+        game.Expect(App.QuitRequested, "QUIT to end the program");
     }
 
     private static void ByMouse(Driver game, string list)

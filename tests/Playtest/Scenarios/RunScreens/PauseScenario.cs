@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 using Playtest.Scenarios.Run;
+using Zantrel.Fennows.Q7Brix.Leaderboards;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
@@ -29,11 +30,23 @@ internal sealed class PauseScenario : Scenario
         game.Press(PadButton.Start);
         game.Expect(!Menu.IsOpen, "no pause under the privacy note");
         pilot.ClickButton("OK");
-        // The callsign prompt is one too: Escape sends it away, keeping the invented name, and pauses nothing.
+        // The callsign prompt is one too. Its field takes the letters at once, and they move nobody behind it.
         game.Run(Autopilot.ReactionSeconds);
+        string? invented = PlayerName.Value;
+        Vector3 standing = Autopilot.Player!.Position;
+        game.Type("wasd");
+        game.Run(0.5f);
+        TextField field = SceneDirector.Find<TextField>()!;
+        game.Expect(field.Text == "wasd", $"the letters in the field, not '{field.Text}'");
+        game.Expect(
+            Vector3.Distance(Autopilot.Player!.SceneObject.Position, standing) < 0.05f,
+            "the leader to stand still while a name is typed"
+        );
+        // Escape sends it away, keeping the invented name, and pauses nothing.
         game.Press(Key.Escape);
         game.Expect(!Menu.IsOpen, "no pause under the callsign prompt");
         game.Expect(Autopilot.FindButton("OK") == null, "the callsign prompt gone");
+        game.Expect(PlayerName.Value == invented, $"the invented name kept, not '{PlayerName.Value}'");
         game.Run(0.3f);
         Playing(game, "music-mission");
         EveryWay(game, "tutorial", Corner);

@@ -248,6 +248,9 @@ public sealed class OptionsMenuViewModel
         OnPromptConfirm.Invoke();
     }
 
+    /// <summary>Ends the program, as closing its window does: the title screen's way out.</summary>
+    public void QuitGame() => App.Quit();
+
     public void RequestExit()
     {
         if (HQ == null)
