@@ -86,12 +86,30 @@ internal sealed partial class Autopilot(Driver game)
     /// <summary>Out of the headquarters through the gate in its back wall, to the mission choice.</summary>
     public void LeaveHeadquarters()
     {
+        CloseDialogs();
         // Through the middle of the doorway, where the gate's trigger lies.
         Vector3 doorway = SceneDirector.FindByName("MissionGate")!.Position + new Vector3(0.6f, 0f, 0f);
         WalkTo(() => doorway - new Vector3(0f, 0f, 5.5f), reach: 0.4f, straight: true);
         WalkTo(() => doorway - new Vector3(0f, 0f, 2.5f), reach: 0.4f, straight: true);
         WalkTo(() => doorway, until: () => SceneDirector.Active.Name != "Level0_HQ", straight: true);
         UntilScene("MissionChoice");
+    }
+
+    /// <summary>
+    /// Closes what a dialog in the way asks, as a player does before walking on: the button that it offers first, or
+    /// Escape where it offers none.
+    /// </summary>
+    public void CloseDialogs(float within = 10f)
+    {
+        for (float waited = 0f; UiSystem.Current.TopModal is { } dialog; waited += ReactionSeconds)
+        {
+            game.Expect(waited <= within, $"the dialog {dialog.SceneObject.Path} to close");
+            game.Run(ReactionSeconds);
+            if (dialog.FirstFocus is Button { IsInteractable: true } first && UiSystem.Current.IsReachable(first))
+                game.Click(UiSystem.ScreenRect(first.Get<LayoutRect>()!).Center);
+            else
+                game.Press(Key.Escape);
+        }
     }
 
     /// <summary>Walks until the main character stands within <paramref name="reach"/> of the target.</summary>
