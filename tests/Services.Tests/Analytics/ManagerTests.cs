@@ -27,18 +27,9 @@ public sealed class ManagerTests
         public override void SetAttribute(string name, object? value) => calls.Add($"{name}={value}");
     }
 
-    private sealed class Caching(List<string> calls)
-        : AnalyticsProviderBase,
-            ICacheSupport,
-            ICacheSupportV2,
-            IGameStateChangeSupport
+    /// <summary>A provider that does nothing, for the caching interfaces alone.</summary>
+    private abstract class Quiet : AnalyticsProviderBase
     {
-        public void StoreUnsavedEvents() => calls.Add("old store");
-
-        public void StoreUnsentEvents() => calls.Add("store");
-
-        public void ChangeGameState(GameStateChangeType changeType) => calls.Add(changeType.ToString());
-
         public override void Configure(string playerID, IAnalyticsGameDataBroker broker) { }
 
         public override void TrackInstall() { }
@@ -56,25 +47,18 @@ public sealed class ManagerTests
         public override void UpdatePrivacy(bool userOptedInToAnalytics) { }
     }
 
-    private sealed class OldCaching(List<string> calls) : AnalyticsProviderBase, ICacheSupport
+    private sealed class Caching(List<string> calls) : Quiet, ICacheSupport, ICacheSupportV2, IGameStateChangeSupport
     {
         public void StoreUnsavedEvents() => calls.Add("old store");
 
-        public override void Configure(string playerID, IAnalyticsGameDataBroker broker) { }
+        public void StoreUnsentEvents() => calls.Add("store");
 
-        public override void TrackInstall() { }
+        public void ChangeGameState(GameStateChangeType changeType) => calls.Add(changeType.ToString());
+    }
 
-        public override void StartTracking() { }
-
-        public override void SendEvent(AnalyticsEvent ev) { }
-
-        public override bool IsInitialized() => true;
-
-        public override bool IsTrackingEnabled() => true;
-
-        public override string? GetAnalyticsID() => null;
-
-        public override void UpdatePrivacy(bool userOptedInToAnalytics) { }
+    private sealed class OldCaching(List<string> calls) : Quiet, ICacheSupport
+    {
+        public void StoreUnsavedEvents() => calls.Add("old store");
     }
 
     private sealed class Reporter(AnalyticsManager manager) : AnalyticsReporter(manager)
