@@ -187,14 +187,7 @@ internal sealed class BalanceScenario : Scenario
                     game.Shot($"mission-{step}");
             }
             game.Stepped += Look;
-            bool won = pilot.PlayMission(() =>
-                operation.State
-                    is not (
-                        BrixOperationProgress.RunningMission
-                        or BrixOperationProgress.SpawningCharacters
-                        or BrixOperationProgress.ConfiguringCharacters
-                    )
-            );
+            bool won = pilot.PlayMission(() => Autopilot.MissionOver(operation));
             game.Stepped -= Look;
             wounds.Report($"mission{step}");
             game.Figures[$"mission{step}Health"] = $"{healthIn}>{health?.Current ?? 0}";

@@ -38,6 +38,18 @@ internal sealed partial class Autopilot(Driver game)
         game.Until(() => operation.State == BrixOperationProgress.RunningMission, within, "the mission to run");
     }
 
+    /// <summary>
+    /// Whether the mission being played is over. A revive holds it in the spawning states for a moment: it is still
+    /// being played then.
+    /// </summary>
+    public static bool MissionOver(BrixOperation operation) =>
+        operation.State
+            is not (
+                BrixOperationProgress.RunningMission
+                or BrixOperationProgress.SpawningCharacters
+                or BrixOperationProgress.ConfiguringCharacters
+            );
+
     /// <summary>A new player's first minutes: the tutorial's steps and its helipad, into the headquarters.</summary>
     public BrixOperation PlayTutorial()
     {

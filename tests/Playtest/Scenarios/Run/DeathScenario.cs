@@ -35,14 +35,7 @@ internal sealed class DeathScenario : Scenario
         game.Expect(kept > 0 && operation.Bag.Revives == 1, "the profile's bag and revive to apply");
         int revived = 0;
         Autopilot.Player!.Health!.Revived.Add(() => revived++);
-        pilot.WalkIntoGuards(() =>
-            operation.State
-                is not (
-                    BrixOperationProgress.RunningMission
-                    or BrixOperationProgress.SpawningCharacters
-                    or BrixOperationProgress.ConfiguringCharacters
-                )
-        );
+        pilot.WalkIntoGuards(() => Autopilot.MissionOver(operation));
         game.Expect(operation.State == BrixOperationProgress.RunInterrupted);
         game.Expect(revived == 1 && operation.Bag!.Revives == 0, "one revive, then the final death");
         int carried = operation.Bag?.credits?.Value ?? 0;

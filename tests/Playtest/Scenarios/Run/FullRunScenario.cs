@@ -92,17 +92,7 @@ internal sealed class FullRunScenario : Scenario
             wounds.Watch(Autopilot.Player!);
             float missionStart = game.Frames * Driver.FrameSeconds;
 
-            // A revive holds the mission in the spawning states for a moment: it is still being played.
-            bool won = pilot.PlayMission(
-                () =>
-                    operation.State
-                        is not (
-                            BrixOperationProgress.RunningMission
-                            or BrixOperationProgress.SpawningCharacters
-                            or BrixOperationProgress.ConfiguringCharacters
-                        ),
-                within: 420f
-            );
+            bool won = pilot.PlayMission(() => Autopilot.MissionOver(operation), within: 420f);
             game.Figures[$"mission{step + 1}Seconds"] = MathF.Round(
                 game.Frames * Driver.FrameSeconds - missionStart,
                 1
