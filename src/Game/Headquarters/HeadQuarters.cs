@@ -171,12 +171,12 @@ public sealed partial class HeadQuarters
     }
 
     /// <summary>
-    /// Pays for an item and owns it, whatever its state: the shop row offers only what may be bought, and the purchase
-    /// takes the row out of that state at once, so that a second click finds nothing to confirm.
+    /// Pays for an item and owns it. The shop row offers only what may be bought, and the purchase takes the row out of
+    /// that state at once; an item already owned is refused here too, so that no request pays for it twice.
     /// </summary>
     public bool TryBuy(BasicReward item)
     {
-        if (bank.credits < item.cost)
+        if (item.Acquired || bank.credits < item.cost)
             return false;
         (bool permanent, bool activable) = UpdateItemsAvailability(item);
         bank.credits -= item.cost;

@@ -102,6 +102,11 @@ public sealed class CatalogueTests
 
         fixture.PerkStore.onStoreClosed!();
         Assert.Equal(["Big vault", "Vault"], fixture.PerkStore.Items!.Select(row => row.Title));
+
+        // A second request for what is owned pays nothing.
+        Assert.False(hq.TryBuy(fixture.Bank));
+        Assert.Equal(ShopVisualState.Acquired, fixture.Bank.BuyThis());
+        Assert.Equal(800, hq.Credits);
     }
 
     [Fact]
