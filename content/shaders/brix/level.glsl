@@ -35,14 +35,14 @@ vec3 applyFogOfWar(vec3 color, vec3 world, bool encoded)
 void main()
 {
     // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
-    vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition));
+    vec3 lit = mix(vShadowed, vLit, sunlightAtMap(vShadowAndWobble.xyz));
 #ifdef MAIN_TEXTURE
     lit *= texture(_MainTex, vUv).rgb;
 #endif
 #ifdef FLOOR_PATTERN
     lit *= floorShade(vWorld.xz);
 #endif
-    lit = mix(lit, vInk, inkCover(vInkEdges, vWobble));
+    lit = mix(lit, vInk, inkCover(vInkEdges, vShadowAndWobble.w));
     fragColor = vec4(applyFogOfWar(lit, vWorld, true), 1.0);
 }
 

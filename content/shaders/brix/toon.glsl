@@ -13,11 +13,11 @@
 void main()
 {
     // Faces are flat, so their two tones are worked out per vertex; a texture, where there is one, darkens them.
-    vec3 lit = mix(vShadowed, vLit, sunlightFrom(vShadowPosition));
+    vec3 lit = mix(vShadowed, vLit, sunlightAtMap(vShadowAndWobble.xyz));
 #ifdef MAIN_TEXTURE
     lit *= texture(_MainTex, vUv).rgb;
 #endif
-    fragColor = vec4(mix(lit, vInk, inkCover(vInkEdges, vWobble)), 1.0);
+    fragColor = vec4(mix(lit, vInk, inkCover(vInkEdges, vShadowAndWobble.w)), 1.0);
 }
 
 #include "toon-shell"

@@ -7,8 +7,9 @@ flat out vec3 vLit;
 flat out vec3 vShadowed;
 flat out vec3 vInk;
 out vec4 vInkEdges;
-out float vWobble;
-out vec4 vShadowPosition;
+// Where the point falls in the sun's shadow map, and in w the ink's wobble: one value handed on costs the rasteriser
+// less than two.
+out vec4 vShadowAndWobble;
 out vec3 vWorld;
 void main()
 {
@@ -17,10 +18,9 @@ void main()
     vec3 normal = normalize(mat3(a_Model) * a_Normal);
     vec4 base = paletteColor(a_Color) * _Color;
     toonTones(base.rgb, normal, world.xyz, vLit, vShadowed);
-    vShadowPosition = shadowPosition(world.xyz, normal);
+    vShadowAndWobble = vec4(shadowPosition(world.xyz, normal).xyz, inkWobble(world.xyz));
     vInk = srgbFromLinear(_OutlineColor.rgb);
     vInkEdges = a_InkEdges;
-    vWobble = inkWobble(world.xyz);
     vUv = a_Uv0;
     gl_Position = _MatrixVP * world;
 }
@@ -30,8 +30,7 @@ flat in vec3 vLit;
 flat in vec3 vShadowed;
 flat in vec3 vInk;
 in vec4 vInkEdges;
-in float vWobble;
-in vec4 vShadowPosition;
+in vec4 vShadowAndWobble;
 in vec3 vWorld;
 out vec4 fragColor;
 

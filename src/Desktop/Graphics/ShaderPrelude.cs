@@ -78,15 +78,22 @@ internal static class ShaderPrelude
             return _ShadowMatrix * vec4(world + normal * 0.04, 1.0);
         }
 
-        // 1 where the sun reaches, less in shadow.
-        float sunlightFrom(vec4 shadowPosition)
+        // 1 where the sun reaches, less in shadow, at a point in the map's own space: the sun's projection is
+        // orthographic, so a vertex stage can hand on three values rather than four.
+        float sunlightAtMap(vec3 shadowPosition)
         {
             if (_ShadowParams.x <= 0.0)
                 return 1.0;
-            vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
+            vec3 p = shadowPosition * 0.5 + 0.5;
             if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0 || p.z > 1.0)
                 return 1.0;
             return p.z - 0.0015 > shadowDepthFrom(texture(_ShadowMap, p.xy).rg) ? 1.0 - _ShadowParams.x : 1.0;
+        }
+
+        // 1 where the sun reaches, less in shadow.
+        float sunlightFrom(vec4 shadowPosition)
+        {
+            return sunlightAtMap(shadowPosition.xyz / shadowPosition.w);
         }
 
         float sunlightAt(vec3 world, vec3 normal)
