@@ -114,4 +114,64 @@ public sealed class ArtTests : IDisposable
         }
         Assert.All(Build(PrimitiveShape.Sphere).InkEdges.ToArray(), corner => Assert.Equal(Vector4.One, corner));
     }
+
+    [Fact]
+    public void Faces_that_rest_on_or_lie_within_a_block_of_the_same_model_are_left_out()
+    {
+        static ModelPart Box(float x, float y, float z, Vector3 size, PrimitiveShape shape = PrimitiveShape.Box) =>
+            new()
+            {
+                Shape = shape,
+                Size = size,
+                Position = new Vector3(x, y, z),
+            };
+        static Mesh Build(params ModelPart[] parts)
+        {
+            var builder = new PrimitiveBuilder();
+            foreach (ModelPart part in parts)
+                builder.Add(part);
+            return builder.ToMesh("parts");
+        }
+
+        // A wall's tiers: the body's bottom rests on the skirting and its top lies under the cap; the skirting's top
+        // shows as a ledge in front of the body, and the cap's overhang underneath.
+        Mesh wall = Build(
+            Box(0f, 0.15f, 0f, new Vector3(1f, 0.3f, 0.34f)),
+            Box(0f, 1.05f, 0f, new Vector3(1f, 1.5f, 0.26f)),
+            Box(0f, 1.91f, 0f, new Vector3(1f, 0.22f, 0.36f))
+        );
+        Assert.Equal(16 * 4, wall.VertexCount);
+        bool Has(float y, float up) =>
+            Enumerable
+                .Range(0, wall.VertexCount)
+                .Any(i => MathF.Abs(wall.Positions[i].Y - y) < 1e-4f && wall.Normals[i].Y == up);
+        Assert.False(Has(0.3f, -1f));
+        Assert.False(Has(1.8f, 1f));
+        Assert.True(Has(0.3f, 1f));
+        Assert.True(Has(1.8f, -1f));
+        // What is left still winds as its normals face.
+        ReadOnlySpan<int> triangles = wall.Indices(0);
+        Assert.Equal(16 * 6, triangles.Length);
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            Vector3 a = wall.Positions[triangles[t]],
+                b = wall.Positions[triangles[t + 1]],
+                c = wall.Positions[triangles[t + 2]];
+            Assert.True(Vector3.Dot(Mesh.FaceNormal(a, b, c), wall.Normals[triangles[t]]) > 0.99f);
+        }
+
+        var unit = Vector3.One;
+        // Blocks side by side hide the faces they share; blocks that only overlap, or lie on each other's faces
+        // facing the same way, hide nothing; nor does anything in a model whose round parts need the outline shell.
+        Assert.Equal(10 * 4, Build(Box(0f, 0f, 0f, unit), Box(1f, 0f, 0f, unit)).VertexCount);
+        Assert.Equal(12 * 4, Build(Box(0f, 0f, 0f, unit), Box(0.5f, 0.5f, 0f, unit)).VertexCount);
+        Assert.Equal(12 * 4, Build(Box(0f, 0f, 0f, unit), Box(0f, 0f, 0f, unit)).VertexCount);
+        Assert.Equal(6 * 4, Build(Box(0f, 0f, 0f, unit), Box(0f, 0f, 0f, new Vector3(0.5f, -0.5f, 0.5f))).VertexCount);
+        Mesh round = Build(
+            Box(0f, 0f, 0f, unit),
+            Box(1f, 0f, 0f, unit),
+            Box(0f, 0f, 0f, unit * 0.5f, PrimitiveShape.Cylinder)
+        );
+        Assert.Equal(12 * 4 + 10 * 4 + 20 * 3, round.VertexCount);
+    }
 }

@@ -10,6 +10,9 @@ public sealed class PrimitiveBuilder
     private readonly List<Vector3> _outline = [];
     private readonly List<Vector4> _ink = [];
     private readonly List<int> _indices = [];
+    private readonly List<Face> _faces = [];
+    private readonly List<(int Part, Matrix4x4 FromModel)> _boxes = [];
+    private int _part;
     private bool _round;
     private Matrix4x4 _pose = Matrix4x4.Identity;
     private Color _color;
@@ -22,10 +25,13 @@ public sealed class PrimitiveBuilder
             * Matrix4x4.CreateFromQuaternion(rotation)
             * Matrix4x4.CreateTranslation(part.Position);
         _color = part.Color with { A = part.Slot / 255f };
+        _part++;
         int first = _positions.Count;
         switch (part.Shape)
         {
             case PrimitiveShape.Box:
+                if (Matrix4x4.Invert(_pose, out Matrix4x4 fromModel))
+                    _boxes.Add((_part, fromModel));
                 Box();
                 break;
             case PrimitiveShape.Cylinder:
@@ -62,6 +68,9 @@ public sealed class PrimitiveBuilder
 
     public Mesh ToMesh(string name)
     {
+        // The outline shell of round shapes pushes every face outward, hidden ones too: their ink may show at a joint.
+        if (!_round)
+            LeaveOutHiddenFaces();
         var mesh = new Mesh(name);
         mesh.SetVertices(_positions);
         mesh.SetNormals(_normals);
@@ -74,6 +83,84 @@ public sealed class PrimitiveBuilder
         mesh.NeedsOutlineShell = _round;
         return mesh;
     }
+
+    // A face that lies within a box part, or against it and facing into it, can be seen from nowhere: the face of a
+    // tier that rests on another, or of a part sunk into a block. Leaving it out spares the vertex and triangle work
+    // that every frame would spend on it.
+    private void LeaveOutHiddenFaces()
+    {
+        if (_boxes.Count == 0 || _faces.Count <= 1)
+            return;
+        var kept = new List<Face>(_faces.Count);
+        foreach (Face face in _faces)
+        {
+            if (!IsHidden(face))
+                kept.Add(face);
+        }
+        if (kept.Count == _faces.Count)
+            return;
+
+        (Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, Vector3[] outline, Vector4[] ink) = (
+            [.. _positions],
+            [.. _normals],
+            [.. _uvs],
+            [.. _colors],
+            [.. _outline],
+            [.. _ink]
+        );
+        int[] indices = [.. _indices];
+        _positions.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _outline.Clear();
+        _ink.Clear();
+        _indices.Clear();
+        _faces.Clear();
+        foreach (Face face in kept)
+        {
+            int first = _positions.Count;
+            for (int v = face.First; v < face.First + face.Corners; v++)
+            {
+                _positions.Add(positions[v]);
+                _normals.Add(normals[v]);
+                _uvs.Add(uvs[v]);
+                _colors.Add(colors[v]);
+                _outline.Add(outline[v]);
+                _ink.Add(ink[v]);
+            }
+            int start = _indices.Count;
+            for (int i = face.IndexStart; i < face.IndexStart + face.IndexCount; i++)
+                _indices.Add(indices[i] - face.First + first);
+            _faces.Add(face with { First = first, IndexStart = start });
+        }
+    }
+
+    private bool IsHidden(Face face)
+    {
+        Vector3 centre = Vector3.Zero;
+        for (int v = face.First; v < face.First + face.Corners; v++)
+            centre += _positions[v];
+        centre /= face.Corners;
+        // Just in front of the face, which must be inside the box for the face to be against it or within it.
+        Vector3 front = centre + _normals[face.First] * 1e-3f;
+        foreach ((int part, Matrix4x4 fromModel) in _boxes)
+        {
+            if (part == face.Part || !Inside(Vector3.Transform(front, fromModel), 0.5f))
+                continue;
+            bool within = true;
+            for (int v = face.First; v < face.First + face.Corners && within; v++)
+                within = Inside(Vector3.Transform(_positions[v], fromModel), 0.5f + 1e-4f);
+            if (within)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Inside(Vector3 unit, float half) =>
+        MathF.Abs(unit.X) <= half && MathF.Abs(unit.Y) <= half && MathF.Abs(unit.Z) <= half;
+
+    private readonly record struct Face(int Part, int First, int Corners, int IndexStart, int IndexCount);
 
     // A unit cube around the origin.
     private void Box()
@@ -178,13 +265,15 @@ public sealed class PrimitiveBuilder
     // Corners clockwise seen from the side that the face looks to. Bit k of ink inks the edge from corner k to the next.
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, int ink = 0b1111)
     {
-        int first = Face(ink, a, b, c, d);
+        int first = AddFace(ink, a, b, c, d);
+        _faces.Add(new Face(_part, first, 4, _indices.Count, 6));
         _indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
     }
 
     private void Triangle(Vector3 a, Vector3 b, Vector3 c, int ink = 0b111)
     {
-        int first = Face(ink, a, b, c);
+        int first = AddFace(ink, a, b, c);
+        _faces.Add(new Face(_part, first, 3, _indices.Count, 3));
         _indices.AddRange([first, first + 1, first + 2]);
     }
 
@@ -200,7 +289,7 @@ public sealed class PrimitiveBuilder
         return new Vector4(far[0], far[1], far[2], far[3]);
     }
 
-    private int Face(int ink, params ReadOnlySpan<Vector3> corners)
+    private int AddFace(int ink, params ReadOnlySpan<Vector3> corners)
     {
         int first = _positions.Count;
         Vector3 a = Vector3.Transform(corners[0], _pose),
