@@ -1,6 +1,7 @@
 // The built-in screen effects. Combine draws, in one pass, whichever of boiling lines, chromatic aberration,
 // tilt-shift, bloom, grain and vignette have their keyword on, in that order. Each part is compiled in only when it is
-// on: a processor that draws the picture would run every branch of the pass.
+// on: a processor that draws the picture would run every branch of the pass. For the same reason the horizontal
+// tilt-shift's sharp band is drawn by a pass of its own, CombineSharp.
 #lod 0
 #keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_BOIL
 #common
@@ -53,126 +54,7 @@ void main()
 #pass Combine
 #state cull=off depth=always zwrite=off
 #include "full-screen"
-
-#ifdef POST_BOIL
-// Two values for a lattice point from arithmetic alone: a processor that draws the picture pays dearly for sines.
-vec2 boilHash(vec2 p)
-{
-    vec3 p3 = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
-    p3 += dot(p3, p3.yzx + 33.33);
-    return fract((p3.xx + p3.yz) * p3.zy);
-}
-
-// Where the picture is read from: shifted by a smooth noise of the screen that steps a few times a second.
-vec2 boiled(vec2 uv)
-{
-    float steps = max(_Boil.y, 0.0);
-    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
-    vec2 p = (uv * _BoilTiling.xy + _BoilTiling.zw + _BoilPan.xy * t) * 8.0;
-    vec2 i = floor(p), f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    vec2 noise = mix(mix(boilHash(i), boilHash(i + vec2(1, 0)), u.x),
-        mix(boilHash(i + vec2(0, 1)), boilHash(i + vec2(1, 1)), u.x), u.y);
-    return uv + (noise - 0.5) * 2.0 * _Boil.x;
-}
-#endif
-
-#ifdef POST_TILT_SHIFT
-// The ring of taps, every eighth of a turn.
-const vec2 Ring[8] = vec2[8](vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
-    vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071));
-
-// How far the picture is blurred here, in texels: toward the top and bottom, or away from the centre.
-float tiltBlur()
-{
-#ifdef POST_TILT_SHIFT_DISC
-    float away = length(vUv - 0.5) * 2.0;
-#else
-    float away = abs(vUv.y - 0.5) * 2.0;
-#endif
-    return clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
-}
-
-// The picture blurred by a ring of taps `blur` texels wide; the performance variant takes every other tap.
-vec4 tiltRing(vec2 uv, float blur)
-{
-    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    int stride = _TiltShift.w > 0.5 ? 2 : 1;
-    vec4 sum = vec4(0.0);
-    float taps = 0.0;
-    for (int i = 0; i < 8; i += stride)
-    {
-        sum += texture(_MainTex, uv + Ring[i] * texel * blur);
-        taps += 1.0;
-    }
-    return sum / taps;
-}
-#endif
-
-// The picture where it is sharp, with its colour fringes.
-vec4 sharp(vec2 uv)
-{
-    vec4 color = texture(_MainTex, uv);
-#ifdef POST_CHROMATIC
-    vec2 offset = (uv - 0.5) * _Chromatic.x * 0.02;
-#ifdef POST_CHROMATIC_FAST
-    // Three taps, red one way and blue the other.
-    color.r = texture(_MainTex, uv - offset).r;
-    color.b = texture(_MainTex, uv + offset).b;
-#else
-    // A smooth spectrum from red to blue over six taps.
-    vec3 sum = vec3(0.0), weight = vec3(0.0);
-    for (int i = 0; i < 6; i++)
-    {
-        float t = float(i) / 5.0;
-        vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
-        sum += texture(_MainTex, uv + offset * (t * 2.0 - 1.0)).rgb * w;
-        weight += w;
-    }
-    color.rgb = sum / weight;
-#endif
-#endif
-    return color;
-}
-
-void main()
-{
-    vec2 uv = vUv;
-#ifdef POST_BOIL
-    uv = boiled(vUv);
-#endif
-#ifdef POST_TILT_SHIFT
-    // The sharp band in the middle, most of the picture, takes no ring; where the blur is whole, the sharp picture
-    // does not show and is not read.
-    float blur = tiltBlur();
-    vec4 color = blur < 1.0 ? sharp(uv) : vec4(0.0);
-    if (blur > 0.0)
-        color = mix(color, tiltRing(uv, blur), clamp(blur, 0.0, 1.0));
-#else
-    vec4 color = sharp(uv);
-#endif
-#ifdef POST_BLOOM
-    // The tint is set as a colour, so it arrives linear. Where no glow reaches, the picture stays as it is, without
-    // the round trip through linear light.
-    vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * _BloomTint.rgb;
-    if (max(glow.r, max(glow.g, glow.b)) > 1e-5)
-        color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
-#endif
-#ifdef POST_GRAIN
-    vec2 cell = floor(gl_FragCoord.xy / max(_Grain.y, 1.0)) + _Grain.w * 17.0;
-    float noise = fract(sin(dot(cell, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
-    color.rgb += noise * _Grain.x * 0.25;
-#endif
-#ifdef POST_VIGNETTE
-    float edge = length(vUv - _Vignette.zw) * 1.4142;
-    float dark = smoothstep(1.0 - _Vignette.x, 1.0 - _Vignette.x + max(_Vignette.y, 0.01) * 2.0, edge);
-    color.rgb = mix(color.rgb, _VignetteColor.rgb, dark * _Vignette.x);
-#endif
-#ifdef POST_BOIL
-    color.rgb *= _BoilColor.rgb;
-#endif
-    fragColor = color;
-}
+#include "post-combine"
 
 #pass Occlusion
 #state cull=off depth=always zwrite=off
@@ -211,3 +93,11 @@ void main()
     }
     fragColor = sum / 9.0;
 }
+
+// The combining pass for the rows where the tilt-shift leaves the picture sharp: the same picture without its ring of
+// taps, which a processor would otherwise read for every pixel.
+#pass CombineSharp
+#state cull=off depth=always zwrite=off
+#include "full-screen"
+#undef POST_TILT_SHIFT
+#include "post-combine"

@@ -84,6 +84,33 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
+    public void A_horizontal_tilt_shift_in_the_stack_leaves_its_sharp_band_to_a_pass_without_its_blur()
+    {
+        NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        TiltShift tilt = Engine.Rendering.Camera.Main!.SceneObject.Add<TiltShift>(made => made.Area = 0.6f);
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+
+        _world.Step();
+
+        Assert.Equal(["brix/post CombineSharp 640", "brix/post Combine 640"], _device.Passes);
+        Assert.All(_device.Draws, draw => Assert.Contains("POST_TILT_SHIFT", draw.Keywords));
+        // Rows (as 0..1 over the height) that each pass covers: the sharp band stops a pixel short of where the blur
+        // starts, 0.3 of the height from the middle, and the whole pass takes every row beyond.
+        Assert.Equal([(0.2f + 1f / 360f, 0.8f - 1f / 360f)], _device.Draws[0].Rows, Close);
+        Assert.Equal([(0f, 0.2f + 1f / 360f), (0.8f - 1f / 360f, 1f)], _device.Draws[1].Rows, Close);
+
+        // A tilt-shift that blurs nothing leaves all of it to the sharp pass.
+        tilt.BlurStrength = 0f;
+        _world.Step();
+        Assert.Equal(["brix/post CombineSharp 640"], _device.Passes);
+        Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
+    }
+
+    private static readonly IEqualityComparer<(float, float)> Close = EqualityComparer<(float, float)>.Create(
+        (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f
+    );
+
+    [Fact]
     public void A_hook_that_only_reads_is_handed_the_picture_in_place_after_the_last_hook_that_changes_it()
     {
         RenderTexture target = NewCamera(new RenderTexture(640, 360, DepthBits.None));
@@ -153,7 +180,7 @@ public sealed class PostStackTests : IDisposable
         public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Seen = (source, destination);
     }
 
-    private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords);
+    private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords, (float, float)[] Rows);
 
     /// <summary>Keeps the full-screen draws of the last frame, with the target they went to and the keywords on then.</summary>
     private sealed class PostDevice : IGraphicsDevice
@@ -192,7 +219,26 @@ public sealed class PostStackTests : IDisposable
             int width = _target?.Width ?? ScreenSize.X;
             string pass = $"{shader.Name} {shader.Active.Passes[call.Pass].Name} {width}";
             Material material = call.Material;
-            Draws.Add(new Recorded(pass, _target, [.. shader.Keywords.Where(material.IsKeywordEnabled)]));
+            Draws.Add(new Recorded(pass, _target, [.. shader.Keywords.Where(material.IsKeywordEnabled)], Rows(call)));
+        }
+
+        // The rows that each quad of the draw's sub-mesh covers, from the UVs of its corners; the full-screen
+        // triangle covers them all.
+        private static (float, float)[] Rows(in DrawCall call)
+        {
+            if (call.Mesh is not { } mesh || mesh.Name == "Full-screen triangle")
+                return [(0f, 1f)];
+            ReadOnlySpan<int> indices = mesh.Indices(call.SubMesh);
+            ReadOnlySpan<Vector2> uvs = mesh.Uv(0);
+            var rows = new List<(float, float)>();
+            for (int quad = 0; quad + 6 <= indices.Length; quad += 6)
+            {
+                (float low, float high) = (float.MaxValue, float.MinValue);
+                foreach (int index in indices.Slice(quad, 6))
+                    (low, high) = (MathF.Min(low, uvs[index].Y), MathF.Max(high, uvs[index].Y));
+                rows.Add((low, high));
+            }
+            return [.. rows];
         }
 
         public void ReadPixels(RenderTexture source, CpuImage into) { }

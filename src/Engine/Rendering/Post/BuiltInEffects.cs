@@ -94,7 +94,8 @@ public static class PostShader
         Blur = 2,
         Combine = 3,
         Occlusion = 4,
-        Focus = 5;
+        Focus = 5,
+        CombineSharp = 6;
     public static readonly int Parameters = ShaderProperty.Id("_Params");
     public static readonly int Tint = ShaderProperty.Id("_Tint");
     public static readonly int Direction = ShaderProperty.Id("_BlurDirection");
@@ -167,16 +168,53 @@ public interface ICombinedEffectRenderer
 /// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
 internal static class CombinedEffects
 {
-    /// <summary>Draws the source into the destination through every given effect, in one full-screen pass.</summary>
+    /// <summary>
+    /// Draws the source into the destination through every given effect, in one full-screen pass. Where a horizontal
+    /// tilt-shift takes part, the band that it leaves sharp is drawn by a pass without its blur, and the rows above
+    /// and below by the whole pass.
+    /// </summary>
     public static void Draw(PostProcessRenderContext context, ReadOnlySpan<ICombinedEffectRenderer> effects)
     {
         PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
         PostShader.ClearCombined(sheet.Material);
         foreach (ICombinedEffectRenderer effect in effects)
             effect.Combine(context, sheet);
-        context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        float sharp = SharpBand(sheet, context.Height);
+        if (sharp <= 0f)
+            context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        else
+        {
+            Mesh bands = context.Bands(sharp);
+            CommandBuffer command = context.Command;
+            command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
+            command.SetRenderTarget(context.Destination, LoadAction.DontCare, LoadAction.Load);
+            command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 0, PostShader.CombineSharp, sheet.Properties);
+            if (sharp < 1f)
+                command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 1, PostShader.Combine, sheet.Properties);
+        }
         foreach (ICombinedEffectRenderer effect in effects)
             effect.AfterCombined(context);
+    }
+
+    /// <summary>
+    /// The height of the band around the middle of the screen, as a fraction of it, that the tilt-shift of the sheet
+    /// leaves wholly sharp; 0 when it is not drawn in bands. A pixel short of where the blur begins, so that rounding
+    /// never gives a blurred row the sharp pass.
+    /// </summary>
+    internal static float SharpBand(PropertySheet sheet, int height)
+    {
+        Material material = sheet.Material;
+        if (
+            !material.IsKeywordEnabled(PostShader.TiltShiftKeyword)
+            || material.IsKeywordEnabled(PostShader.TiltShiftDiscKeyword)
+            || !sheet.Properties.TryGet(PostShader.TiltShift, out ShaderValue value)
+        )
+            return 0f;
+        // The blur starts where the distance from the middle row, 0 there and 1 at the edges, passes the area.
+        Vector4 tilt = value.Vector;
+        if (tilt.Z <= 0f)
+            return 1f;
+        return Math.Clamp(tilt.X - 2f / Math.Max(height, 1), 0f, 1f);
     }
 }
 

@@ -188,6 +188,47 @@ public sealed class PostProcessRenderContext
     public int Height { get; internal set; }
     public bool IsHdr { get; internal set; }
     public RenderTextureFormat SourceFormat => IsHdr ? RenderTextureFormat.RGBA16F : RenderTextureFormat.RGBA8;
+
+    private Mesh? _bands;
+    private float _bandsSharp = float.NaN;
+
+    /// <summary>
+    /// Quads over the target in clip space, with UVs 0..1 over it: sub-mesh 0 the band around the middle row that
+    /// is <paramref name="sharp"/> of the height, sub-mesh 1 the rows above and below it.
+    /// </summary>
+    internal Mesh Bands(float sharp)
+    {
+        if (_bands is { IsDestroyed: false } && _bandsSharp == sharp)
+            return _bands;
+        _bands ??= new Mesh("Post bands");
+        _bandsSharp = sharp;
+        (float low, float high) = (0.5f - sharp * 0.5f, 0.5f + sharp * 0.5f);
+        float[] rows = [0f, low, high, 1f];
+        var corners = new Vector3[12];
+        var uvs = new Vector2[12];
+        for (int band = 0; band < 3; band++)
+        {
+            (float bottom, float top) = (rows[band], rows[band + 1]);
+            ReadOnlySpan<Vector2> at = [new(0f, bottom), new(0f, top), new(1f, top), new(1f, bottom)];
+            for (int k = 0; k < 4; k++)
+            {
+                uvs[band * 4 + k] = at[k];
+                corners[band * 4 + k] = new Vector3(at[k] * 2f - Vector2.One, 0f);
+            }
+        }
+        _bands.SubMeshCount = 2;
+        _bands.SetVertices(corners);
+        _bands.SetUVs(0, uvs);
+        _bands.SetTriangles([4, 5, 6, 4, 6, 7], 0, calculateBounds: false);
+        _bands.SetTriangles([0, 1, 2, 0, 2, 3, 8, 9, 10, 8, 10, 11], 1, calculateBounds: false);
+        return _bands;
+    }
+
+    internal void Release()
+    {
+        _bands?.DestroyNow();
+        (_bands, _bandsSharp) = (null, float.NaN);
+    }
 }
 
 public static class PostProcessCommands

@@ -270,6 +270,7 @@ public sealed class PostProcessLayer : Component
                 Guard.Run(effect.Renderer.Release);
         }
         _effects.Clear();
+        Context.Release();
     }
 
     private static readonly PostProcessEvent[] Stages =
