@@ -24,7 +24,7 @@ public sealed class PipelineTests : IDisposable
 
         _world.Step();
 
-        DrawCall[] boxes = [.. _device.Draws.Where(draw => draw.Mesh?.Name == "box")];
+        DrawCall[] boxes = [.. _device.Draws.Where(draw => Draws(draw, "box"))];
         // A box inks its own edges: it needs no outline shell.
         Assert.Equal(["ShadowCaster", "Base"], boxes.Select(PassName));
         Assert.All(boxes.Skip(1), draw => Assert.Equal(300, draw.InstanceCount));
@@ -40,7 +40,7 @@ public sealed class PipelineTests : IDisposable
         MeshRenderer round = new SceneObject("Barrel").Add<MeshRenderer>(r => r.SharedMesh = barrel);
 
         _world.Step();
-        Assert.Equal(["Base", "Outline"], _device.Draws.Where(draw => draw.Mesh == barrel).Select(PassName).Skip(1));
+        Assert.Equal(["Base", "Outline"], _device.Draws.Where(draw => Draws(draw, "barrel")).Select(PassName).Skip(1));
 
         var flat = new Material(Shader.Find("brix/toon")!);
         flat.EnableKeyword("NO_OUTLINE");
@@ -82,8 +82,13 @@ public sealed class PipelineTests : IDisposable
 
         _world.Step();
 
-        Assert.Equal(["ShadowCaster", "Base"], _device.Draws.Where(draw => draw.Mesh?.Name == "box").Select(PassName));
+        Assert.Equal(["ShadowCaster", "Base"], _device.Draws.Where(draw => Draws(draw, "box")).Select(PassName));
     }
+
+    // Whether a draw draws a mesh of that name, or the casters that stand still, which the shadow map's layer of them
+    // draws merged.
+    private static bool Draws(DrawCall draw, string mesh) =>
+        draw.Mesh?.Name == mesh || draw.Mesh?.Name == "Still shadow casters";
 
     [Fact]
     public void Reflections_draw_after_every_opaque_pass_once_their_values_are_published_and_until_removed()
@@ -124,12 +129,19 @@ public sealed class PipelineTests : IDisposable
     public void Still_casters_are_drawn_into_the_shadow_map_once_and_moving_ones_over_them_each_frame()
     {
         NewCamera();
-        Box(new Vector3(-2f, 0f, 0f));
+        Mesh crate = BoxMesh.Copy();
+        new SceneObject("Crate") { Position = new Vector3(-2f, 0f, 0f) }.Add<MeshRenderer>(r => r.SharedMesh = crate);
         MeshRenderer box = Box(Vector3.Zero);
-        int[] Casters() => [.. _device.Draws.Where(draw => PassName(draw) == "ShadowCaster").Select(Count)];
+        // How many boxes each draw of the casters' pass holds, as instances or as triangles of their own.
+        int[] Casters() =>
+            [
+                .. _device
+                    .Draws.Where(draw => PassName(draw) == "ShadowCaster")
+                    .Select(draw => draw.InstanceCount * draw.Mesh!.IndexCount(draw.SubMesh) / BoxMesh.IndexCount(0)),
+            ];
         int[] Restores() => [.. _device.Draws.Where(draw => PassName(draw) == "Restore").Select(Quads)];
 
-        // Both stand still: one layer, taken into the map whole.
+        // Both stand still: one layer, in a single draw though their meshes differ, taken into the map whole.
         _world.Step();
         Assert.Equal([2], Casters());
         Assert.Equal([1], Restores());
@@ -167,8 +179,6 @@ public sealed class PipelineTests : IDisposable
         _world.Step();
         Assert.Equal([1], Casters());
     }
-
-    private static int Count(DrawCall draw) => draw.InstanceCount;
 
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;
 

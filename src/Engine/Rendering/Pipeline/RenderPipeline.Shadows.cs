@@ -215,7 +215,11 @@ internal sealed partial class RenderPipeline
     {
         IGraphicsDevice device = Device!;
         if (still)
+        {
             CollectCasters(still: true, frame);
+            DrawStillCasters(device);
+            return;
+        }
         Span<DrawItem> items = _casters.Items;
         if (_casterOrder.Length < items.Length)
             _casterOrder = new int[Math.Max(items.Length, _casterOrder.Length * 2)];
@@ -268,6 +272,91 @@ internal sealed partial class RenderPipeline
             k = end;
         }
     }
+
+    // The still layer's casters, merged in world space: one mesh for each material among them.
+    private readonly List<Mesh> _stillMeshes = [];
+    private readonly List<Vector3> _mergedPositions = [];
+    private readonly List<Vector3> _mergedNormals = [];
+    private readonly List<int> _mergedIndices = [];
+
+    /// <summary>
+    /// Draws the still casters with one draw for each material's shadow pass rather than one for each mesh: the
+    /// layer is drawn seldom, but all at once, and a furnished level has dozens of meshes. Each caster's triangles are
+    /// taken to the world, in their order, with their normals; a shadow pass reads no other vertex data.
+    /// </summary>
+    private void DrawStillCasters(IGraphicsDevice device)
+    {
+        Span<DrawItem> items = _casters.Items;
+        if (_casterOrder.Length < items.Length)
+            _casterOrder = new int[Math.Max(items.Length, _casterOrder.Length * 2)];
+        for (int i = 0; i < items.Length; i++)
+            _casterOrder[i] = i;
+        _sortItems = _casters;
+        _casterOrder.AsSpan(0, items.Length).Sort(CasterMaterialComparer);
+
+        int used = 0;
+        int k = 0;
+        while (k < items.Length)
+        {
+            Material material = items[_casterOrder[k]].Material;
+            int end = k + 1;
+            while (end < items.Length && ReferenceEquals(items[_casterOrder[end]].Material, material))
+                end++;
+            int pass = ShadowPass(material);
+            _mergedPositions.Clear();
+            _mergedNormals.Clear();
+            _mergedIndices.Clear();
+            for (int j = k; j < end && pass >= 0; j++)
+            {
+                ref DrawItem item = ref items[_casterOrder[j]];
+                if (item.Mesh is not { } mesh || item.SubMesh < 0 || item.SubMesh >= mesh.SubMeshCount)
+                    continue;
+                Matrix4x4 world = item.World;
+                int offset = _mergedPositions.Count;
+                ReadOnlySpan<Vector3> positions = mesh.Positions;
+                ReadOnlySpan<Vector3> normals = mesh.Normals;
+                for (int v = 0; v < positions.Length; v++)
+                {
+                    _mergedPositions.Add(Vector3.Transform(positions[v], world));
+                    _mergedNormals.Add(v < normals.Length ? Vector3.TransformNormal(normals[v], world) : Vector3.Zero);
+                }
+                foreach (int index in mesh.Indices(item.SubMesh))
+                    _mergedIndices.Add(offset + index);
+            }
+            k = end;
+            if (_mergedIndices.Count == 0)
+                continue;
+
+            if (used == _stillMeshes.Count)
+                _stillMeshes.Add(new Mesh("Still shadow casters"));
+            Mesh merged = _stillMeshes[used++];
+            // Emptied first: its old triangles may reach past the new vertices.
+            merged.SetTriangles(ReadOnlySpan<int>.Empty, 0, calculateBounds: false);
+            merged.SetVertices(_mergedPositions);
+            merged.SetNormals(_mergedNormals);
+            merged.SetTriangles(_mergedIndices, 0, calculateBounds: false);
+            device.Draw(
+                new DrawCall
+                {
+                    Mesh = merged,
+                    Material = material,
+                    Pass = pass,
+                    Instances = CommandRunner.Ids.IdentityArray,
+                    InstanceCount = 1,
+                }
+            );
+        }
+        // Meshes that no material needs this time give their memory back.
+        for (int i = used; i < _stillMeshes.Count; i++)
+            _stillMeshes[i].Clear();
+    }
+
+    private static readonly Comparison<int> CasterMaterialComparer = static (a, b) =>
+    {
+        Span<DrawItem> items = _sortItems.Items;
+        int c = items[a].Material.InstanceId.CompareTo(items[b].Material.InstanceId);
+        return c != 0 ? c : a.CompareTo(b);
+    };
 
     private void MarkMoving(Bounds bounds, Matrix4x4 worldToShadow, float margin)
     {

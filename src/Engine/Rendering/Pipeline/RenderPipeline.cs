@@ -152,5 +152,7 @@ internal sealed partial class RenderPipeline : WorldSystem
         _stillShadows?.DestroyNow();
         _restore?.DestroyNow();
         _restoreQuads?.DestroyNow();
+        foreach (Mesh mesh in _stillMeshes)
+            mesh.DestroyNow();
     }
 }
