@@ -55,7 +55,11 @@ public sealed class WindowHost : IDisposable
 
             Step(seconds);
             if (Keyboard.WasPressed(Key.F11))
+            {
+                // The frame drawn at the old size goes on show before the window takes its new one.
+                Device.ShowPending();
                 Window.ToggleFullScreen();
+            }
         }
     }
 
