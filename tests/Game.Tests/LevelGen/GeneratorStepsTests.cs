@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Rendering;
 using Kit.Brains;
 using Kit.Levels;
 using Zantrel.Brix;
@@ -189,6 +190,26 @@ public sealed class GeneratorStepsTests
         float laid = fence.Children.Sum(LengthOf);
         Assert.InRange(laid, 56.5f, 60.5f);
         Assert.All(fence.Children, piece => Assert.Equal(90f, piece.LocalEulerAngles.Y, 0.01f));
+    }
+
+    [Theory]
+    [InlineData("Depot", "Depot")]
+    [InlineData("Tile_Depot_With_The_Long_Loading_Bays_Behind_It", "Depot_With_The_Long_Loading_Bays_Behind_It")]
+    public void A_tile_name_fills_its_label_box_from_the_left_without_leaving_it(string name, string shown)
+    {
+        using var world = new TestWorld();
+        GeneratorData data = Placed("tiles/depot");
+        data.tiles[0].Source!.SceneObject.Name = name;
+
+        new Debug_TileNames().Execute(data);
+
+        SceneObject title = data.tiles[0].Source!.SceneObject.FindChild("TileTitle")!;
+        TextRenderer label = title.GetInChildren<TextRenderer>(includeInactive: true)!;
+        Vector2 size = label.RenderedSize;
+        Assert.Equal(shown, label.Text);
+        Assert.True(size.X <= 20.01f && size.Y <= 2.01f, $"{size} leaves the 20 by 2 box");
+        Assert.True(size.X >= 19.9f || size.Y >= 1.99f, $"{size} fills neither side of the box");
+        Assert.Equal(new Vector3(-10f, -size.Y / 2f, 0f), label.SceneObject.LocalPosition);
     }
 
     [Fact]
