@@ -1,5 +1,6 @@
 using Dazodav.Common;
 using Dazodav.Player;
+using Engine.Rendering;
 using Zantrel.Fennows.Q7Brix.Leaderboards;
 using Zantrel.Helpers;
 
@@ -22,6 +23,11 @@ public sealed class HQViewModel : MetaViewModelBase
     public string Name => string.IsNullOrWhiteSpace(PlayerName.Value) ? "Protagonist" : PlayerName.Value;
 
     public int Credits => HQ.Nullable(LogTypesFlags.Warning)?.Credits ?? -1;
+
+    /// <summary>The leader's face in the suit that it wears.</summary>
+    public Sprite? Avatar => HQ.Nullable(LogTypesFlags.Warning)?.upgrades.mainCharacter?.visual.Avatar;
+
+    public bool HasAvatar => Avatar != null;
 
     /// <summary>Half full while no bank is known, so that the bar never claims an empty or a full bank.</summary>
     public ProgressBarValue CreditsProgress
