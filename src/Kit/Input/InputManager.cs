@@ -112,6 +112,8 @@ public sealed class InputManager : SingleInstance<InputManager>
 
     protected override void OnFrame()
     {
+        if (InputDetectionActive)
+            UiSystem.Current.WorldReadsKeys();
         if (InputDetectionActive && !UiSystem.Current.TakesKeys)
             Poll();
         else

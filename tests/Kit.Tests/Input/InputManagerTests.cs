@@ -129,6 +129,51 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void Walking_with_the_stick_moves_no_focus_and_the_dash_presses_no_button_unless_the_dpad_chose_it()
+    {
+        using var world = new TestWorld();
+        InputManager input = InputManager.Instance;
+        var canvas = new SceneObject("Canvas").Add<Canvas>();
+        canvas.SceneObject.Add<CanvasScaler>();
+        var corner = new SceneObject("Pause", canvas.SceneObject);
+        corner.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(100, 100));
+        corner.Add<Image>();
+        int presses = 0;
+        corner.Add<Button>().Clicked.Add(() => presses++);
+        InputFeed feed = InputFeed.Current;
+        world.Step();
+
+        feed.MoveSticks(new Vector2(0f, 1f), Vector2.Zero);
+        world.Step(3);
+        Assert.Equal(new Vector2(0f, 1f), input.RawPrimaryMovement);
+        Press(PadButton.A);
+        feed.MoveSticks(Vector2.Zero, Vector2.Zero);
+        world.Step();
+        Press(PadButton.A);
+        Assert.Null(UiSystem.Current.Focused);
+        Assert.Equal(0, presses);
+
+        // The d-pad still reaches it, and then A presses it; walking off takes the focus away again.
+        Press(PadButton.Down);
+        Press(PadButton.A);
+        Assert.Equal(1, presses);
+        feed.Set(Key.W, true);
+        world.Step();
+        feed.Set(Key.W, false);
+        Press(PadButton.A);
+        Assert.Null(UiSystem.Current.Focused);
+        Assert.Equal(1, presses);
+
+        void Press(PadButton button)
+        {
+            feed.Set(button, true);
+            world.Step();
+            feed.Set(button, false);
+            world.Step();
+        }
+    }
+
+    [Fact]
     public void A_click_that_the_interface_takes_does_not_shoot_while_one_on_the_world_does()
     {
         using var world = new TestWorld();

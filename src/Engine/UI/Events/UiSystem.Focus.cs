@@ -36,6 +36,18 @@ public sealed partial class UiSystem
     /// </summary>
     public bool TakesKeys => TopModal != null || Focused is TextField { IsEditing: true };
 
+    // The frame in which the world last said that it reads the keys and the pad.
+    private int _worldReadIn = -10;
+
+    /// <summary>
+    /// Called each frame by what steers the world by keys and pad while it reads them. Unless the interface takes the
+    /// keys, the arrows and the left stick then walk instead of moving the focus, which walking takes away; the
+    /// d-pad still moves it, and the pad's A, which the world uses too, presses only a control that shows the ring.
+    /// </summary>
+    public void WorldReadsKeys() => _worldReadIn = Time.FrameCount;
+
+    private bool WorldHasKeys => _worldReadIn >= Time.FrameCount - 1 && !TakesKeys;
+
     /// <summary>Moves the focus; null takes it away. Deselect, then select, are raised on the two.</summary>
     public void Select(Selectable? selectable, bool fromNavigation = true)
     {
@@ -203,29 +215,39 @@ public sealed partial class UiSystem
         if (Focused != null && !Focused.IsAlive())
             Focused = null;
 
-        Vector2 direction = NavigationDirection();
+        bool world = WorldHasKeys;
+        if (
+            world
+            && Focused != null
+            && (Keyboard.Direction != Vector2.Zero || Gamepad.LeftStick.Length() > StickThreshold)
+        )
+            Select(null);
+        Vector2 direction = NavigationDirection(padOnly: world);
         if (direction != Vector2.Zero && Due(direction))
             Navigate(direction);
         else if (direction == Vector2.Zero)
             _heldDirection = Vector2.Zero;
 
-        if (Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.A))
+        if (Keyboard.WasPressed(Key.Enter) || Gamepad.WasPressed(PadButton.A) && (!world || IsRingShown))
             Submit();
         if (Keyboard.WasPressed(Key.Escape) || Gamepad.WasPressed(PadButton.B))
             Cancel();
     }
 
-    private static Vector2 NavigationDirection()
+    /// <param name="padOnly">The d-pad alone, while the arrows and the stick walk.</param>
+    private static Vector2 NavigationDirection(bool padOnly)
     {
-        Vector2 keys = new(
-            (Keyboard.IsHeld(Key.Right) ? 1 : 0) - (Keyboard.IsHeld(Key.Left) ? 1 : 0),
-            (Keyboard.IsHeld(Key.Up) ? 1 : 0) - (Keyboard.IsHeld(Key.Down) ? 1 : 0)
-        );
+        Vector2 keys = padOnly
+            ? Vector2.Zero
+            : new(
+                (Keyboard.IsHeld(Key.Right) ? 1 : 0) - (Keyboard.IsHeld(Key.Left) ? 1 : 0),
+                (Keyboard.IsHeld(Key.Up) ? 1 : 0) - (Keyboard.IsHeld(Key.Down) ? 1 : 0)
+            );
         Vector2 pad = new(
             (Gamepad.IsHeld(PadButton.Right) ? 1 : 0) - (Gamepad.IsHeld(PadButton.Left) ? 1 : 0),
             (Gamepad.IsHeld(PadButton.Up) ? 1 : 0) - (Gamepad.IsHeld(PadButton.Down) ? 1 : 0)
         );
-        Vector2 stick = Gamepad.LeftStick;
+        Vector2 stick = padOnly ? Vector2.Zero : Gamepad.LeftStick;
         Vector2 wanted =
             keys != Vector2.Zero ? keys
             : pad != Vector2.Zero ? pad

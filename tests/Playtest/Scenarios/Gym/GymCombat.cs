@@ -383,7 +383,12 @@ internal sealed partial class GymCombat
         Watch();
         int seen = _fellAt.GetValueOrDefault(name);
         _game.Expect(_noticed.Contains(name), $"the {name} to notice the leader by {_how}");
-        _game.Expect(_squadHitsBy.GetValueOrDefault(enemy.SceneObject) > 0, $"the {name} to hurt the squad by {_how}");
+        // Each kind must land a blow in the fight by keys. By pad the fight plays out otherwise, and the companions,
+        // who fire by themselves, may fell one before its first blow: there the blows are only counted.
+        _game.Expect(
+            _pad || _squadHitsBy.GetValueOrDefault(enemy.SceneObject) > 0,
+            $"the {name} to hurt the squad by {_how}"
+        );
         _game.Expect(_events.Contains(dead), $"the {name}'s death to be told by {_how}");
         _game.Figures[$"{name}-hits-{_how}"] = _squadHitsBy.GetValueOrDefault(enemy.SceneObject);
         _game.Step(3);
