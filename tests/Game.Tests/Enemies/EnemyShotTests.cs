@@ -26,12 +26,7 @@ public sealed class EnemyShotTests : IDisposable
         int hardened
     )
     {
-        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
-        Game.MainCharacterSheet = leader;
-        SceneObject enemy = AssetStore
-            .Load<SceneObject>($"templates/enemies/{kind}")!
-            .Copy(Vector3.Zero, Quaternion.Identity);
-        _world.Step(3);
+        (CharacterSheet leader, SceneObject enemy) = Spawn(kind);
         DamageOnTouchConfiguration shot = enemy
             .GetAllInChildren<DamageOnTouchConfiguration>(includeInactive: true)
             .First(config => config.Get<Projectile>() != null);
@@ -50,11 +45,7 @@ public sealed class EnemyShotTests : IDisposable
             shot.Apply();
             Assert.Equal((plain, speed), (damage.DamageCaused, projectile.Speed));
 
-            var creep = PowerCreep.Mission.Default;
-            creep.hitPoints = new IntAffine(1.25f, 0);
-            sheet.ApplyPowerCreep(creep);
-            leader.defense.damageResistance.additive = 2;
-            leader.defense.immunityOnDamages.additive = 0.2f;
+            Harden(sheet, leader);
             shot.Apply();
 
             Assert.Equal(hardened, damage.DamageCaused);
@@ -62,9 +53,7 @@ public sealed class EnemyShotTests : IDisposable
         }
         finally
         {
-            sheet.ApplyPowerCreep(PowerCreep.Mission.Default);
-            leader.defense.damageResistance.additive = 0;
-            leader.defense.immunityOnDamages.additive = 0f;
+            Restore(sheet, leader);
         }
     }
 
@@ -82,12 +71,7 @@ public sealed class EnemyShotTests : IDisposable
         int hardened
     )
     {
-        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
-        Game.MainCharacterSheet = leader;
-        SceneObject enemy = AssetStore
-            .Load<SceneObject>($"templates/enemies/{kind}")!
-            .Copy(Vector3.Zero, Quaternion.Identity);
-        _world.Step(3);
+        (CharacterSheet leader, SceneObject enemy) = Spawn(kind);
         CharacterSheet sheet = enemy.Get<CharacterConfiguration>()!.data!;
         (Action apply, Func<(int, float)> blow) = Blow(enemy);
         try
@@ -95,21 +79,45 @@ public sealed class EnemyShotTests : IDisposable
             apply();
             Assert.Equal(plain, blow().Item1);
 
-            var creep = PowerCreep.Mission.Default;
-            creep.hitPoints = new IntAffine(1.25f, 0);
-            sheet.ApplyPowerCreep(creep);
-            leader.defense.damageResistance.additive = 2;
-            leader.defense.immunityOnDamages.additive = 0.2f;
+            Harden(sheet, leader);
             apply();
 
             Assert.Equal((hardened, leader.defense.immunityOnDamages.Value), blow());
         }
         finally
         {
-            sheet.ApplyPowerCreep(PowerCreep.Mission.Default);
-            leader.defense.damageResistance.additive = 0;
-            leader.defense.immunityOnDamages.additive = 0f;
+            Restore(sheet, leader);
         }
+    }
+
+    // The leader is the main character, and the enemy stands woken.
+    private (CharacterSheet Leader, SceneObject Enemy) Spawn(string kind)
+    {
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        _world.Step(3);
+        return (leader, enemy);
+    }
+
+    // The third step's power creep on the enemy, and 2 points of plating and 0.2 s of recovery on the leader.
+    private static void Harden(CharacterSheet sheet, CharacterSheet leader)
+    {
+        var creep = PowerCreep.Mission.Default;
+        creep.hitPoints = new IntAffine(1.25f, 0);
+        sheet.ApplyPowerCreep(creep);
+        leader.defense.damageResistance.additive = 2;
+        leader.defense.immunityOnDamages.additive = 0.2f;
+    }
+
+    // The shared sheets as loaded, for the tests after this one.
+    private static void Restore(CharacterSheet sheet, CharacterSheet leader)
+    {
+        sheet.ApplyPowerCreep(PowerCreep.Mission.Default);
+        leader.defense.damageResistance.additive = 0;
+        leader.defense.immunityOnDamages.additive = 0f;
     }
 
     // A charger hurts with its dash, the others with the blade in their hand.
