@@ -89,6 +89,32 @@ public sealed class BindableDataTests
     }
 
     [Fact]
+    public void A_debug_store_warns_of_unpushed_rows_only_when_it_is_read()
+    {
+        using var world = new TestWorld();
+        var store = DataAsset.Create<NewsDataStore>(s =>
+        {
+            s.AssetName = "News";
+            s.items = [new NewsData { title = "Authored" }];
+            s.debug = true;
+            s.RandomizedData = true;
+            s.randomizedDataCount = 4;
+        });
+        int Warnings() =>
+            world.Logs.Count(entry =>
+                entry.Message.Contains("[DATA STORES]: News runtime 'Items' from Meta data not used")
+            );
+
+        store.TriggerUpdateEvent();
+        Assert.Equal(0, Warnings());
+
+        Assert.Equal(4, store.GetData().Length);
+        Assert.Equal(1, Warnings());
+        store.randomizedDataCount = 0;
+        Assert.Empty(store.GetData());
+    }
+
+    [Fact]
     public void Random_rows_come_from_the_game_seed()
     {
         using var world = new TestWorld();
