@@ -59,7 +59,8 @@ public sealed partial class BrixOperations
             if (notifications == null || _operations == null)
                 return;
             OperationsData calendar = _operations.Operations;
-            DateTime fire = Time.Clock.GetLocalNow().DateTime.AddSeconds(10);
+            // Marked local, so that the store does not take it for a UTC time and move it by the zone's offset.
+            DateTime fire = DateTime.SpecifyKind(Time.Clock.GetLocalNow().DateTime.AddSeconds(10), DateTimeKind.Local);
             TimeSpan left = calendar.NextRunTimeSpan;
             _operations.SeedCheck(out int seed);
             string current = NameFor(calendar, seed);

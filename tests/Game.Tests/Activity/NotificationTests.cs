@@ -107,6 +107,26 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void The_summary_falls_due_ten_seconds_on_in_a_zone_away_from_utc()
+    {
+        _world.Clock.SetLocalTimeZone(
+            TimeZoneInfo.CreateCustomTimeZone("UTC+02", TimeSpan.FromHours(2), "UTC+02", "UTC+02")
+        );
+        BrixOperations sheet = Sheet(changes: 0);
+        sheet.Notifications.Summary();
+
+        Assert.Equal(
+            ["Zantrel.Fennows.Q7Brix.Operations.BrixOperations+NotificationsData::Summary"],
+            sheet.Notifications.notifications!.ScheduledNames
+        );
+        _world.Clock.Advance(TimeSpan.FromSeconds(9));
+        Assert.Empty(_system.TakeDue());
+        _world.Clock.Advance(TimeSpan.FromSeconds(2));
+        LocalNotification summary = Assert.Single(_system.TakeDue());
+        Assert.StartsWith($"'{NameOfDay(sheet, 0)}' is in progress. Ends in 5h 30mn 0s", summary.Title);
+    }
+
+    [Fact]
     public void A_second_keeper_takes_the_place_of_the_first()
     {
         Sheet(changes: 0);
