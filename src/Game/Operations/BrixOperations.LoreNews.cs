@@ -35,26 +35,39 @@ public sealed partial class BrixOperations : IPersistentData<BrixOperations.Lore
         public bool ForceReset_ToScrambled;
 
         [Transient]
-        private LoreRecord? _persistency;
+        private PersistencyProxy<BrixOperations, LoreItemsPersistentData> _persistency;
 
-        public readonly IReadOnlyList<int> Revealed => _persistency?.Indexes ?? [];
+        /// <summary>The revealed items, in the order revealed.</summary>
+        [Transient]
+        private List<int>? _indexes;
 
-        public readonly LoreItemsPersistentData Data => _persistency?.Data ?? new() { indexes = [] };
+        public readonly IReadOnlyList<int> Revealed => _indexes ?? [];
 
-        public readonly bool Load(LoreItemsPersistentData data) => _persistency?.Load(data) ?? false;
+        public readonly LoreItemsPersistentData Data => new() { indexes = [.. _indexes ?? []] };
 
+        public bool Load(LoreItemsPersistentData data)
+        {
+            _indexes ??= [];
+            _indexes.Clear();
+            _indexes.AddRange(data.indexes ?? []);
+            return true;
+        }
+
+        // The file is the operations sheet's: the save-file layer reads and writes it through the sheet, which hands
+        // its record on to this value. Without a sheet nothing is read or written.
         public void Setup()
         {
+            _indexes = [];
             _operations = Get();
-            _persistency = new LoreRecord();
+            _persistency = new(_operations!, SaveFolderPath);
             NewsData[]? items = dataStore?.fakeItems;
             if (items != null && ForceReset_ToScrambled)
                 for (int i = 0; i < items.Length; i++)
                     items[i].state = NewsState.Scrambled;
-            if (!_persistency.LoadFile() || items == null)
+            if (!_persistency.Load() || items == null)
                 return;
             // Indexes beyond the built-in items are ignored, and kept.
-            foreach (int index in _persistency.Indexes)
+            foreach (int index in _indexes)
                 if (index >= 0 && index < items.Length)
                     items[index].state = NewsState.Unscrambled;
         }
@@ -64,33 +77,11 @@ public sealed partial class BrixOperations : IPersistentData<BrixOperations.Lore
         /// <summary>Remembers a reveal once, and saves at once.</summary>
         public void RevealedItem(int index)
         {
-            _persistency ??= new LoreRecord();
-            if (_persistency.Indexes.Contains(index))
+            _indexes ??= [];
+            if (_indexes.Contains(index))
                 return;
-            _persistency.Indexes.Add(index);
-            _persistency.SaveFile();
+            _indexes.Add(index);
+            _persistency.Save();
         }
-    }
-
-    /// <summary>The reveals in the order revealed, and their save.</summary>
-    private sealed class LoreRecord : IPersistentData<LoreItemsPersistentData>
-    {
-        public readonly List<int> Indexes = [];
-        private readonly PersistencyProxy<LoreRecord, LoreItemsPersistentData> _proxy;
-
-        public LoreRecord() => _proxy = new(this, LoreNewsItemsData.SaveFolderPath);
-
-        public LoreItemsPersistentData Data => new() { indexes = [.. Indexes] };
-
-        public bool Load(LoreItemsPersistentData data)
-        {
-            Indexes.Clear();
-            Indexes.AddRange(data.indexes ?? []);
-            return true;
-        }
-
-        public bool LoadFile() => _proxy.Load();
-
-        public void SaveFile() => _proxy.Save();
     }
 }

@@ -36,6 +36,15 @@ public sealed class LoreAndDeathTests
         sheet.LoreNews.RevealedItem(0);
         sheet.LoreNews.RevealedItem(2);
         sheet.DestroyNow();
+        // The record is the operations sheet's own file in the lore news folder.
+        string file = Path.Combine(
+            world.DataFolder,
+            "Persistent",
+            Dazodav.Common.Persistency.SaveNameHash.Text("PersistentData"),
+            Dazodav.Common.Persistency.SaveNameHash.Text("LoreNewsItems"),
+            Dazodav.Common.Persistency.SaveNameHash.Text("BrixOperations_default") + ".json"
+        );
+        Assert.Equal("""{"indexes":[2,0]}""", File.ReadAllText(file));
 
         NewsDataStore fresh = Store(NewsState.Unscrambled, NewsState.Unscrambled, NewsState.Unscrambled);
         var again = DataAsset.Create<BrixOperations>(s =>

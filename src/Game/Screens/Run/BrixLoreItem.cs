@@ -50,6 +50,7 @@ public sealed class BrixLoreItem : Component
         NewsData[]? items = HQ_NewsDataStore?.fakeItems;
         if (items is not { Length: > 0 })
             return;
+        // Drawn among the scrambled items alone, so that one is shown whenever any is left.
         var scrambled = new List<int>();
         for (int i = 0; i < items.Length; i++)
             if (items[i].state == NewsState.Scrambled)
