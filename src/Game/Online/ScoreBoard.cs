@@ -113,7 +113,7 @@ namespace Zantrel.Fennows.Q7Brix.Leaderboards
         {
             if (!HttpData.IsSet)
                 return;
-            string id = DateTime.UtcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
+            string id = Time.UtcNow.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
             var record = new ScoreLeaderboardsData(id, (int)(time * 1000f))
             {
                 Name = name,

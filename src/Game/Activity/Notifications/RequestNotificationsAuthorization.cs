@@ -1,5 +1,3 @@
-using Dazodav.Common;
-
 namespace Zantrel.Fennows.Q7Brix.Activity;
 
 /// <summary>
@@ -33,7 +31,7 @@ public sealed class RequestNotificationsAuthorization : Component
             _granted = _grantAuth.Current;
             return;
         }
-        Logs.Info(Notifications.Logging, "NOTIFICATIONS GRANTED=" + _granted);
+        Log.Info("NOTIFICATIONS GRANTED=" + _granted);
         _done = true;
         (_granted ? WhenGranted : WhenRefused)?.Invoke();
         SceneObject.Destroy();

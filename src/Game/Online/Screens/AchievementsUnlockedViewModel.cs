@@ -60,7 +60,7 @@ public sealed class AchievementsUnlockedViewModel
         IReadOnlyList<Achievement> all = AchievementManager.Current.Achievements;
         if (all.Count == 0)
             return;
-        EventBus.Raise(new AchievementUnlockedEvent(all[Random.Shared.Next(all.Count)]));
+        EventBus.Raise(new AchievementUnlockedEvent(all[Rng.Shared.Range(0, all.Count)]));
     }
 
     private void OnEntriesChanged(object? sender, NotifyCollectionChangedEventArgs change) =>

@@ -67,11 +67,11 @@ public sealed class AchievementsViewModel : ComponentNotifyPropertyChangedBase
         var made = new List<AchievementEntryViewModel>(fillers + 1);
         for (int i = 0; i < fillers; i++)
         {
-            string prefix = ActionPrefixes[Random.Shared.Next(ActionPrefixes.Length)];
+            string prefix = ActionPrefixes[Rng.Shared.Range(0, ActionPrefixes.Length)];
             string number = "";
-            if (Random.Shared.NextSingle() > 0.3f)
+            if (Rng.Shared.Value > 0.3f)
             {
-                int k = Random.Shared.Next(0, 50) * 10;
+                int k = Rng.Shared.Range(0, 50) * 10;
                 if (k > 0)
                     number = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }

@@ -148,7 +148,7 @@ public sealed class LeaderboardsShopViewModel
         int time = Math.Max(300_000, n > 0 ? source[0].Time : 0);
         for (int i = n; i < entryCount; i++)
         {
-            time += Random.Shared.Next(10, 60) * 1000;
+            time += Rng.Shared.Range(10, 60) * 1000;
             rows[i] = new ScoreLeaderBoardViewEntry
             {
                 Name = $"{namePrefix} {i}",
