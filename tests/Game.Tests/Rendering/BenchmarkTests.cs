@@ -71,6 +71,56 @@ public sealed class BenchmarkTests
         PerformanceBenchmarker.BenchmarkGradeResultsRuntime = [];
     }
 
+    [Fact]
+    public void A_grade_short_of_memory_ends_the_measuring_and_the_grader_takes_the_best_grade_above_its_rate()
+    {
+        using var world = new TestWorld();
+        var profiles = DataAsset.Create<PerformanceProfiles>(p =>
+            p.DesktopOverride = new PerformanceProfileWithGrades
+            {
+                low = new(),
+                medium = new(),
+                high = new() { minimumSystemMemory = int.MaxValue },
+                ultra = new(),
+                pristine = new(),
+            }
+        );
+        var shown = new SceneObject("Scene to measure");
+        var rig = new SceneObject("Performance");
+        rig.SetActive(false);
+        PerformanceBenchmarker benchmarker = rig.Add<PerformanceBenchmarker>(b =>
+        {
+            (b.Profiles, b.benchmarkPerGradeDuration, b.waitFramesAfterGradeChange) = (profiles, 0.25f, 2);
+            (b.benchmarkMinimumAcceptedFPS, b.activateList) = (0f, [shown]);
+        });
+        AdaptivePerformance grader = rig.Add<AdaptivePerformance>(a =>
+            (a.Profiles, a.benchmarkDesktop, a.benchmarkMinFps) = (profiles, true, 1f)
+        );
+        rig.SetActive(true);
+        Assert.False(shown.ActiveSelf);
+        bool finished = false;
+        benchmarker.onBenchmarkFinishedEvent.Add(() => finished = PerformanceProfiles.Grade == 1);
+
+        grader.Benchmark();
+        world.Step();
+        Assert.True(shown.ActiveSelf);
+        world.RunUntil(() => !benchmarker.IsRunning);
+
+        List<PerformanceBenchmarker.BenchmarkGradeResult> results = PerformanceBenchmarker.BenchmarkGradeResultsRuntime;
+        Assert.Equal([0, 1, 2, 3, 4], results.Select(r => r.Grade));
+        Assert.All(results.Take(2), r => Assert.True(r.AverageFPS > 1f));
+        Assert.Equal([1f, 1f, 1f], results.Skip(2).Select(r => r.AverageFPS));
+        Assert.Contains(
+            world.Logs,
+            entry => entry.Message.Contains("Grade 2 and onwards failed minimum requirements.")
+        );
+        // Graded before the event: the best grade above one frame a second whose grade below did not measure slower.
+        Assert.True(finished);
+        Assert.False(shown.ActiveSelf);
+        PerformanceBenchmarker.BenchmarkGradeResultsRuntime = [];
+        PerformanceProfiles.SetDeviceGrading(0);
+    }
+
     [Theory]
     [InlineData("iPhone12,1", 12, 1, 3)]
     [InlineData("iPad8,4", 8, 4, 0)]

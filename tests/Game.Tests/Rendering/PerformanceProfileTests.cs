@@ -92,12 +92,46 @@ public sealed class PerformanceProfileTests : IDisposable
         profiles.AfterSceneLoaded(false);
         Assert.Equal(2, shadows.Resolution);
 
+        // A weak device without a fallback profile keeps what it has: the graded set is not its to take either.
+        profiles.fallbackProfile = null;
+        PerformanceProfiles.SetDeviceGrading(4);
+        profiles.AfterSceneLoaded(false);
+        Assert.Equal(2, shadows.Resolution);
+
         // Without benchmark results a device is never weak: the graded set at the device's grade applies.
         PerformanceBenchmarker.BenchmarkGradeResultsRuntime = [];
         PerformanceProfiles.SetDeviceGrading(9);
         profiles.AfterSceneLoaded(false);
         Assert.Equal((4, 5), (PerformanceProfiles.Grade, shadows.Resolution));
         PerformanceProfiles.SetDeviceGrading(0);
+    }
+
+    [Fact]
+    public void A_screen_cools_the_frame_rate_from_its_first_start_and_leaves_it_to_its_closing_to_undo()
+    {
+        using var world = new TestWorld();
+        PerformanceProfiles profiles = Profiles();
+        Time.TargetFrameRate = 45;
+        var screen = new SceneObject("Screen");
+        PerformanceModifierApply cool = screen.Add<PerformanceModifierApply>(a => a.pp = profiles);
+        Assert.Equal(45, Time.TargetFrameRate); // enabled, but not started yet
+
+        world.Step();
+        Assert.Equal((30, 2), (Time.TargetFrameRate, Time.SyncCount));
+
+        screen.SetActive(false);
+        cool.UpdateMenusOpenedCount(0); // inactive: nothing
+        Assert.Equal(30, Time.TargetFrameRate);
+
+        Time.TargetFrameRate = 45;
+        screen.SetActive(true);
+        Assert.Equal(30, Time.TargetFrameRate);
+        cool.UpdateMenusOpenedCount(0);
+        Assert.Equal((60, 1), (Time.TargetFrameRate, Time.SyncCount));
+        cool.UpdateMenusOpenedCount(2);
+        Assert.Equal(30, Time.TargetFrameRate);
+        cool.RevertPowerSave();
+        Assert.Equal(60, Time.TargetFrameRate);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Zantrel.Rendering;
 
 namespace Tests.Rendering;
@@ -105,6 +106,56 @@ public sealed class QualityLevelTests : IDisposable
         config.Revert(out _);
         Assert.Equal(5, parent.Children.Count(child => child.ActiveSelf));
         Assert.False(config.IsApplied);
+    }
+
+    [Fact]
+    public void Particle_thinning_scales_emission_trails_and_count_and_undoes_them_by_the_reciprocals()
+    {
+        ParticleSystem smoke = new SceneObject("Smoke").Add<ParticleSystem>(p =>
+        {
+            p.Emission.RateOverTime = 10f;
+            p.Emission.Bursts = [new Burst(0f, 3f)];
+            p.Main.MaxParticles = 5;
+        });
+        ParticleSystem sparks = new SceneObject("Sparks", smoke.SceneObject).Add<ParticleSystem>();
+        IQualityApply thin = new ParticlesQualityConfig
+        {
+            particles = [smoke],
+            applyOnHierarchy = true,
+            emissionMultiplier = 0.25f,
+            minimumTrailVertexDistMult = 2f,
+            maxParticlesCountMult = 0.5f,
+            maxParticleRenderSizeMultiplier = 1f,
+        };
+        (float, float, int, float) Smoke() =>
+            (
+                smoke.Emission.RateOverTime.Constant,
+                smoke.Emission.Bursts[0].Count.Constant,
+                smoke.Main.MaxParticles,
+                smoke.Trails.MinimumVertexDistance
+            );
+
+        thin.Apply(out List<SceneObject> changed);
+        // A burst of 0.75 keeps its one particle; 2.5 particles at once round to the even 2.
+        Assert.Equal((2.5f, 1f, 2, 0.4f), Smoke());
+        Assert.Equal(500, sparks.Main.MaxParticles);
+        Assert.Empty(changed);
+
+        thin.Revert(out _);
+        // Undone without the keep-one rule, so the burst comes back as 4 and the count drifts from 5 to 4.
+        Assert.Equal((10f, 4f, 4, 0.2f), Smoke());
+        Assert.False(thin.IsApplied);
+
+        IQualityApply off = new ParticlesQualityConfig
+        {
+            particles = [sparks],
+            emissionMultiplier = 1f,
+            minimumTrailVertexDistMult = 1f,
+        };
+        off.Apply(out changed);
+        Assert.Equal([sparks.SceneObject], changed); // a render size of 0 hands the object to a destructive level
+        off.Revert(out _);
+        Assert.Equal(0, sparks.Main.MaxParticles); // a count of 0 cannot be undone
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 using Zantrel.Rendering;
 
 namespace Tests.Rendering;
@@ -56,5 +57,62 @@ public sealed class QualitySwitchTests
 
         Assert.Equal([above], heard);
         Assert.NotNull(handler);
+    }
+
+    [Fact]
+    public void The_graphics_tier_picks_the_quality_level_with_the_first_offset_for_the_platform()
+    {
+        using var world = new TestWorld();
+        QualitySettings.Level = 0;
+        CTQualitySettings quality = new SceneObject("Quality").Add<CTQualitySettings>(q =>
+        {
+            q.handleQualityByDeviceTier = true;
+            q.tier3QualityIndex = 1;
+            q.perPlatformQualityOffsets =
+            [
+                new() { platform = Device.Platform, qualityOffset = 1 },
+                new() { platform = Device.Platform, qualityOffset = 5 },
+            ];
+        });
+
+        // This computer's tier is the third: its index 1, plus the first offset of its platform.
+        Assert.Equal(2, QualitySettings.Level);
+        Assert.Contains(world.Logs, entry => entry.Message.Contains("Starting with quality settings for tier: Tier3"));
+
+        quality.SetQualityIndex(9);
+        Assert.Equal(QualitySettings.Count - 1, QualitySettings.Level);
+        quality.SetQuality("Low");
+        Assert.Equal(0, QualitySettings.Level);
+        quality.SetQuality("Epic");
+        Assert.Equal(0, QualitySettings.Level);
+        Assert.Equal(
+            ["Trying to set a quality name that doesn't exist: Epic"],
+            world.TakeErrors().Select(entry => entry.Message)
+        );
+    }
+
+    [Theory]
+    [InlineData(CanvasScalerCustom.ScreenMatchMode.MatchWidthOrHeight, 0f, 0.5f)]
+    [InlineData(CanvasScalerCustom.ScreenMatchMode.MatchWidthOrHeight, 0.3f, 0.5f)]
+    [InlineData(CanvasScalerCustom.ScreenMatchMode.MatchWidthOrHeight, 1f, 0.5f)]
+    [InlineData(CanvasScalerCustom.ScreenMatchMode.Expand, 0f, 0.5f)]
+    [InlineData(CanvasScalerCustom.ScreenMatchMode.Shrink, 0f, 0.5f)]
+    public void A_canvas_whose_camera_draws_into_a_texture_is_scaled_to_the_texture(
+        CanvasScalerCustom.ScreenMatchMode mode,
+        float weight,
+        float scale
+    )
+    {
+        using var world = new TestWorld(options => options.ScreenSize = new Int2(2560, 1440));
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        var ui = new SceneObject("Canvas");
+        ui.Add<Canvas>().Camera = camera;
+        CanvasScalerCustom scaler = ui.Add<CanvasScalerCustom>(s =>
+            (s.MatchMode, s.MatchWidthOrHeight) = (mode, weight)
+        );
+
+        Assert.Equal(4f / 3f, scaler.ScaleFor(Screen.Size), 4); // the window, in every mode
+        camera.TargetTexture = new RenderTexture(960, 540);
+        Assert.Equal(scale, scaler.ScaleFor(Screen.Size), 4);
     }
 }

@@ -45,8 +45,12 @@ public partial class PerformanceProfiles : DataAsset
     public PerformanceModifier @default = PerformanceModifier.Default;
     public PerformanceModifier powerSave = PerformanceModifier.PowerSave;
     public PerformanceModifier menuCool = PerformanceModifier.MenuCool;
+
+    /// <summary>The loading screen that fades in over a change of scene, and the boot scene.</summary>
     public string[] IgnoredScenesNames = ["LoadingScreen", "BootStartScreen"];
-    public string[] IgnoredScenesContains = ["DontDestroyOnLoad"];
+
+    /// <summary>The scene of the objects that outlive every load.</summary>
+    public string[] IgnoredScenesContains = ["Kept"];
 
     [Transient]
     private LightShadowMapResolution? _lightShadowMapResolution;
@@ -198,15 +202,19 @@ public partial class PerformanceProfiles : DataAsset
             && results.Count > 0
             && (first0.AverageFPS < minimumGradeZeroFps || !SystemPassesRequirementsForGrade(0));
 
-        if (weak && fallbackProfile != null)
+        // A weak device never takes the graded set: the fallback profile, when there is one, is what it gets.
+        if (weak)
         {
-            Log.Info(
-                "PerformanceProfiles [PeformanceProfiles]: Using fallback profile for this device."
-                    .Italic()
-                    .Color(LogColor)
-            );
-            ApplyPerformanceProfile(fallbackProfile);
-            ApplyPerformanceModifier(PerformanceMode);
+            if (fallbackProfile != null)
+            {
+                Log.Info(
+                    "PerformanceProfiles [PeformanceProfiles]: Using fallback profile for this device."
+                        .Italic()
+                        .Color(LogColor)
+                );
+                ApplyPerformanceProfile(fallbackProfile);
+                ApplyPerformanceModifier(PerformanceMode);
+            }
         }
         else if (!UseSingleOverride)
             ApplyPerformanceProfileForCurrentPlatformAndGrade();
