@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 using Zantrel.Rendering;
 using static ScreenRenderTargetSettings;
 
@@ -110,6 +111,51 @@ public sealed class ScreenTargetTests
         table.DesktopSettings = new() { Use = true, Settings = [b, a] };
         Assert.Same(a, table.GetSettings(ScreenRenderTargetSettingsPerPlatform.PlatformSettings.Quality.Low));
         Assert.Same(b, table.GetSettings());
+    }
+
+    [Fact]
+    public void The_quality_buttons_pick_the_platform_tables_entry_and_a_missing_one_is_only_logged()
+    {
+        using var world = new TestWorld(options => options.ScreenSize = new Int2(1280, 720));
+        var low = DataAsset.Create<ScreenRenderTargetSettings>(s =>
+            (s.TargetWidthMultiplier, s.TargetHeightMultiplier, s.UseMinTarget) = (0.5f, 0.5f, false)
+        );
+        var high = DataAsset.Create<ScreenRenderTargetSettings>(s => s.UseMinTarget = false);
+        var table = DataAsset.Create<ScreenRenderTargetSettingsPerPlatform>();
+        table.BaseSettings.Settings = [low, high];
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        ScreenRenderTargetForCamera target = camera.SceneObject.Add<ScreenRenderTargetForCamera>(t =>
+            (t.UseSettingsPerPlatform, t.SettingsPerPlatform) = (true, table)
+        );
+        Assert.Same(high, target.Settings); // the table's default quality, the second
+
+        ScreenRenderTargetForCamera.ChangeQuality(0);
+        Assert.Equal((low, new Int2(640, 360)), (target.CurrentActiveSettings, camera.TargetTexture!.Size));
+        Assert.Null(high.RenderTexture);
+
+        ScreenRenderTargetForCamera.ChangeQuality(4); // beyond the table: logged, not passed on
+        Assert.Single(world.TakeErrors());
+    }
+
+    [Fact]
+    public void A_texture_rebuilt_by_another_owner_is_followed_by_the_source_camera_and_the_surface()
+    {
+        using var world = new TestWorld(options => options.ScreenSize = new Int2(1280, 720));
+        var settings = DataAsset.Create<ScreenRenderTargetSettings>();
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        new SceneObject("Source").Add<ScreenRenderTargetSource>(s => (s.Camera, s.Settings) = (camera, settings));
+        var surface = new SceneObject("Surface");
+        RawImage image = new SceneObject("Image", surface).Add<RawImage>();
+        surface.Add<ScreenRenderTargetUI>().Settings = settings;
+        RenderTexture first = settings.RenderTexture!;
+
+        settings.Reset(new Int2(2400, 1080));
+
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(new Int2(1800, 810), settings.RenderTexture!.Size);
+        Assert.Same(settings.RenderTexture, camera.TargetTexture);
+        Assert.Same(settings.RenderTexture, image.Texture);
+        Assert.Same(settings.RenderMaterial, image.Material);
     }
 
     [Fact]
