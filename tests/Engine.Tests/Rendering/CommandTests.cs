@@ -34,6 +34,24 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_drawn_with_values_after_some_drawn_without_keeps_its_own_copy_of_them()
+    {
+        var mesh = new Mesh("Quad");
+        var material = new Material(Shader.Find("test/Spread")!);
+        var values = new PropertyBlock();
+        values.SetFloat("_Step", 3f);
+
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, material);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, material);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, material, block: values);
+        values.SetFloat("_Step", 4f);
+
+        var drawn = RenderWorld.Current.Immediate.Items;
+        Assert.Equal([null, null], drawn.Take(2).Select(item => item.Block));
+        Assert.Equal(3f, drawn[2].Block!.GetFloat("_Step"));
+    }
+
+    [Fact]
     public void A_command_buffer_replays_its_settings_in_order()
     {
         var buffer = new CommandBuffer("Globals");

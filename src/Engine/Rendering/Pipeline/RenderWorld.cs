@@ -115,7 +115,8 @@ internal sealed class ImmediateDraws
         PropertyBlock? copy = null;
         if (block is { IsEmpty: false })
         {
-            if (_blocks.Count <= Items.Count)
+            // Draws without a block take no copy, so the copies may lag several draws behind.
+            while (_blocks.Count <= Items.Count)
                 _blocks.Add(new PropertyBlock());
             copy = _blocks[Items.Count];
             copy.CopyFrom(block);
