@@ -176,6 +176,39 @@ public sealed class ConfigurationTests
         world.TakeErrors();
     }
 
+    [Fact]
+    public void The_run_health_follows_the_bound_character_and_carries_into_the_next_within_its_maximum()
+    {
+        using var world = new TestWorld();
+        static Health Body(int maximum) =>
+            new SceneObject("Hero").Add<Health>(h => (h.InitialHealth, h.MaximumHealth) = (maximum, maximum));
+        var record = new HealthData();
+        int changes = 0;
+        record.Change += _ => changes++;
+        Assert.Equal((-1, -1), (record.Current, record.Total));
+
+        Health first = Body(100);
+        record.Component = first;
+        first.Damage(50, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal((50, 100), (record.Current, record.Total));
+        record.AddSomeNow(80); // never above the maximum
+        Assert.Equal((100, 100), (record.Current, first.CurrentHealth));
+        first.Damage(30, null, 0f, 0f, Vector3.Zero);
+
+        // The next mission's character starts with what the run has left, capped at its own maximum.
+        Health second = Body(60);
+        record.Component = second;
+        Assert.Equal((60, 60, 60), (record.Current, record.Total, second.CurrentHealth));
+        Assert.Contains(world.Logs, l => l.Message.Contains("Current HP : 70 -> 60"));
+        Assert.Contains(world.Logs, l => l.Message.Contains("  Total HP : 100 -> 60"));
+
+        first.Damage(10, null, 0f, 0f, Vector3.Zero); // let go: it no longer counts
+        second.Damage(15, null, 0f, 0f, Vector3.Zero);
+        Assert.Equal(45, record.Current);
+        Assert.Equal(6, changes);
+        world.TakeErrors();
+    }
+
     // Halmont hits with his hammer, the others with the gun in their hand.
     [Theory]
     [InlineData("halmont")]

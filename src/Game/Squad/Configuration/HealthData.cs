@@ -9,9 +9,6 @@ namespace Zantrel.Fennows.Q7Brix.Meta;
 /// </summary>
 public sealed class HealthData
 {
-    private static readonly LogOptions MetaLogging = new("METAGAME", LogTypesFlags.NO_DEBUG);
-    private static readonly LogOptions GameLogging = new("GAMEPLAY", LogTypesFlags.NO_INFO);
-
     public bool initialized;
     public int current;
     public int total;
@@ -84,8 +81,8 @@ public sealed class HealthData
             total = component.MaximumHealth;
             current = Math.Min(oldCurrent, total);
             component.SetHealth(current);
-            Logs.Info(MetaLogging, $"Current HP : {oldCurrent} -> {current}");
-            Logs.Info(MetaLogging, $"  Total HP : {oldTotal} -> {total}");
+            Logs.Info(MetaGame.Logging, $"Current HP : {oldCurrent} -> {current}");
+            Logs.Info(MetaGame.Logging, $"  Total HP : {oldTotal} -> {total}");
         }
         Change?.Invoke(this);
     }
@@ -95,7 +92,7 @@ public sealed class HealthData
         int before = current;
         current = _component!.CurrentHealth;
         Change?.Invoke(this);
-        Logs.Debug(GameLogging, () => $"HP {current} / {total} ({current - before})");
+        Logs.Debug(Game.Logging, () => $"HP {current} / {total} ({current - before})");
     }
 
     private void OnRevive()
