@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Zantrel.Brix.TileEditor;
 
 /// <summary>An enemy template placed in the tile, optionally walking a patrol path of the tile.</summary>
@@ -36,5 +38,17 @@ public sealed class Character(LevelTileCharacter? targetEnemy, Vector3 position,
         enemy.LocalPosition = Position;
         enemy.LocalRotation = Turn;
         PopulatePointsOfInterest(tile);
+    }
+
+    /// <summary>The enemy's preview sprite on its preview mesh, where and as it stands.</summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        if (targetEnemy is not { Mesh: { } mesh, Material: { } material })
+            return;
+        Matrix4x4 at =
+            Matrix4x4.CreateFromQuaternion(Turn)
+            * Matrix4x4.CreateTranslation(Position)
+            * tile.SceneObject.LocalToWorld;
+        Graphics.DrawMesh(mesh, at, material);
     }
 }

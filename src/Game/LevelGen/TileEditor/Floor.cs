@@ -87,4 +87,18 @@ public sealed class Floor(Int2 position, int width, int height) : LevelGeometry
             renderer.SharedMaterial = material;
         PopulatePointsOfInterest(tile);
     }
+
+    /// <summary>The floor piece stretched over the rectangle, in the floor's material.</summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        if (tile.Config is not { InteriorFloor.Mesh: { } mesh } config)
+            return;
+        if (Material < 0 || Material >= config.FloorMaterials.Count)
+            return;
+        Matrix4x4 at =
+            Matrix4x4.CreateScale(Width, 1f, Height)
+            * Matrix4x4.CreateTranslation(Bounds(tile).center)
+            * tile.SceneObject.LocalToWorld;
+        Graphics.DrawMesh(mesh, at, config.FloorMaterials[Material]);
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Zantrel.Brix.TileEditor;
 
 /// <summary>A wall post on one cell, made of the theme's one-cell exterior piece.</summary>
@@ -22,5 +24,14 @@ public sealed class Pillar(Int2 position) : LevelGeometry
         Result = piece;
         piece.LocalPosition = tile.ToLocalPos(Position, 0.5f);
         PopulatePointsOfInterest(tile);
+    }
+
+    /// <summary>The one-cell exterior piece on the pillar's cell.</summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        if (tile.Config?.ExteriorWalls is not { Count: > 0 } pieces)
+            return;
+        Matrix4x4 at = Matrix4x4.CreateTranslation(tile.ToLocalPos(Position, 0.5f));
+        LevelGeometryPreview.Draw(tile, pieces[0], at);
     }
 }

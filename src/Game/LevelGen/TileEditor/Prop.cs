@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Zantrel.Brix.TileEditor;
 
 /// <summary>A prop template placed in the tile, with a local theme for each of the tile's palettes.</summary>
@@ -50,5 +52,21 @@ public sealed class Prop(LevelTileProp? targetProp, Vector3 position, Quaternion
         piece.LocalScale = Scale;
         piece.Get<LevelTileProp>()?.SetTheme(GetTheme(tile));
         PopulatePointsOfInterest(tile);
+    }
+
+    /// <summary>The template's mesh where the prop stands, coloured as the tile's palette and the prop's theme make it.</summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        if (targetProp is not { Mesh: { } mesh, Material: { } material })
+            return;
+        PropertyBlock? block = tile.GetActivePalette() is { } palette
+            ? targetProp.GetBlock(palette, GetTheme(tile))
+            : null;
+        Matrix4x4 at =
+            Matrix4x4.CreateScale(Scale)
+            * Matrix4x4.CreateFromQuaternion(Rotation)
+            * Matrix4x4.CreateTranslation(Position)
+            * tile.SceneObject.LocalToWorld;
+        Graphics.DrawMesh(mesh, at, material, block: block);
     }
 }

@@ -1,8 +1,8 @@
 using Zantrel.Tinkerhall.Brix.LevelGenerator;
 
-namespace Zantrel.Brix.TileEditor;
+namespace Misc;
 
-/// <summary>Marks cells of a tile in the editor's view: a cube per cell, in each of the four turns of a tile.</summary>
+/// <summary>Marks cells of a tile in the editor's view: a cube per cell at its place in each of the four turns of a tile.</summary>
 public sealed class TileGizmo : Component
 {
     public Int3[] Tile = [];
@@ -21,9 +21,7 @@ public sealed class TileGizmo : Component
             foreach (float angle in (ReadOnlySpan<float>)[0f, 90f, 180f, 270f])
             {
                 _gizmoAngle.Y = angle;
-                Quaternion turn = Quaternion.FromEuler(_gizmoAngle);
-                Vector3 size = angle is 90f or 270f ? new Vector3(Size.Z, Size.Y, Size.X) : Size;
-                canvas.Box(Vector3.Transform(Offset + cell, turn), size);
+                canvas.Box(Vector3.Transform(Offset + cell, Quaternion.FromEuler(_gizmoAngle)), Size);
             }
         }
     }

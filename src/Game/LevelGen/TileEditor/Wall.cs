@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Zantrel.Brix.TileEditor;
 
 /// <summary>
@@ -215,6 +217,16 @@ public sealed class Wall : LevelGeometry
             }
         }
         PopulatePointsOfInterest(tile);
+    }
+
+    /// <summary>The pieces as baking will lay them out.</summary>
+    public override void DrawPreview(LevelTile tile, Camera camera)
+    {
+        foreach ((Matrix4x4 matrix, LevelTileGeometry? piece) in GetWallLayout(tile))
+        {
+            if (piece != null)
+                LevelGeometryPreview.Draw(tile, piece, matrix);
+        }
     }
 
     /// <summary>A special piece at a position along the wall.</summary>
