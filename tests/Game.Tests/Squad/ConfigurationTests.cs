@@ -1,3 +1,4 @@
+using Dazodav.Common;
 using Kit.Brains;
 using Kit.Characters;
 using Kit.Weapons;
@@ -13,12 +14,67 @@ public sealed class ConfigurationTests
     private sealed class CountingConfiguration : MetaConfigurationBase
     {
         public int Applied;
+        public int Replaced;
+        public List<bool> Running = [];
 
         public void Apply() => Applied++;
 
+        public void Replacement() => Replaced++;
+
+        public void Active(bool running) => Running.Add(running);
+
         public bool Register() => TryRegister(Apply);
 
+        public bool RegisterBoth() => TryRegister(Apply, Active);
+
         public bool Unregister() => TryRegister((Action?)null);
+    }
+
+    [Fact]
+    public void One_enabled_before_the_mission_runs_follows_each_perk_application_and_one_enabled_while_it_runs_applies_once()
+    {
+        using var world = new TestWorld();
+        var sheet = DataAsset.Create<BrixOperations>();
+        var operation = DataAsset.Create<BrixOperation>();
+        operation.Missions.data = [new BrixMission { order = 0 }];
+        operation.Setup.kickOff = new Tests.Operations.HeldTransition { Immediate = true };
+        var center = new SceneObject("Hub").Add<OperationsCenter>(c =>
+            (c.operation, c.Operations) = (operation, sheet)
+        );
+        center.StartOperation();
+        operation.GoToNextMission();
+        operation.MissionStarted();
+
+        var early = new SceneObject("Early").Add<CountingConfiguration>();
+        var replaced = new SceneObject("Replaced").Add<CountingConfiguration>();
+        Assert.True(early.RegisterBoth());
+        Assert.Same(operation, early._activeOp);
+        replaced.Register();
+        replaced.TryRegister(replaced.Replacement); // the first callback leaves the operation
+        operation.SpawnStarted();
+        world.Step(3);
+        Assert.Equal(BrixOperationProgress.RunningMission, operation.State);
+        int applied = early.Applied;
+        Assert.True(applied >= 1);
+        Assert.Equal([true], early.Running);
+        Assert.Equal((0, applied), (replaced.Applied, replaced.Replaced));
+
+        var late = new SceneObject("Late").Add<CountingConfiguration>();
+        late.Register();
+        Assert.Equal(1, late.Applied);
+        operation.RevivingPlayer();
+        operation.RevivedPlayer();
+        Assert.Equal((applied + 1, 1), (early.Applied, late.Applied));
+
+        // The operation is kept while either callback is held.
+        early.Unregister();
+        Assert.Same(operation, early._activeOp);
+        early.TryRegister((Action<bool>?)null);
+        Assert.Null(early._activeOp);
+        operation.RevivingPlayer();
+        operation.RevivedPlayer();
+        Assert.Equal(applied + 1, early.Applied);
+        world.TakeErrors();
     }
 
     [Fact]
@@ -107,6 +163,24 @@ public sealed class ConfigurationTests
         config.Apply(); // 6 is not the sheet's base, so it is what gets stored now
         config.Reset();
         Assert.Equal(6f, movement.WalkSpeed);
+        world.TakeErrors();
+    }
+
+    [Fact]
+    public void The_dump_of_what_an_apply_writes_is_built_only_for_debug_lines()
+    {
+        using var world = new TestWorld();
+        CharacterConfiguration config = Character(world, CharacterType.Player, 10, 10);
+        config.isCompanion = true;
+        config.data = Sheet(40, walk: 5f);
+        config.Apply();
+        Assert.DoesNotContain(world.Logs, l => l.Message.Contains("Configuring "));
+
+        string dump = config.ToConsole(LogTypesFlags.ALL);
+        Assert.StartsWith($"Configuring {config.SceneObject.Name} [Companion]\n--   walk=5\n", dump);
+        Assert.Contains("-- hp_max=40\n", dump);
+        Assert.EndsWith("xx\nxx walk=True\nxx run=False\nxx health=True\nxx weapon=False\n", dump);
+        Assert.DoesNotContain("xx", config.ToConsole(LogTypesFlags.NO_DEBUG));
         world.TakeErrors();
     }
 

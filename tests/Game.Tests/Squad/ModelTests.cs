@@ -71,6 +71,69 @@ public sealed class ModelTests
         Assert.True(model.AbsoluteAngle > 0f);
     }
 
+    // A unit aim on the ground whose elevation, as the model measures it, is the one given.
+    private static Vector3 Aim(SkeletalModelInstance model, float elevation)
+    {
+        Vector3 right = model.SkeletalAnimation!.SceneObject.Right.WithY(0f).Normalized;
+        Vector3 across = Vector3.Cross(Vector3.UnitY, right);
+        float a = 1f - MathF.Abs(elevation) / 90f;
+        float b = MathF.Sqrt(1f - a * a);
+        Vector3 view = Camera.Main!.SceneObject.Forward.WithY(0f).Normalized;
+        Vector3[] aims =
+        [
+            a * right + b * across,
+            a * right - b * across,
+            -a * right + b * across,
+            -a * right - b * across,
+        ];
+        return aims.First(aim => MathF.Sign(Vector3.Dot(aim, view)) == MathF.Sign(elevation));
+    }
+
+    [Fact]
+    public void The_right_arm_comes_in_front_when_aiming_toward_the_camera_and_goes_back_only_past_the_threshold()
+    {
+        using var world = new TestWorld();
+        LookingNorth();
+        (_, SkeletalModelInstance model) = Character(world, Vector3.Zero);
+        world.Step(2);
+        SkeletalArmIK ik = model.Get<SkeletalArmIK>()!;
+        ik.rightHandTarget = new SceneObject("Grip");
+        List<string> Order() => [.. model.Skeleton!.DrawOrder.Select(slot => slot.Data.Name)];
+        void AimAt(float elevation)
+        {
+            model.SetAim(0f, Aim(model, elevation));
+            Assert.Equal(elevation, model.AbsoluteAngle, 2);
+            model.SkeletalAnimation!.Step(0f);
+        }
+        List<string> setup = Order();
+        Assert.Equal(0, ik.initialShoulderIndex);
+
+        AimAt(-45f);
+        Assert.True(ik.rightShoulderInFront);
+        Assert.Equal((3, 4), (Order().IndexOf("armBack"), Order().IndexOf("foreBack")));
+        AimAt(-31f);
+        Assert.True(ik.rightShoulderInFront);
+
+        AimAt(-29f);
+        Assert.False(ik.rightShoulderInFront);
+        Assert.Equal(["foreBack", "armBack", .. setup.Skip(2)], Order());
+    }
+
+    [Fact]
+    public void A_flip_mirrors_the_containers_turn_and_a_second_flip_turns_it_back()
+    {
+        using var world = new TestWorld();
+        var shadow = new SceneObject("Shadow") { LocalEulerAngles = new Vector3(0f, 30f, 0f) };
+        var flipper = new SceneObject("Model").Add<SkeletalVisualFlipper>(f =>
+            (f.containerTransform, f.flipRotation) = (shadow, true)
+        );
+
+        flipper.OnFlip();
+        Assert.Equal(150f, shadow.LocalEulerAngles.Y, 2);
+        flipper.OnFlip();
+        Assert.Equal(30f, shadow.LocalEulerAngles.Y, 2);
+    }
+
     [Fact]
     public void A_skin_that_the_skeleton_lacks_changes_nothing()
     {
