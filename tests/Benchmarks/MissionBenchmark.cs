@@ -6,7 +6,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// The difficulty-5 fight in a 1280×720 window, against an empty frame of the same window: frame times, draw calls
-/// and the process's peak memory.
+/// and the process's peak memory. The empty frame is drawn as the renderer bench's is, by a camera that clears the
+/// window and sees nothing; without a camera the frame would not even clear the window.
 /// </summary>
 internal sealed class MissionBenchmark : Benchmark
 {
@@ -16,7 +17,11 @@ internal sealed class MissionBenchmark : Benchmark
 
     public override void Measure(Driver game)
     {
+        var view = new SceneObject("Empty view") { Tag = "MainCamera" };
+        view.Add<Camera>();
         Timing empty = Sample(() => game.Step(), 200);
+        view.Destroy();
+        game.Step();
         game.Figures["emptyFrameMs"] = empty.MedianMs;
 
         var device = World.Service<IGraphicsDevice>();
