@@ -160,6 +160,37 @@ public sealed class RunBagTests
     }
 
     [Fact]
+    public void A_mission_is_paid_what_it_earned_and_a_completed_run_counts_its_whole_time()
+    {
+        using var world = new TestWorld();
+        BrixOperation operation = DataAsset.Create<BrixOperation>();
+        ActiveRunInventory bag = DataAsset.Create<ActiveRunInventory>();
+        bag.InUse = true;
+        TimerData timer = bag.SetTimer(null);
+        BrixMission last = Mission("Vault", order: 4);
+        operation.Progress.activeMission = last;
+        Save("OpDaily", bestMs: 300_000);
+
+        bag.SetProgress(Progress(BrixOperationProgress.SpawningCharacters, last), operation);
+        bag.credits!.Value = 40;
+        bag.CreditsBeforeMission = 40;
+        EventBus.Raise(new GameEvent("Picked10Credits"));
+        bag.RewardClaimed();
+        Assert.Equal((10, 0), (last.reward.credits, bag.CreditsBeforeMission));
+
+        (timer.accumulated, timer.current) = (200f, 40f);
+        bag.SetProgress(Progress(BrixOperationProgress.RunCompleted, last), operation);
+
+        LevelRunData.Run record = default;
+        record.Load("OpDaily");
+        Assert.Equal((1, 240_000), (record.attempts, record.bestMs));
+        Assert.Equal(
+            (300_000, 240_000, 1),
+            (operation.Stats.previousBestTime, operation.Stats.bestTime, operation.Stats.nbTries)
+        );
+    }
+
+    [Fact]
     public void Weapons_are_offered_until_one_is_chosen_or_three_declined()
     {
         using var world = new TestWorld();
