@@ -76,6 +76,29 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.True(brain.BrainActive);
     }
 
+    // Within arm's reach the charger butts with its horns between dashes; the player stays put, so a dash of 1 s
+    // brings it back beside the player each time.
+    [Fact]
+    public void A_charger_beside_the_player_swings_its_horns()
+    {
+        SceneObject player = Player(new Vector3(1.2f, 0, 0));
+        player.Layer = Layers.Index("Player");
+        player.Add<CapsuleCollider>(c => (c.Radius, c.Height, c.Center) = (0.4f, 2f, new Vector3(0, 1, 0)));
+        player.Add<Health>(h => (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (1000, 1000, false));
+        SceneObject charger = AssetStore
+            .Load<SceneObject>("templates/enemies/charger")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        // Armed from its sheet a few frames after waking, with no operation running.
+        _world.Step(6);
+        Kit.Weapons.MeleeWeapon horns = charger.GetInChildren<Kit.Weapons.MeleeWeapon>()!;
+        int swings = 0;
+        horns.WeaponUsed.Add(() => swings++);
+
+        _world.Run(seconds: 8f);
+
+        Assert.True(swings > 0, "the horns never swung");
+    }
+
     [Fact]
     public void A_sideways_step_walks_across_the_line_to_the_target()
     {

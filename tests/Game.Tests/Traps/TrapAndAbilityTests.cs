@@ -4,6 +4,8 @@ using Kit.Events;
 using Kit.Levels;
 using Kit.Weapons;
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix;
+using Zantrel.Fennows.Q7Brix.Data;
 
 namespace Tests.Traps;
 
@@ -46,6 +48,43 @@ public sealed class TrapAndAbilityTests : IDisposable
 
         Assert.False(mine.FindChild("Trigger")!.ActiveSelf);
         Assert.True(mine.FindChild("Off")!.ActiveSelf);
+    }
+
+    // A leader with 2 points of plating and 1 s of recovery (the traps space their own hits 0.6 and 1.2 s apart) stands in the trap for 1.1 s: every hit is 2 softer, and
+    // the next one comes only when the recovery is over.
+    [Theory]
+    [InlineData("beam", 8)]
+    [InlineData("mine", 13)]
+    public void A_traps_hit_is_softened_by_the_leaders_plating_and_followed_by_its_recovery(string kind, int hit)
+    {
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        leader.defense.damageResistance.additive = 2;
+        leader.defense.immunityOnDamages.additive = 1f - leader.defense.immunityOnDamages.initial;
+        try
+        {
+            AssetStore.Load<SceneObject>($"templates/traps/{kind}")!.Copy(Vector3.Zero, Quaternion.Identity);
+            // Configured a few frames after waking, with no operation running.
+            _world.Step(6);
+            SceneObject target = Target(new Vector3(0, 0.5f, 0));
+            // A body, as a character has, so that the trap hears it stay.
+            target.Add<PhysicsBody>(b => (b.IsKinematic, b.UseGravity) = (true, false));
+            Health health = target.Add<Health>(h =>
+                (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (100, 100, false)
+            );
+
+            _world.Step();
+            Assert.Equal(100 - hit, health.CurrentHealth);
+            _world.Run(seconds: 0.9f);
+            Assert.Equal(100 - hit, health.CurrentHealth);
+            _world.Run(seconds: 0.2f);
+            Assert.Equal(100 - 2 * hit, health.CurrentHealth);
+        }
+        finally
+        {
+            leader.defense.damageResistance.additive = 0;
+            leader.defense.immunityOnDamages.additive = 0f;
+        }
     }
 
     [Fact]
