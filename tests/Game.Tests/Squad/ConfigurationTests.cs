@@ -2,6 +2,7 @@ using Dazodav.Common;
 using Kit.Brains;
 using Kit.Characters;
 using Kit.Weapons;
+using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
@@ -199,6 +200,41 @@ public sealed class ConfigurationTests
 
         Assert.Equal(40, config.Get<Health>()!.MaximumHealth);
         Assert.Equal(CollisionMask.Walls | CollisionMask.Doors, sight.ObstacleMask.Value);
+        world.TakeErrors();
+    }
+
+    // Each kind keeps the reach it was authored with, and the leader's detection bonus (Veteran's Instinct takes 4
+    // off) shifts it, however often the sheet is applied.
+    [Theory]
+    [InlineData("soldier", 10f)]
+    [InlineData("cutter", 9.5f)]
+    [InlineData("cult-leader", 18f)]
+    public void An_enemy_notices_the_leader_from_its_own_reach_less_the_leaders_detection_bonus(
+        string kind,
+        float authored
+    )
+    {
+        using var world = new TestWorld();
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        world.Step(6);
+        CharacterConfiguration config = enemy.Get<CharacterConfiguration>()!;
+        AIDecisionDetectPlayer detect = enemy.GetInChildren<AIDecisionDetectPlayer>()!;
+        try
+        {
+            Assert.Equal(authored, detect.Radius);
+            leader.defense.detectionRange.additive = -4f;
+            config.Apply();
+            config.Apply();
+            Assert.Equal(authored - 4f, detect.Radius);
+        }
+        finally
+        {
+            leader.defense.detectionRange.additive = 0f;
+        }
         world.TakeErrors();
     }
 

@@ -51,6 +51,11 @@ public sealed partial class CharacterConfiguration : CharacterComponentConfigura
     [Transient]
     public LineOfSightDecision? _aiLineOfSight;
 
+    /// <summary>The game's own look for the player, which the enemies use, and the reach it was authored with.</summary>
+    [Transient]
+    public AIDecisionDetectPlayer? _aiDetectPlayer;
+    private float _detectRadius = -1f;
+
     [Transient]
     public MoveRandomlyAction? _aiMoveRandomly;
 
@@ -258,6 +263,7 @@ public sealed partial class CharacterConfiguration : CharacterComponentConfigura
         _brain ??= Find<Brain>();
         _aiDetectTarget ??= Find<DetectTargetDecision>();
         _aiLineOfSight ??= Find<LineOfSightDecision>();
+        _aiDetectPlayer ??= Find<AIDecisionDetectPlayer>();
         _aiMoveRandomly ??= Find<MoveRandomlyAction>();
         _skeletalModel ??= Find<SkeletalModelInstance>();
     }
@@ -319,6 +325,15 @@ public sealed partial class CharacterConfiguration : CharacterComponentConfigura
                 if (seen != null)
                     _aiDetectTarget.Radius = seen.defense.DetectionRange;
                 _aiDetectTarget.ObstacleMask |= obstacles;
+            }
+            // Each kind keeps its own reach, shifted by what the player's run adds to its detection range: a reward
+            // may make enemies notice the player later.
+            if (_aiDetectPlayer != null)
+            {
+                if (_detectRadius < 0f)
+                    _detectRadius = _aiDetectPlayer.Radius;
+                float bonus = player?.defense.detectionRange.additive ?? 0f;
+                _aiDetectPlayer.Radius = MathF.Max(0f, _detectRadius + bonus);
             }
             if (_aiLineOfSight != null)
                 _aiLineOfSight.ObstacleMask |= obstacles;
