@@ -136,10 +136,37 @@ public sealed class BenchmarkTests
     }
 
     [Fact]
-    public void The_device_facts_raise_the_memory_warning_when_the_system_runs_short_until_they_are_gone()
+    public void The_device_facts_raise_their_events_the_first_threshold_passed_and_the_memory_warning_until_they_are_gone()
     {
         using var world = new TestWorld();
-        var info = new SceneObject("Device").Add<Zantrel.Helpers.SystemQualityInfo>();
+        var heard = new List<string>();
+        var info = new SceneObject("Device").Add<Zantrel.Helpers.SystemQualityInfo>(i =>
+        {
+            // The threshold is compared with the memory: 0 > memory fails, 0 <= memory holds and ends the walk.
+            i.thresholds =
+            [
+                new() { compare = Zantrel.Helpers.SystemQualityInfo.Comparison.Greater, thresholdPassedEvent = new() },
+                new()
+                {
+                    compare = Zantrel.Helpers.SystemQualityInfo.Comparison.LessEqual,
+                    thresholdPassedEvent = new(),
+                },
+                new() { compare = Zantrel.Helpers.SystemQualityInfo.Comparison.Always, thresholdPassedEvent = new() },
+            ];
+            for (int k = 0; k < i.thresholds.Count; k++)
+            {
+                string name = $"threshold {k}";
+                i.thresholds[k].thresholdPassedEvent.Add(() => heard.Add(name));
+            }
+            (i.useStringEvents, i.dispatchStringEventsOnAwake) = (true, true);
+            i.graphicsTierStringEvent.Add(tier => heard.Add(tier));
+            i.deviceNameStringEvent.Add(name => heard.Add(name));
+        });
+        Assert.Equal(["Tier3", "Desktop"], heard);
+        heard.Clear();
+        info.TriggerMemoryThresholds();
+        Assert.Equal(["threshold 1"], heard);
+
         int warnings = 0;
         info.onMemoryLowWarning.Add(() => warnings++);
 

@@ -1,4 +1,5 @@
 using Engine.Particles;
+using Engine.Rendering;
 using Zantrel.Rendering;
 
 namespace Tests.Rendering;
@@ -83,6 +84,30 @@ public sealed class QualityLevelTests : IDisposable
 
         Assert.Equal(1, level.currentLOD);
         Assert.False(doomed.IsAlive());
+    }
+
+    [Fact]
+    public void Objects_found_at_run_time_are_the_listed_children_then_the_tagged_ones_once_each_with_a_listed_component()
+    {
+        var quality = new SceneObject("Quality");
+        var group = new SceneObject("Group", quality);
+        var props = new SceneObject("Props", group) { Tag = "Props" };
+        var lamp = new SceneObject("Lamp", props);
+        lamp.Add<Light>();
+        var crate = new SceneObject("Crate", props);
+        var torch = new SceneObject("Torch", group);
+        torch.Add<Light>();
+
+        QualityLevel level = quality.Add<QualityLevel>(q =>
+        {
+            (q.feedAtRuntime, q.startAtTagChildren, q.startAtChildrenOf) = (true, "Props", [group, props]);
+            q.andHasAnyComponent = ["Light"];
+            q.lods = [new LODConfig { disableSceneObjectsOnApply = true }];
+        });
+
+        // Group's children, then Props' (listed twice: by its place and by its tag), kept once and only with a light.
+        Assert.Equal([torch, lamp], level.lods[0].sceneObjects);
+        Assert.Equal((false, false, true), (torch.ActiveSelf, lamp.ActiveSelf, crate.ActiveSelf));
     }
 
     [Fact]
