@@ -145,6 +145,27 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void The_sheets_skin_is_worn_from_the_start_and_again_at_each_change_while_enabled()
+    {
+        using var world = new TestWorld();
+        (_, SkeletalModelInstance model) = Character(world, Vector3.Zero);
+        CharacterSheet sheet = DataAsset.Create<CharacterSheet>(s => s.visual.skin = "Desert");
+        var dresser = model.SceneObject.Add<Zantrel.Fennows.Q7Brix.Meta.SkeletalConfiguration>(c => c.data = sheet);
+        world.Step();
+        Assert.Equal("Desert", model.Skeleton!.Skin!.Name);
+
+        sheet.visual.skin = "Night";
+        sheet.NotifyChanged();
+        Assert.Equal("Night", model.Skeleton.Skin!.Name);
+
+        dresser.Enabled = false;
+        sheet.visual.skin = "Frost";
+        sheet.NotifyChanged();
+        Assert.Equal("Night", model.Skeleton.Skin!.Name);
+        world.TakeErrors();
+    }
+
+    [Fact]
     public void Walking_and_running_play_faster_and_standing_plays_idle_at_normal_speed()
     {
         using var world = new TestWorld();

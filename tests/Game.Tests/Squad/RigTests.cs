@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Zantrel.Brix;
 
 namespace Tests.Squad;
@@ -39,6 +40,27 @@ public sealed class RigTests
         visual.Aim(angle);
         Assert.Equal((facingRight, bend), (visual.facingRight, MathF.Round(visual.CurrentBendAngle, 3)));
         Assert.Equal(facingRight ? 1f : -1f, visual.SceneObject.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_sorter_orders_rigs_by_depth_along_the_view_only_once_the_squad_has_spawned()
+    {
+        using var world = new TestWorld();
+        new SceneObject("Camera") { Tag = "MainCamera" }.Add<Camera>();
+        var unit = new SceneObject("Unit") { Position = new Vector3(5f, 0f, 0.002f) };
+        var rig = new SceneObject("Rig", unit);
+        var part = new SceneObject("Body", rig);
+        SortingGroup group = part.Add<SortingGroup>();
+        part.Add<SortedObject>(o => o.localOffset = 3);
+        rig.Add<CharacterModel>();
+        CharacterSorter.Instance.Add(unit, []); // the first registration stays
+
+        world.Step(2);
+        Assert.Equal(0, group.SortingOrder);
+
+        Kit.Events.LevelEvent.Raise(Kit.Events.LevelEventType.SpawnComplete);
+        world.Step();
+        Assert.Equal(3 + -10, group.SortingOrder); // 0.002 farther along the view than the origin, at -5000 a unit
     }
 
     [Fact]
