@@ -2,6 +2,7 @@ using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.Runs;
 using Reward = Zantrel.Fennows.Q7Brix.Operations.BrixMission.Reward;
 
 namespace Tests.Operations;
@@ -278,6 +279,29 @@ public sealed class PreparationTests
 
         Assert.Equal(50, enemy.defense.health.additive);
         Assert.Equal(1, enemy.attack.hitPoints.additive);
+    }
+
+    [Theory]
+    [InlineData(-1, 50)] // before the first step: the first record
+    [InlineData(2, 150)]
+    [InlineData(7, 250)] // beyond the records: the last
+    public void Power_creep_takes_the_record_of_the_step_held_within_the_records(int step, int added)
+    {
+        using var world = new TestWorld();
+        var sheet = DataAsset.Create<BrixOperations>();
+        var enemy = DataAsset.Create<CharacterSheet>();
+        enemy.defense.health = 100;
+        sheet.Characters.Enemies.Add(enemy);
+        var creep = DataAsset.Create<PowerCreep>();
+        for (int i = 0; i < PowerCreep.LevelsCount; i++)
+            creep.Factors[i].healthPoints = new IntAffine(1.5f + 0.5f * i, 0);
+        var operation = DataAsset.Create<BrixOperation>();
+        operation.Setup.powerCreep = creep;
+        operation.Progress.runBag = DataAsset.Create<ActiveRunInventory>(bag => bag.RunProgressIndex = step);
+
+        operation.SetupPowerCreep();
+
+        Assert.Equal(added, enemy.defense.health.additive);
     }
 }
 
