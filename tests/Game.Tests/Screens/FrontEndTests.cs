@@ -31,26 +31,30 @@ public sealed class FrontEndTests
     }
 
     [Fact]
-    public void A_bubble_fits_its_text_with_padding_and_puts_its_pointer_half_the_text_above_or_below()
+    public void A_bubble_fits_its_text_as_drawn_and_puts_its_pointer_half_the_text_above_or_below()
     {
         using var world = new TestWorld();
         var root = new SceneObject("Bubble");
         var bubble = root.Add<ResizeSpeechBubble>();
-        bubble.Text = new SceneObject("Text", root).Add<Label>();
-        bubble.Text.Text = "Over here!";
+        var text = new SceneObject("Text", root);
+        text.Add<LayoutRect>().Size = new Vector2(300, 400);
+        bubble.Text = text.Add<Label>();
+        (bubble.Text.Text, bubble.Text.Shrink) = ("Over here! The bomb is behind the third crate on the left.", false);
         bubble.Sprite = new SceneObject("Slab", root).Add<LayoutRect>();
         bubble.Point = new SceneObject("Point", root);
         (bubble.Padding, bubble.PointOffset) = (new Vector2(10, 6), new Vector3(1, 2, 3));
-        Vector2 text = bubble.Text.NativeSize;
 
         bubble.PointTopAlign = true;
         bubble.ResizeBubble();
-        Assert.Equal(text + new Vector2(10, 6), bubble.Sprite.Size);
-        Assert.Equal(new Vector3(1, 2 + text.Y / 2, 3), bubble.Point.LocalPosition);
+        // Wrapped at the label's width: narrower than the text on one line, and taller than one line.
+        Vector2 drawn = bubble.Sprite.Size - new Vector2(10, 6);
+        Assert.InRange(drawn.X, 1f, 300f);
+        Assert.True(drawn.Y > 1.5f * bubble.Text.LineHeight, $"{drawn.Y} high");
+        Assert.Equal(new Vector3(1, 2 + drawn.Y / 2, 3), bubble.Point.LocalPosition);
 
         bubble.PointTopAlign = false;
         bubble.ResizeBubble();
-        Assert.Equal(new Vector3(1, 2 - text.Y / 2, 3), bubble.Point.LocalPosition);
+        Assert.Equal(new Vector3(1, 2 - drawn.Y / 2, 3), bubble.Point.LocalPosition);
     }
 
     [Fact]

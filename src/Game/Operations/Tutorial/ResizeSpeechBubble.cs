@@ -40,7 +40,8 @@ public sealed class ResizeSpeechBubble : Component
     {
         if (Text == null)
             return;
-        Vector2 size = Text.NativeSize;
+        // As drawn: wrapped at the label's width and shrunk to fit, not the text's length on one line.
+        Vector2 size = Text.Layout.Size;
         if (Sprite != null)
             Sprite.Size = new Vector2(size.X + Padding.X, size.Y + Padding.Y);
         if (Point != null)
