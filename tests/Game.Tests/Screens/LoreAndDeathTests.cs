@@ -76,8 +76,10 @@ public sealed class LoreAndDeathTests
 
         var empty = world.Spawn("components: { BrixLoreItem: {} }").Get<BrixLoreItem>()!;
         empty.HQ_NewsDataStore = Store(NewsState.Unscrambled);
+        empty.Panel = new SceneObject("Card", empty.SceneObject);
         empty.Refresh();
         Assert.Contains(world.Logs, entry => entry.Message.Contains("[NewsData] state is 'NewsState.None'"));
+        Assert.False(empty.Panel.ActiveSelf); // nothing to decode, nothing shown
     }
 
     [Fact]

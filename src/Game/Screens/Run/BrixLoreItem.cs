@@ -11,6 +11,9 @@ public sealed class BrixLoreItem : Component
     public ResizeSpeechBubble? Date;
     public ResizeSpeechBubble? Body;
 
+    /// <summary>What shows the item: hidden while there is none to show.</summary>
+    public SceneObject? Panel;
+
     [Transient]
     private NewsData fakeNews_;
 
@@ -62,6 +65,7 @@ public sealed class BrixLoreItem : Component
 
     private void Show()
     {
+        Panel?.SetActive(fakeNews_.state != NewsState.None);
         if (fakeNews_.state == NewsState.None)
         {
             Logs.Warning(Game.Logging, "[NewsData] state is 'NewsState.None'", this);

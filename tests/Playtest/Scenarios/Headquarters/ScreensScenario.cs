@@ -3,6 +3,8 @@ using Engine.UI;
 using Kit.Feedback;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Leaderboards;
+using Zantrel.Fennows.Q7Brix.Operations;
+using Zantrel.Fennows.Q7Brix.UI;
 
 namespace Playtest;
 
@@ -241,6 +243,22 @@ internal sealed class ScreensScenario : Scenario
             game.Click(Where(row.SceneObject.FindChild("Close")!));
             game.Run(0.4f);
             game.Expect(!row.IsExpanded);
+        }
+        if (list == "NewsScreen" && byMouse)
+        {
+            // The intercepted dispatch beside the list: decoding it files it with the news, and remembers it.
+            BrixLoreItem lore = screen.FindChild("Lore")!.Get<BrixLoreItem>()!;
+            int index = lore.ShownIndex;
+            game.Expect(index >= 0, "a scrambled dispatch to decode");
+            game.Click(Where(screen.FindChild("Lore/Card/Decode")!));
+            game.Step(2);
+            game.Expect(
+                lore.HQ_NewsDataStore!.fakeItems[index].state == NewsState.Unscrambled
+                    && screen.FindChild("Lore/Card/Filed")!.IsActive
+                    && BrixOperations.Get()!.LoreNews.Revealed.Contains(index),
+                "DECODE to file the dispatch with the news and keep it decoded"
+            );
+            game.Shot("decoded");
         }
         if (list == "ChallengesScreen")
         {
