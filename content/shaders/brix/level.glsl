@@ -2,8 +2,8 @@
 // "_FogOfWarColor" with a faint grid of dots; what it has seen stays lit. A black "_FogOfWar" with a white
 // "_FogOfWarACC" means everything is seen.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-// With FLOOR_PATTERN a floor is laid in the pattern of "_FloorPattern".
-#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE FLOOR_PATTERN
+// With FLOOR_TILES, FLOOR_BOARDS, FLOOR_SLABS or FLOOR_GRASS a floor is laid in that pattern.
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE FLOOR_TILES FLOOR_BOARDS FLOOR_SLABS FLOOR_GRASS
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 
@@ -13,19 +13,34 @@
 #include "fog-of-war"
 uniform vec4 _GridTarget;
 
-// The colour is linear, or already encoded for the screen when `encoded` is set.
-vec3 applyFogOfWar(vec3 color, vec3 world, bool encoded)
+// A faint grid of dots on the fog, fading away from the squad: 1 where a dot lifts the fog by all of FogDotTint.
+const vec3 FogDotTint = vec3(0.05, 0.06, 0.1);
+float fogDots(vec3 world)
 {
-    float fog = fogOfWar(world) * _FogOfWarColor.a;
-    if (fog <= 0.0)
-        return color;
-    // A faint grid of dots on the fog, fading away from the squad.
     float dots = 1.0 - smoothstep(0.06, 0.1, length(fract(world.xz) - 0.5));
     float near = 1.0 - smoothstep(6.0, 22.0, length(world.xz - _GridTarget.xz));
-    vec3 fogged = _FogOfWarColor.rgb + vec3(0.05, 0.06, 0.1) * dots * near;
-    if (encoded)
-        fogged = srgbFromLinear(fogged);
-    return mix(color, fogged, fog);
+    return dots * near;
+}
+
+// The linear colour under the fog.
+vec3 applyFogOfWar(vec3 color, vec3 world)
+{
+    float fog = fogOfWar(world) * _FogOfWarColor.a;
+    return mix(color, _FogOfWarColor.rgb + FogDotTint * fogDots(world), fog);
+}
+
+// The fog's colour encoded for the screen, from no dot (0) to a whole one (1), as the terms a, b and c of a curve
+// a + (b + c·d)·d through the encoded colours at 0, ½ and 1, which follows the encoding within two levels in 255 over
+// the fog's dark colours. Worked out per vertex, so that a fragment of the base pass does not encode its own.
+#define FOG_OF_WAR_TONES
+void fogOfWarTones(out vec3 a, out vec3 b, out vec3 c)
+{
+    vec3 none = srgbFromLinear(_FogOfWarColor.rgb);
+    vec3 half_ = srgbFromLinear(_FogOfWarColor.rgb + FogDotTint * 0.5);
+    vec3 whole = srgbFromLinear(_FogOfWarColor.rgb + FogDotTint);
+    a = none;
+    b = 4.0 * half_ - 3.0 * none - whole;
+    c = 2.0 * (whole + none) - 4.0 * half_;
 }
 
 #pass Base
@@ -43,7 +58,9 @@ void main()
     lit *= floorShade(vWorld.xz);
 #endif
     lit = mix(lit, vInk, inkCover(vInkEdges, vShadowAndWobble.w));
-    fragColor = vec4(applyFogOfWar(lit, vWorld, true), 1.0);
+    float fog = fogOfWar(vWorld) * _FogOfWarColor.a;
+    float dots = fogDots(vWorld);
+    fragColor = vec4(mix(lit, vFogTones[0] + (vFogTones[1] + vFogTones[2] * dots) * dots, fog), 1.0);
 }
 
 #include "toon-shell"
@@ -61,5 +78,5 @@ void main()
 #ifdef FLOOR_PATTERN
     color *= floorShade(vWorld.xz);
 #endif
-    fragColor = vec4(srgbFromLinear(applyFogOfWar(applyFog(color, vWorld), vWorld, false)), 1.0);
+    fragColor = vec4(srgbFromLinear(applyFogOfWar(applyFog(color, vWorld), vWorld)), 1.0);
 }

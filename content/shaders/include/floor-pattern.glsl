@@ -1,7 +1,10 @@
-// The pattern of a floor, for the fragment stage: "_FloorPattern" 1 lays square tiles in two tones, 2 staggered
-// boards, 3 large slabs, 4 grass with a tuft here and there, and 0 leaves the floor plain. It follows the world's
-// cells, so that it runs on unbroken from one floor to the next.
-uniform float _FloorPattern = 0.0;
+// The pattern of a floor, for the fragment stage, by the material's keyword: FLOOR_TILES lays square tiles in two
+// tones, FLOOR_BOARDS staggered boards, FLOOR_SLABS large slabs, FLOOR_GRASS grass with a tuft here and there, and
+// none leaves the floor plain. Each kind is its own variant, since the rasteriser would work out every branch for
+// every pixel. It follows the world's cells, so that it runs on unbroken from one floor to the next.
+#if defined(FLOOR_TILES) || defined(FLOOR_BOARDS) || defined(FLOOR_SLABS) || defined(FLOOR_GRASS)
+#define FLOOR_PATTERN
+#endif
 
 float floorHash(vec2 cell)
 {
@@ -32,50 +35,41 @@ float floorBlade(vec2 q, vec2 tip)
 float floorShade(vec2 p)
 {
     vec2 pixel = max(fwidth(p), vec2(1e-4));
-    int kind = int(_FloorPattern + 0.5);
-    if (kind == 1)
-    {
-        // Square tiles of a cell, every other one a shade darker, with thin grout.
-        vec2 cell = floor(p);
-        float tone = mod(cell.x + cell.y, 2.0) < 0.5 ? 1.0 : 0.92;
-        tone *= 0.985 + 0.03 * floorHash(cell);
-        return tone * mix(1.0, 0.82, floorJoint(p - cell, vec2(1.0), 0.018, pixel));
-    }
-    if (kind == 2)
-    {
-        // Boards half a cell wide and three cells long, each row's joints shifted along.
-        float row = floor(p.y * 2.0);
-        float x = p.x + 3.0 * floorHash(vec2(row, 3.0));
-        float board = floor(x / 3.0);
-        vec2 local = vec2(x - board * 3.0, p.y - row * 0.5);
-        float tone = 0.94 + 0.07 * floorHash(vec2(board, row));
-        return tone * mix(1.0, 0.84, floorJoint(local, vec2(3.0, 0.5), 0.012, pixel));
-    }
-    if (kind == 3)
-    {
-        // Slabs of two by two cells, laid in a running bond, each of its own faint shade.
-        float row = floor(p.y * 0.5);
-        float x = p.x + mod(row, 2.0);
-        vec2 slab = vec2(floor(x * 0.5), row);
-        vec2 local = vec2(x, p.y) - slab * 2.0;
-        float tone = 0.95 + 0.06 * floorHash(slab);
-        return tone * mix(1.0, 0.84, floorJoint(local, vec2(2.0), 0.02, pixel));
-    }
-    if (kind == 4)
-    {
-        // Grass: here and there a little tuft of three blades, drawn a shade darker.
-        vec2 cell = floor(p / 1.7);
-        float pick = floorHash(cell + 17.0);
-        if (pick > 0.3)
-            return 1.0;
-        vec2 base = (cell + 0.2 + 0.6 * vec2(floorHash(cell + 3.0), floorHash(cell + 9.0))) * 1.7;
-        vec2 q = p - base;
-        float d = min(
-            floorBlade(q, vec2(-0.09, 0.16)),
-            min(floorBlade(q, vec2(0.0, 0.21)), floorBlade(q, vec2(0.09, 0.16)))
-        );
-        float width = max(pixel.x, pixel.y);
-        return mix(1.0, 0.84, 1.0 - smoothstep(0.022 - width, 0.022 + width, d));
-    }
+#if defined(FLOOR_TILES)
+    // Square tiles of a cell, every other one a shade darker, with thin grout.
+    vec2 cell = floor(p);
+    float tone = mod(cell.x + cell.y, 2.0) < 0.5 ? 1.0 : 0.92;
+    tone *= 0.985 + 0.03 * floorHash(cell);
+    return tone * mix(1.0, 0.82, floorJoint(p - cell, vec2(1.0), 0.018, pixel));
+#elif defined(FLOOR_BOARDS)
+    // Boards half a cell wide and three cells long, each row's joints shifted along.
+    float row = floor(p.y * 2.0);
+    float x = p.x + 3.0 * floorHash(vec2(row, 3.0));
+    float board = floor(x / 3.0);
+    vec2 local = vec2(x - board * 3.0, p.y - row * 0.5);
+    float tone = 0.94 + 0.07 * floorHash(vec2(board, row));
+    return tone * mix(1.0, 0.84, floorJoint(local, vec2(3.0, 0.5), 0.012, pixel));
+#elif defined(FLOOR_SLABS)
+    // Slabs of two by two cells, laid in a running bond, each of its own faint shade.
+    float row = floor(p.y * 0.5);
+    float x = p.x + mod(row, 2.0);
+    vec2 slab = vec2(floor(x * 0.5), row);
+    vec2 local = vec2(x, p.y) - slab * 2.0;
+    float tone = 0.95 + 0.06 * floorHash(slab);
+    return tone * mix(1.0, 0.84, floorJoint(local, vec2(2.0), 0.02, pixel));
+#elif defined(FLOOR_GRASS)
+    // Grass: here and there a little tuft of three blades, drawn a shade darker.
+    vec2 cell = floor(p / 1.7);
+    float pick = floorHash(cell + 17.0);
+    vec2 base = (cell + 0.2 + 0.6 * vec2(floorHash(cell + 3.0), floorHash(cell + 9.0))) * 1.7;
+    vec2 q = p - base;
+    float d = min(
+        floorBlade(q, vec2(-0.09, 0.16)),
+        min(floorBlade(q, vec2(0.0, 0.21)), floorBlade(q, vec2(0.09, 0.16)))
+    );
+    float width = max(pixel.x, pixel.y);
+    return pick > 0.3 ? 1.0 : mix(1.0, 0.84, 1.0 - smoothstep(0.022 - width, 0.022 + width, d));
+#else
     return 1.0;
+#endif
 }

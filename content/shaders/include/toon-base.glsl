@@ -1,6 +1,6 @@
 // The toon look's base pass for flat faces: the vertex stage works out a face's two tones, its ink and where it falls
 // in the sun's shadow map. The piece ends in the fragment stage, with what the vertex stage hands on, `fragColor` and
-// `inkCover` declared.
+// `inkCover` declared. A shader that defines FOG_OF_WAR_TONES before it, and fogOfWarTones, gets `vFogTones` too.
 #vertex
 out vec2 vUv;
 flat out vec3 vLit;
@@ -11,6 +11,9 @@ out vec4 vInkEdges;
 // less than two.
 out vec4 vShadowAndWobble;
 out vec3 vWorld;
+#ifdef FOG_OF_WAR_TONES
+flat out vec3 vFogTones[3];
+#endif
 void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
@@ -22,6 +25,9 @@ void main()
     vInk = srgbFromLinear(_OutlineColor.rgb);
     vInkEdges = a_InkEdges;
     vUv = a_Uv0;
+#ifdef FOG_OF_WAR_TONES
+    fogOfWarTones(vFogTones[0], vFogTones[1], vFogTones[2]);
+#endif
     gl_Position = _MatrixVP * world;
 }
 #fragment
@@ -32,6 +38,9 @@ flat in vec3 vInk;
 in vec4 vInkEdges;
 in vec4 vShadowAndWobble;
 in vec3 vWorld;
+#ifdef FOG_OF_WAR_TONES
+flat in vec3 vFogTones[3];
+#endif
 out vec4 fragColor;
 
 // How much ink covers a fragment: a line about "_InkWidth" pixels wide along each of its face's inked edges, wider or

@@ -230,4 +230,26 @@ public sealed class ShaderAndMaterialTests : IDisposable
         Assert.Equal(0.05f, material.GetFloat("_OutlineWidth"));
         Assert.Equal(new Vector4(1, 2, 0, 0), material.GetVector("_Tiling"));
     }
+
+    [Theory]
+    [InlineData("GLOW", null)] // tested by its code
+    [InlineData("NO_SHELL", null)] // switches a pass off
+    [InlineData("GLOWS", "knows no keyword GLOWS")]
+    public void A_material_switches_on_only_keywords_that_its_shader_knows(string keyword, string? problem)
+    {
+        _world.Write("shaders/include/quad.glsl", "#vertex\nvoid main() {}\n#fragment\nvoid main() {}\n");
+        _world.Write(
+            "shaders/test/shell.glsl",
+            "#keywords GLOW\n#lod 0\n#pass Base\n#include \"quad\"\n#pass Shell\n#passtags SkipWith=NO_SHELL\n#include \"quad\"\n"
+        );
+        _world.Write("materials/test/shell.yaml", $"!Material\nShader: shaders/test/shell\nKeywords: [{keyword}]\n");
+
+        if (problem == null)
+            Assert.True(AssetStore.Load<Material>("materials/test/shell").IsKeywordEnabled(keyword));
+        else
+            Assert.Contains(
+                problem,
+                Assert.Throws<ContentException>(() => AssetStore.Load<Material>("materials/test/shell")).Message
+            );
+    }
 }

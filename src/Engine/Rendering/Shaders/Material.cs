@@ -167,13 +167,29 @@ public sealed class Material : DataAsset, IContentChecked
         if (_shader == null)
             throw node.Error("A material needs a shader: `Shader: shaders/NAME`.");
         if (_authoredKeywords != null)
+        {
+            // A keyword that the shader does not know would be switched on for nothing: a misspelt one would quietly
+            // draw the material without what it names.
+            foreach (string keyword in _authoredKeywords)
+            {
+                if (!Knows(_shader, keyword))
+                    throw node.Error($"The shader {_shader.Name} knows no keyword {keyword}.");
+            }
             _keywords.UnionWith(_authoredKeywords);
+        }
         if (_authoredValues is not { IsMap: true } values)
             return;
 
         foreach ((ContentNode key, ContentNode value) in values.Entries)
             ReadValue(ShaderProperty.Id(key.Text), value);
     }
+
+    // Declared for its code to test, or switching a pass off.
+    private static bool Knows(Shader shader, string keyword) =>
+        shader.Keywords.Contains(keyword)
+        || shader.Variants.Any(variant =>
+            variant.Passes.Any(pass => pass.Tags.TryGetValue("SkipWith", out string? skip) && skip == keyword)
+        );
 
     private void ReadValue(int id, ContentNode value)
     {
