@@ -40,11 +40,16 @@ void main()
 #vertex
 out vec2 vUv;
 out vec4 vColor;
+// Drawn this much nearer the camera, so that the feet, which stand on the ground, stay over the floors, rugs and pads
+// lying a few hundredths above it. Far less than the width of a body, so walls and props still hide the character.
+uniform float _StandNear = 0.15;
 void main()
 {
     vUv = a_Uv0;
     vColor = a_Color;
-    gl_Position = _MatrixVP * (a_Model * vec4(a_Position, 1.0));
+    vec4 world = a_Model * vec4(a_Position, 1.0);
+    world.xyz += normalize(_WorldSpaceCameraPos.xyz - world.xyz) * _StandNear;
+    gl_Position = _MatrixVP * world;
 }
 #fragment
 uniform sampler2D _MainTex;

@@ -76,8 +76,7 @@ public sealed partial class HeadQuarters
         Log.Info("RUN FINISHED", this);
         if (_activeRunData != null)
         {
-            AddCredits(_activeRunCredits?.Value ?? 0);
-            _activeRunData.UpdateBankBalance(bank.credits);
+            Bank(_activeRunCredits?.Value ?? 0);
         }
         OnRunFinished();
     }
@@ -93,10 +92,19 @@ public sealed partial class HeadQuarters
             int removed = credits - kept;
             _activeRunData.TrackLostCredits(kept, removed);
             Logs.Info(MetaGame.Logging, $"- '{removed}'", this);
-            AddCredits(kept);
-            _activeRunData.UpdateBankBalance(bank.credits);
+            Bank(kept);
         }
         OnRunFinished();
+    }
+
+    // The run's screens show what the bank took, which a full bank makes less than what it is given.
+    private void Bank(int credits)
+    {
+        int before = bank.credits;
+        AddCredits(credits);
+        int banked = Math.Clamp(bank.credits - before, 0, Math.Max(0, credits));
+        _activeRunData!.TrackBankedCredits(credits, banked);
+        _activeRunData.UpdateBankBalance(bank.credits);
     }
 
     private void OnMissionStarted()
@@ -118,13 +126,14 @@ public sealed partial class HeadQuarters
 
     /// <summary>
     /// Grants one suit not yet owned, once per period of the operation calendar: it is free, and its shop opens on it.
+    /// Gives the suit granted, or none.
     /// </summary>
-    public void UnlockSkin(PermanentPerk? skin, DateTime time, DateTime limit)
+    public PermanentPerk? UnlockSkin(PermanentPerk? skin, DateTime time, DateTime limit)
     {
         if (skin != null)
-            return;
+            return null;
         if (profile.operationReward != 0 && DateTime.FromFileTimeUtc(profile.operationReward) > time.ToUniversalTime())
-            return;
+            return null;
 
         // A suit is only seen: it is drawn from the effects' numbers, which repeat from run to run and never shift a
         // level.
@@ -138,12 +147,13 @@ public sealed partial class HeadQuarters
         }
         picked ??= entries.Find(entry => entry != null && SkinPerks.CanBeAcquired(entry));
         if (picked == null)
-            return;
+            return null;
 
         picked.state = MetaItemState.Acquired;
         profile.operationReward = limit.ToUniversalTime().ToFileTimeUtc();
         Save();
         skins.LastUnlockedSkin = picked;
         Logs.Info(MetaGame.Logging, "[PICKED] '" + picked.item + "' (id='" + picked.id + "')", this);
+        return picked;
     }
 }

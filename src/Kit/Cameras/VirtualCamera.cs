@@ -45,7 +45,10 @@ public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
     /// <summary>The vertical angle in degrees that the brain gives its camera while this one is live; 0 leaves it.</summary>
     public float FieldOfView = 35f;
 
-    /// <summary>The followed point is kept inside this box, seen from above.</summary>
+    /// <summary>
+    /// The followed point is kept inside this box, seen from above, along the box's own axes: a box turned like the
+    /// view bounds how far the view goes up and down the screen.
+    /// </summary>
     public BoxCollider? Confiner;
 
     private Vector3 _focus;
@@ -167,11 +170,17 @@ public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
     {
         if (!Confiner.IsAlive() || !Confiner!.IsActiveAndEnabled)
             return point;
-        Bounds box = Confiner.Bounds;
-        return new Vector3(
-            Scalar.Clamp(point.X, box.Min.X, box.Max.X),
-            point.Y,
-            Scalar.Clamp(point.Z, box.Min.Z, box.Max.Z)
+        SceneObject frame = Confiner!.SceneObject;
+        Vector3 local = frame.InverseTransformPoint(point);
+        Vector3 min = Confiner.Center - Confiner.Size * 0.5f,
+            max = Confiner.Center + Confiner.Size * 0.5f;
+        Vector3 inside = frame.TransformPoint(
+            local with
+            {
+                X = Scalar.Clamp(local.X, min.X, max.X),
+                Z = Scalar.Clamp(local.Z, min.Z, max.Z),
+            }
         );
+        return inside with { Y = point.Y };
     }
 }

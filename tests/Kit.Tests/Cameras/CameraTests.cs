@@ -96,6 +96,29 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_turned_confiner_bounds_the_view_along_its_own_axes()
+    {
+        VirtualCamera follow = Still("Follow", Vector3.Zero, priority: 1);
+        (follow.Damping, follow.LeadTime) = (0f, 0f);
+        // A strip 4 units wide and long enough to hold the target along its length, turned a quarter of the way round.
+        var strip = new SceneObject("Bounds") { EulerAngles = new Vector3(0, 45, 0) }.Add<BoxCollider>(box =>
+            (box.Size, box.IsTrigger) = (new Vector3(4, 1, 100), true)
+        );
+        follow.Confiner = strip;
+        var target = new SceneObject("Hero") { Position = new Vector3(10, 0, 0) };
+        follow.SetTarget(target);
+        _world.Step();
+
+        Vector3 along = strip.SceneObject.Forward,
+            across = strip.SceneObject.Right;
+        Vector3 expected =
+            along * Vector3.Dot(target.Position, along)
+            + across * 2f * MathF.Sign(Vector3.Dot(target.Position, across));
+        Vector3 focus = _brain.SceneObject.Position + follow.SceneObject.Forward * follow.Distance;
+        Assert.True(Vector3.Distance(focus, expected) < 1e-3f, $"focus {focus}, expected {expected}");
+    }
+
+    [Fact]
     public void A_shake_wobbles_the_view_then_leaves_it_where_it_was()
     {
         Still("Still", new Vector3(0, 10, 0), priority: 1);

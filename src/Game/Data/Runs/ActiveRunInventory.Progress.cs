@@ -42,6 +42,18 @@ public sealed partial class ActiveRunInventory
 
     public OperationRunRewards rewards;
 
+    /// <summary>What the bank took of the credits that the run's end handed it; -1 until the run has ended.</summary>
+    [Transient]
+    public int BankedCredits = -1;
+
+    /// <summary>What the run's end handed the bank and a full bank could not hold.</summary>
+    [Transient]
+    public int CreditsOverCapacity;
+
+    /// <summary>The suit that completing this run granted, if it granted one.</summary>
+    [Transient]
+    public PermanentPerk? WonSkin;
+
     /// <summary>A copy of the progress snapshot, for analytics.</summary>
     public Tracker.CharacterProgress ProgressData => _progressData;
 
@@ -198,7 +210,7 @@ public sealed partial class ActiveRunInventory
         {
             DateTime now = OperationsData.Now;
             DateTime limit = operations != null ? operations.Operations.NextRunTime : now;
-            hq.UnlockSkin(null, now, limit);
+            WonSkin = hq.UnlockSkin(null, now, limit);
         }
 
         if (string.IsNullOrEmpty(OperationStatistics_LeaderBoardName))
@@ -224,6 +236,16 @@ public sealed partial class ActiveRunInventory
     }
 
     public void UpdateBankBalance(int balance) => _progressData.bank = balance;
+
+    /// <summary>The run's end gave the bank <paramref name="offered"/> credits, and it took <paramref name="banked"/>.</summary>
+    public void TrackBankedCredits(int offered, int banked)
+    {
+        BankedCredits = banked;
+        CreditsOverCapacity = offered - banked;
+    }
+
+    /// <summary>What the bank took at the run's end; before the end, <paramref name="offered"/>.</summary>
+    public int BankedOr(int offered) => BankedCredits >= 0 ? BankedCredits : offered;
 
     private HeadQuarters? Hq => _hq.IsAlive() ? _hq : _hq = HeadQuarters.Get();
 

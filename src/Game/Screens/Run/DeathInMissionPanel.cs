@@ -46,7 +46,10 @@ public sealed class DeathInMissionPanel : OperationViewModelBase
 
     public ActiveRunInventory? RunBag => ActiveOperation?.Progress.runBag;
 
-    public int KeptAfterDeath => RunBag?.KeptOnDeath ?? -1;
+    /// <summary>What the bank took of the credits kept, which a full bank makes fewer.</summary>
+    public int KeptAfterDeath => RunBag is { } bag ? bag.BankedOr(bag.KeptOnDeath) : -1;
+
+    public int CreditsOverCapacity => RunBag?.CreditsOverCapacity ?? 0;
 
     public int LostInDeath => RunBag?.LostOnDeath ?? -1;
 

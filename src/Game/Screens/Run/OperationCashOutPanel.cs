@@ -13,7 +13,10 @@ public sealed class OperationCashOutPanel : OperationViewModelBase
 
     public ActiveRunInventory? RunBag => ActiveOperation?.Progress.runBag;
 
-    public int KeptAfterRetreat => RunBag?.credits?.Value ?? -1;
+    /// <summary>What the bank took of the run's credits, which a full bank makes fewer.</summary>
+    public int KeptAfterRetreat => RunBag is { credits: { } credits } bag ? bag.BankedOr(credits.Value) : -1;
+
+    public int CreditsOverCapacity => RunBag?.CreditsOverCapacity ?? 0;
 
     public int RunAchievementsCredits => RunBag?.achievements?.Total ?? 666;
 

@@ -1,4 +1,5 @@
 using Zantrel.Brix;
+using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.Runs;
 
@@ -51,6 +52,14 @@ public sealed class RunCompletedPanel : OperationViewModelBase
     public int OperationRunCredits => RunBag?.credits?.Value ?? -1;
 
     public float OperationRunCreditsAsFloat => OperationRunCredits;
+
+    /// <summary>What the bank took of the run's credits, which a full bank makes fewer.</summary>
+    public int BankedRunCredits => RunBag is { credits: { } credits } bag ? bag.BankedOr(credits.Value) : -1;
+
+    public int CreditsOverCapacity => RunBag?.CreditsOverCapacity ?? 0;
+
+    /// <summary>The suit that this run granted; none when the period's suit was already granted, or all are owned.</summary>
+    public PermanentPerk? WonSkin => RunBag?.WonSkin;
 
     public int OperationAchievementsCredits => RunBag?.achievements?.Total ?? 666;
 
