@@ -184,6 +184,9 @@ public sealed partial class BrixMission : SheetEntry
 
         public readonly bool IsAvailable => state == MetaItemState.Available;
 
+        /// <summary>Available, and not a change to the gun that the character already holds, which would give nothing.</summary>
+        public readonly bool IsOffered => IsAvailable && data?.action is not UseWeapon { IsHeld: true };
+
         public readonly bool IsEligible =>
             state == MetaItemState.Available || (data != null && data.Acquired && data.usages > 1);
 

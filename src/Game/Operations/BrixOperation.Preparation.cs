@@ -141,7 +141,7 @@ public sealed partial class BrixOperation
     public void PrepareInitialRewardChoice()
     {
         Progress.RewardsCategory = Setup.initialRewardChoice;
-        Progress.AvailableRewards = Setup.Choices is { } choices ? [.. choices.Where(r => r.IsAvailable)] : null;
+        Progress.AvailableRewards = Setup.Choices is { } choices ? [.. choices.Where(r => r.IsOffered)] : null;
         PairWithNextMissions("[{0}] MISSION  name='{1}' reward=[{2}]");
     }
 
@@ -151,9 +151,7 @@ public sealed partial class BrixOperation
             return;
         BrixMission? active = Progress.activeMission;
         Progress.RewardsCategory = active?.reward.type ?? ActivablePerkCategory.None;
-        Progress.AvailableRewards = active?.reward.choices is { } choices
-            ? [.. choices.Where(r => r.IsAvailable)]
-            : null;
+        Progress.AvailableRewards = active?.reward.choices is { } choices ? [.. choices.Where(r => r.IsOffered)] : null;
         PairWithNextMissions("[{0}] MISSION  name='{1}' reward='[{2}]");
     }
 
@@ -337,14 +335,14 @@ public partial struct OperationProgress
     {
         if (rewards == null)
             return null;
-        BrixMission.Reward[]? exact = BrixOperations.ActivablePerks.GetPerks(category, rewards, r => r.IsAvailable);
+        BrixMission.Reward[]? exact = BrixOperations.ActivablePerks.GetPerks(category, rewards, r => r.IsOffered);
         if (exact != null && exact.Length == count)
             return exact;
         if (exact != null && exact.Length > count)
             return [.. exact.GrabSome(count).Select(r => r)];
         return Arrays.Add(
             exact,
-            BrixOperations.ActivablePerks.GetPartialMatchPerks(category, rewards, r => r.IsAvailable)
+            BrixOperations.ActivablePerks.GetPartialMatchPerks(category, rewards, r => r.IsOffered)
         );
     }
 

@@ -101,6 +101,32 @@ public sealed class PreparationTests
     }
 
     [Fact]
+    public void A_gun_change_is_offered_only_for_a_gun_that_the_character_does_not_hold()
+    {
+        using var world = new TestWorld();
+        var leader = DataAsset.Create<CharacterSheet>();
+        WeaponSheet rifle = DataAsset.Create<WeaponSheet>(),
+            scattergun = DataAsset.Create<WeaponSheet>();
+        leader.attack.weapons_ = [new WeaponStats { source = rifle }];
+        Reward Gun(WeaponSheet weapon) =>
+            Available(
+                DataAsset.Create<ActivablePerk>(perk =>
+                {
+                    perk.type = ActivablePerksType.WeaponChange;
+                    perk.action = new UseWeapon { sheet = leader, weapon = weapon };
+                })
+            );
+        var operation = DataAsset.Create<BrixOperation>();
+        operation.Progress.rewards = [Gun(rifle), Gun(scattergun)];
+
+        Assert.Equal([scattergun], Offered().Select(r => ((UseWeapon)r.data!.action!).weapon));
+        operation.Progress.rewards[1].data!.action!.Apply();
+        Assert.Equal([rifle], Offered().Select(r => ((UseWeapon)r.data!.action!).weapon));
+
+        Reward[] Offered() => operation.GetMissionRewards(ActivablePerkCategory.Weapon, 2)!;
+    }
+
+    [Fact]
     public void The_sheet_finds_perks_having_every_bit_of_a_category_best_first_and_the_best_acquired_effect_of_a_type()
     {
         using var world = new TestWorld();

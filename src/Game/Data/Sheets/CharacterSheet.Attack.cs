@@ -122,6 +122,9 @@ public sealed partial class CharacterSheet
         /// <summary>Makes the entry of that sheet active, with the template to spawn; adds an entry when it has none.</summary>
         public void EquipWeapon(WeaponSheet? sheet, Weapon? template) => Equip(sheet, template);
 
+        /// <summary>Whether the active entry is that sheet's.</summary>
+        public bool Holds(WeaponSheet? sheet) => SameSheet(Weapon.source, sheet);
+
         /// <summary>The same for a weapon already in the scene, so no template is kept.</summary>
         public void SetEquipedWeapon(WeaponSheet? sheet, Weapon? weapon)
         {

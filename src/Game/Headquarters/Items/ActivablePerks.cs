@@ -199,6 +199,9 @@ public sealed class UseWeapon : ReactivablePerksBase
     public Weapon? weaponTemplate;
 
     public override void Apply() => sheet?.attack.EquipWeapon(weapon, weaponTemplate);
+
+    /// <summary>The character already holds this gun.</summary>
+    public bool IsHeld => sheet != null && sheet.attack.Holds(weapon);
 }
 
 public sealed class AddCompanion : ReactivablePerksBase
