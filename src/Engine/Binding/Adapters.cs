@@ -27,6 +27,8 @@ public static class Adapters
             ["plus"] = (value, term, _) => Add(Number(value), Constant(term.As<double>())),
             ["pick"] = Pick,
             ["number"] = (value, _, _) => Formatted(Number(value), "{0:#,0}"),
+            // A gain or a loss: +20 or -20, and nothing is a plain 0.
+            ["signed"] = (value, _, _) => Formatted(Number(value), "{0:+#,0;-#,0;0}"),
             ["percent"] = (value, _, _) => Formatted(Number(value), "{0:0%}"),
             ["time"] = (value, _, _) => Call(((Func<double, string>)Clock).Method, Number(value)),
             ["upper"] = (value, _, _) => Call(Formatted(value, "{0}"), nameof(string.ToUpperInvariant), null),

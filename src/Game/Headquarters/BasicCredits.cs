@@ -38,6 +38,9 @@ public sealed class BasicCredits : DataAsset, ICurrency
 
     public int Total => _total;
 
+    /// <summary>The total with the count not yet set aside: everything counted since the last reset.</summary>
+    public int Overall => _total + _value;
+
     public void Reset() => (_value, _total) = (0, 0);
 
     public void KeepAndReset() => (_total, _value) = (_total + _value, 0);

@@ -51,6 +51,29 @@ public sealed class BindingTests
         Assert.False(screen.FindChild("Buy")!.Get<Button>()!.Interactable);
     }
 
+    [Theory]
+    [InlineData(1234, "+1,234", "-1,234")]
+    [InlineData(0, "0", "0")] // nothing carries no sign, also as a loss
+    [InlineData(-5, "-5", "+5")]
+    public void A_signed_figure_shows_a_gain_or_a_loss_and_nothing_as_a_plain_0(int credits, string gain, string loss)
+    {
+        using var world = new TestWorld();
+        SceneObject screen = world.Spawn(
+            """
+            components: { Canvas: {}, ShopScreen: {} }
+            children:
+              Gain: { components: { Label: {}, Bind: { Text: Credits | signed } } }
+              Loss: { components: { Label: {}, Bind: { Text: Credits | times -1 | signed } } }
+            """
+        );
+        world.Step();
+
+        screen.Get<ShopScreen>()!.Credits = credits;
+
+        Assert.Equal(gain, screen.FindChild("Gain")!.Get<Label>()!.Text);
+        Assert.Equal(loss, screen.FindChild("Loss")!.Get<Label>()!.Text);
+    }
+
     [Fact]
     public void A_two_way_binding_writes_back_only_what_the_player_changes()
     {

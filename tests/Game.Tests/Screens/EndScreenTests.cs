@@ -29,15 +29,18 @@ public sealed class EndScreenTests
 
     [Theory]
     // Kept 100 of 120, and a bank of 480 of 500 takes only 20 of them.
-    [InlineData(120, 100, 480, "+20", "-20", 80)]
-    // Nothing lost and room in the bank: no sign on nothing, no word of a full bank.
-    [InlineData(30, 50, 0, "+30", "0", 0)]
+    [InlineData(120, 100, 480, 0, "+20", "-20", "0", 80)]
+    // Nothing lost and room in the bank: no sign on nothing, no word of a full bank. A challenge of the mission of the
+    // fall paid 10 into the bank at once, and counts.
+    [InlineData(30, 50, 0, 10, "+30", "0", "+10", 0)]
     public void The_death_screen_shows_what_the_bank_took_and_what_was_lost(
         int runCredits,
         int keptOnDeath,
         int balance,
+        int challengeCredits,
         string kept,
         string lost,
+        string challenges,
         int overCapacity
     )
     {
@@ -50,12 +53,14 @@ public sealed class EndScreenTests
         LevelEvent.Raise(LevelEventType.SpawnComplete);
         ActiveRunInventory bag = run.HQ.RunData!;
         (bag.credits!.Value, bag.KeptOnDeath, run.HQ.bank.credits) = (runCredits, keptOnDeath, balance);
+        bag.achievements!.Value += challengeCredits;
 
         run.Operation.MissionInterrupted();
         Open(world, death, run);
 
         Assert.Equal(kept, Text(death, "Card/Figures/Kept/Value"));
         Assert.Equal(lost, Text(death, "Card/Figures/Lost/Value"));
+        Assert.Equal(challenges, Text(death, "Card/Figures/Challenges/Value"));
         Assert.Equal(overCapacity > 0, Shown(death, "Card/Full"));
         if (overCapacity > 0)
             Assert.Equal($"The bank is full: {overCapacity} more did not fit.", Text(death, "Card/Full/Text"));
@@ -92,6 +97,7 @@ public sealed class EndScreenTests
         if (allOwned)
             run.Headquarters.Skin.state = MetaItemState.Acquired;
         run.HQ.RunData!.credits!.Value = 40;
+        run.HQ.RunData.achievements!.Value += 15;
 
         run.Win(0);
         Open(world, completed, run);
@@ -101,6 +107,7 @@ public sealed class EndScreenTests
         if (!allOwned)
             Assert.Equal("NIGHT SUIT", Text(completed, "Card/Closing/Suit/Value"));
         Assert.Equal("+40", Text(completed, "Card/Figures/Bag/Value"));
+        Assert.Equal("+15", Text(completed, "Card/Figures/Challenges/Value"));
         Assert.False(Shown(completed, "Card/Full"));
         world.TakeErrors();
     }

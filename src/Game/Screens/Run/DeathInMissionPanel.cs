@@ -53,7 +53,8 @@ public sealed class DeathInMissionPanel : OperationViewModelBase
 
     public int LostInDeath => RunBag?.LostOnDeath ?? -1;
 
-    public int RunAchievementsCredits => RunBag?.achievements?.Total ?? 666;
+    /// <summary>What challenges paid into the bank over the run, the mission of the fall included.</summary>
+    public int RunAchievementsCredits => RunBag?.achievements?.Overall ?? 666;
 
     protected override void OnEnable() => OnDeathInMission();
 

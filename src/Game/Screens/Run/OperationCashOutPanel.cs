@@ -18,7 +18,8 @@ public sealed class OperationCashOutPanel : OperationViewModelBase
 
     public int CreditsOverCapacity => RunBag?.CreditsOverCapacity ?? 0;
 
-    public int RunAchievementsCredits => RunBag?.achievements?.Total ?? 666;
+    /// <summary>What challenges paid into the bank over the run.</summary>
+    public int RunAchievementsCredits => RunBag?.achievements?.Overall ?? 666;
 
     protected override void OnEnable() => OnOperationCashOut();
 

@@ -61,7 +61,8 @@ public sealed class RunCompletedPanel : OperationViewModelBase
     /// <summary>The suit that this run granted; none when the period's suit was already granted, or all are owned.</summary>
     public PermanentPerk? WonSkin => RunBag?.WonSkin;
 
-    public int OperationAchievementsCredits => RunBag?.achievements?.Total ?? 666;
+    /// <summary>What challenges paid into the bank over the run, the last mission included.</summary>
+    public int OperationAchievementsCredits => RunBag?.achievements?.Overall ?? 666;
 
     public float MissionRunTime => MissionData is { } mission ? mission.stats.LastTime : -1f;
 
