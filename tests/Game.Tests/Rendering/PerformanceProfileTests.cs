@@ -135,6 +135,28 @@ public sealed class PerformanceProfileTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_panel_forces_a_grade_restores_the_measured_one_and_shows_the_benchmarks_results()
+    {
+        using var world = new TestWorld();
+        (LightShadowMapResolution shadows, _) = Rig();
+        PerformanceBenchmarker benchmarker = new SceneObject("Performance").Add<PerformanceBenchmarker>(b =>
+            (b.Profiles, b.benchmarkPerGradeDuration, b.waitFramesAfterGradeChange) = (Profiles(), 0.1f, 1)
+        );
+        var options = new DebugOptions();
+
+        options.ForceGrade = 3;
+        Assert.Equal(4, shadows.Resolution);
+        options.ForceGrade = -1; // back to the device's grade, 0
+        Assert.Equal(1, shadows.Resolution);
+
+        options.ExecuteBenchmark();
+        world.RunUntil(() => !benchmarker.IsRunning);
+        Assert.StartsWith("Grade: 0     FPS: ", options.BenchmarkResults);
+        Assert.Equal(benchmarker.BenchmarkResultsPrettyPrint(), options.BenchmarkResults);
+        PerformanceBenchmarker.BenchmarkGradeResultsRuntime = [];
+    }
+
+    [Fact]
     public void Additive_steps_add_to_what_stands_and_the_graphics_switches_apply_last()
     {
         using var world = new TestWorld();
