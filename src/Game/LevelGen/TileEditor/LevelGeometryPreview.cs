@@ -12,10 +12,15 @@ internal static class LevelGeometryPreview
             return;
         Material?[] materials = piece.Materials;
         Matrix4x4 at = local * tile.SceneObject.LocalToWorld;
-        for (int subMesh = 0; subMesh < mesh.SubMeshCount && subMesh < materials.Length; subMesh++)
-        {
-            if (materials[subMesh] is { } material)
-                Graphics.DrawMesh(mesh, at, material, subMesh: subMesh);
-        }
+        for (int subMesh = 0; subMesh < Math.Max(mesh.SubMeshCount, 1); subMesh++)
+            Graphics.DrawMesh(mesh, at, Drawn(materials, subMesh), subMesh: subMesh);
     }
+
+    /// <summary>
+    /// What a renderer draws the sub-mesh with: its own material, its last one for sub-meshes beyond them, and the
+    /// default one when it has none.
+    /// </summary>
+    public static Material Drawn(Material?[] materials, int subMesh) =>
+        (materials.Length > 0 ? materials[Math.Min(subMesh, materials.Length - 1)] : null)
+        ?? Graphics.Defaults.ToonMaterial;
 }

@@ -57,8 +57,9 @@ public sealed class Prop(LevelTileProp? targetProp, Vector3 position, Quaternion
     /// <summary>The template's mesh where the prop stands, coloured as the tile's palette and the prop's theme make it.</summary>
     public override void DrawPreview(LevelTile tile, Camera camera)
     {
-        if (targetProp is not { Mesh: { } mesh, Material: { } material })
+        if (targetProp is not { Mesh: { } mesh })
             return;
+        Material material = LevelGeometryPreview.Drawn([targetProp.Material], 0);
         PropertyBlock? block = tile.GetActivePalette() is { } palette
             ? targetProp.GetBlock(palette, GetTheme(tile))
             : null;
