@@ -63,6 +63,16 @@ internal sealed partial class Autopilot(Driver game)
         ClickButton("OK");
         FTUEData ftue = AssetStore.Load<FTUEData>("sheets/operations/ftue")!;
         game.Expect(ftue.IsActive);
+        game.Run(ReactionSeconds);
+        string greeting = SceneDirector.FindByName("Greeting")?.FindChild("Text")?.Get<Label>()?.Text ?? "";
+        game.Expect(
+            greeting.StartsWith(
+                "Welcome to the squad, " + Zantrel.Fennows.Q7Brix.Leaderboards.PlayerName.Value?.Cut(6),
+                StringComparison.Ordinal
+            ),
+            $"the squad to greet the player by name, not '{greeting}'"
+        );
+        game.Shot("greeting");
 
         Vector3 move = SceneDirector.FindByName("MoveTrigger")!.Position;
         WalkTo(() => move, reach: 0.5f, until: () => ftue.Count(0) > 0);
