@@ -32,8 +32,15 @@ internal sealed class GlPainter : IPainter, IDisposable
     private Texture? _texture;
     private Rect? _clip;
     private Matrix4x4 _transform;
-    private uint _program;
-    private int _transformLocation;
+
+    // Two programs: a processor that draws the picture runs every branch of a shader, so textured and solid triangles,
+    // the full-screen picture of the world among them, take one without the slabs' distance field.
+    private Program _shapes;
+    private Program _flat;
+
+    // Whether the waiting batch holds a slab or a shadow, and whether it holds triangles, which read its texture.
+    private bool _batchHasShapes;
+    private bool _batchHasTriangles;
     private uint _vao;
     private uint _vertexBuffer;
     private uint _indexBuffer;
@@ -87,7 +94,10 @@ internal sealed class GlPainter : IPainter, IDisposable
 
     public void Slab(Rect rect, in SlabStyle style)
     {
-        Use(null);
+        // A slab reads no texture: it joins whatever batch holds shapes already, the text among them.
+        if (!_batchHasShapes)
+            Use(null);
+        _batchHasShapes = true;
         Vector2 half = rect.Size * 0.5f;
         float radius = MathF.Min(style.Radius, MathF.Min(half.X, half.Y));
         var shape = new Vector2(radius, style.BorderWidth);
@@ -100,6 +110,7 @@ internal sealed class GlPainter : IPainter, IDisposable
     public void Triangles(Texture? texture, ReadOnlySpan<PaintVertex> vertices, ReadOnlySpan<ushort> indices)
     {
         Use(texture);
+        _batchHasTriangles = true;
         Reserve(vertices.Length, indices.Length);
         uint first = (uint)_vertexCount;
         foreach (PaintVertex vertex in vertices)
@@ -145,7 +156,7 @@ internal sealed class GlPainter : IPainter, IDisposable
             return;
 
         _device.EnsureScreen();
-        EnsureProgram();
+        Program program = EnsureProgram(_batchHasShapes);
         Int2 size = TargetSize;
         _device.ResetState();
         Gl.Disable(EnableCap.DepthTest);
@@ -176,9 +187,9 @@ internal sealed class GlPainter : IPainter, IDisposable
         else
             Rlgl.DisableScissorTest();
 
-        Gl.UseProgram(_program);
+        Gl.UseProgram(program.Id);
         Matrix4x4 transform = _transform == default ? Painters.PixelTransform(size) : _transform;
-        Gl.UniformMatrix4(_transformLocation, 1, false, (float*)&transform);
+        Gl.UniformMatrix4(program.Transform, 1, false, (float*)&transform);
         Gl.ActiveTexture(TextureUnit.Texture0);
         Gl.BindTexture(TextureTarget.Texture2D, _device.TextureOf(_texture).Id);
         Upload();
@@ -189,14 +200,16 @@ internal sealed class GlPainter : IPainter, IDisposable
         Rlgl.DisableScissorTest();
         Gl.Enable(EnableCap.DepthTest);
         Gl.DepthMask(true);
-        (_vertexCount, _indexCount) = (0, 0);
+        (_vertexCount, _indexCount, _batchHasShapes, _batchHasTriangles) = (0, 0, false, false);
         Batches++;
     }
 
     public void Dispose()
     {
-        if (_program != 0)
-            Gl.DeleteProgram(_program);
+        if (_shapes.Id != 0)
+            Gl.DeleteProgram(_shapes.Id);
+        if (_flat.Id != 0)
+            Gl.DeleteProgram(_flat.Id);
         if (_vertexBuffer != 0)
             Gl.DeleteBuffer(_vertexBuffer);
         if (_indexBuffer != 0)
@@ -207,7 +220,9 @@ internal sealed class GlPainter : IPainter, IDisposable
 
     private void Use(Texture? texture)
     {
-        if (!ReferenceEquals(texture, _texture))
+        // A batch of slabs alone takes the texture of the triangles that follow.
+        bool slabsOnly = _indexCount > 0 && _batchHasShapes && !_batchHasTriangles;
+        if (!ReferenceEquals(texture, _texture) && !slabsOnly)
             Flush();
         _texture = texture;
     }
@@ -291,21 +306,25 @@ internal sealed class GlPainter : IPainter, IDisposable
         Gl.VertexAttribPointer(index, size, type, normalized, (uint)stride, (void*)offset);
     }
 
-    private void EnsureProgram()
+    private readonly record struct Program(uint Id, int Transform);
+
+    private Program EnsureProgram(bool shapes)
     {
-        if (_program != 0)
-            return;
+        ref Program program = ref shapes ? ref _shapes : ref _flat;
+        if (program.Id != 0)
+            return program;
         uint vertex = Compile(ShaderType.VertexShader, VertexSource);
-        uint fragment = Compile(ShaderType.FragmentShader, FragmentSource);
-        _program = Gl.CreateProgram();
-        Gl.AttachShader(_program, vertex);
-        Gl.AttachShader(_program, fragment);
-        Gl.LinkProgram(_program);
+        uint fragment = Compile(ShaderType.FragmentShader, shapes ? ShapesSource : FlatSource);
+        uint id = Gl.CreateProgram();
+        Gl.AttachShader(id, vertex);
+        Gl.AttachShader(id, fragment);
+        Gl.LinkProgram(id);
         Gl.DeleteShader(vertex);
         Gl.DeleteShader(fragment);
-        Gl.UseProgram(_program);
-        _transformLocation = Gl.GetUniformLocation(_program, "u_Transform");
-        Gl.Uniform1(Gl.GetUniformLocation(_program, "u_Texture"), 0);
+        Gl.UseProgram(id);
+        Gl.Uniform1(Gl.GetUniformLocation(id, "u_Texture"), 0);
+        program = new Program(id, Gl.GetUniformLocation(id, "u_Transform"));
+        return program;
     }
 
     private static uint Compile(ShaderType type, string source)
@@ -350,7 +369,22 @@ internal sealed class GlPainter : IPainter, IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    // Triangles alone: the texture times the colour.
+    private const string FlatSource = """
+        #version 330 core
+        uniform sampler2D u_Texture;
+        in vec2 vUv;
+        in vec4 vColor;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = texture(u_Texture, vUv) * vColor;
+        }
+        """;
+
+    // Triangles, slabs and their shadows, told apart by the vertex's kind.
+    private const string ShapesSource = """
         #version 330 core
         uniform sampler2D u_Texture;
         in vec2 vUv;

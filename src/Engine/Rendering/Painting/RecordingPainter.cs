@@ -2,12 +2,23 @@ namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// A painter that keeps what it is given, for tests and for measuring without a device. It counts batches as the device
-/// does: a new one starts whenever the texture, the clip, the transform or the kind of call changes.
+/// does: a new one starts whenever the clip or the transform changes, after a clear, and for triangles of another
+/// texture. Slabs read no texture: they join a batch that holds slabs already or has no texture, and a batch of slabs
+/// alone takes the texture of the triangles that follow.
 /// </summary>
 public sealed class RecordingPainter(Int2 targetSize) : IPainter
 {
     private readonly Stack<Rect> _clips = new();
-    private (int Kind, Texture? Texture, Rect Clip, Matrix4x4 Transform) _batch = (-1, null, default, default);
+    private Batch _batch;
+
+    private record struct Batch(
+        bool Open,
+        Texture? Texture,
+        Rect Clip,
+        Matrix4x4 Transform,
+        bool Slabs,
+        bool Triangles
+    );
 
     public Int2 TargetSize { get; } = targetSize;
     public Matrix4x4 Transform { get; set; } = Painters.PixelTransform(targetSize);
@@ -27,14 +38,14 @@ public sealed class RecordingPainter(Int2 targetSize) : IPainter
 
     public void Slab(Rect rect, in SlabStyle style)
     {
-        Count(0, null);
+        Count(slab: true, null);
         if (Keeps)
             Slabs.Add((rect, style, Clip));
     }
 
     public void Triangles(Texture? texture, ReadOnlySpan<PaintVertex> vertices, ReadOnlySpan<ushort> indices)
     {
-        Count(1, texture);
+        Count(slab: false, texture);
         if (Keeps)
             Meshes.Add((texture, vertices.ToArray(), Clip));
     }
@@ -43,7 +54,9 @@ public sealed class RecordingPainter(Int2 targetSize) : IPainter
 
     public void ClearColor(Color color)
     {
-        Count(2, null);
+        // A call of its own, after which a new batch starts.
+        Batches++;
+        _batch = default;
         if (Keeps)
             Clears.Add((color, Clip));
     }
@@ -54,16 +67,26 @@ public sealed class RecordingPainter(Int2 targetSize) : IPainter
         Meshes.Clear();
         Clears.Clear();
         Batches = 0;
-        _batch = (-1, null, default, default);
+        _batch = default;
     }
 
-    private void Count(int kind, Texture? texture)
+    private void Count(bool slab, Texture? texture)
     {
-        var batch = (kind, texture, Clip, Transform);
-        if (batch == _batch)
-            return;
-
-        _batch = batch;
-        Batches++;
+        Batch batch = _batch;
+        bool joins =
+            batch.Open
+            && batch.Clip == Clip
+            && batch.Transform == Transform
+            && (
+                slab
+                    ? batch.Slabs || batch.Texture == null
+                    : texture == batch.Texture || (batch.Slabs && !batch.Triangles)
+            );
+        if (!joins)
+        {
+            batch = new Batch(true, slab ? null : texture, Clip, Transform, false, false);
+            Batches++;
+        }
+        _batch = slab ? batch with { Slabs = true } : batch with { Texture = texture, Triangles = true };
     }
 }
