@@ -28,15 +28,23 @@ uniform vec4 _BoilColor = vec4(1.0);
 #include "full-screen"
 void main() { fragColor = texture(_MainTex, vUv); }
 
+// Bloom's threshold and its blur across in one pass: each tap of the blur keeps what lies above the threshold.
 #pass Threshold
 #state cull=off depth=always zwrite=off
 #include "full-screen"
+vec3 bright(vec2 uv)
+{
+    vec3 color = linearFromSrgb(texture(_MainTex, uv).rgb);
+    float brightness = max(color.r, max(color.g, color.b));
+    return color * (max(brightness - _Params.x * 0.5, 0.0) / max(brightness, 1e-4));
+}
 void main()
 {
-    vec3 color = linearFromSrgb(texture(_MainTex, vUv).rgb);
-    float brightness = max(color.r, max(color.g, color.b));
-    float keep = max(brightness - _Params.x * 0.5, 0.0) / max(brightness, 1e-4);
-    fragColor = vec4(color * keep, 1.0);
+    vec2 step = _BlurDirection.xy / vec2(textureSize(_MainTex, 0));
+    vec3 sum = bright(vUv) * 0.227;
+    sum += (bright(vUv + step * 1.38) + bright(vUv - step * 1.38)) * 0.316;
+    sum += (bright(vUv + step * 3.23) + bright(vUv - step * 3.23)) * 0.070;
+    fragColor = vec4(sum, 1.0);
 }
 
 #pass Blur

@@ -56,6 +56,25 @@ vec4 tiltRing(vec2 uv, float blur)
 }
 #endif
 
+#ifdef POST_BLOOM
+// The sRGB curves without their powers, which a processor that draws the picture pays for dearly: the straight part
+// as it is, the curved part by a fit in half powers of the colour one way and in fourth and eighth roots the other.
+// Taken there and back, a colour of eight bits comes back within 0.6 of a step.
+vec3 linearFromSrgbFast(vec3 c)
+{
+    vec3 r = sqrt(c);
+    vec3 curve = c * (0.0952331 + r * (-0.2878507 + r * (0.9180013 + r * (0.0849928 + r * 0.1900257))));
+    return mix(c / 12.92, curve, step(vec3(0.04045), c));
+}
+
+vec3 srgbFromLinearFast(vec3 c)
+{
+    c = max(c, vec3(0.0));
+    vec3 s1 = sqrt(c), s2 = sqrt(s1), s3 = sqrt(s2);
+    return mix(c * 12.92, 0.585122381 * s1 + 0.783140355 * s2 - 0.368262736 * s3, step(vec3(0.0031308), c));
+}
+#endif
+
 // The picture where it is sharp, with its colour fringes.
 vec4 sharp(vec2 uv)
 {
@@ -103,7 +122,7 @@ void main()
     // the round trip through linear light.
     vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * _BloomTint.rgb;
     if (max(glow.r, max(glow.g, glow.b)) > 1e-5)
-        color.rgb = srgbFromLinear(linearFromSrgb(color.rgb) + glow);
+        color.rgb = srgbFromLinearFast(linearFromSrgbFast(color.rgb) + glow);
 #endif
 #ifdef POST_GRAIN
     vec2 cell = floor(gl_FragCoord.xy / max(_Grain.y, 1.0)) + _Grain.w * 17.0;

@@ -26,11 +26,9 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        // The glow at a quarter of the size, then one pass for everything, with no copy after it.
-        Assert.Equal(
-            ["brix/post Threshold 160", "brix/post Blur 160", "brix/post Blur 160", "brix/post Combine 640"],
-            _device.Passes
-        );
+        // The glow at a quarter of the size, its threshold and blur across in one pass and its blur down in another,
+        // then one pass for everything, with no copy after it.
+        Assert.Equal(["brix/post Threshold 160", "brix/post Blur 160", "brix/post Combine 640"], _device.Passes);
         Assert.Same(target, _device.Draws[^1].Target);
         Assert.Equal(
             ["POST_BLOOM", "POST_CHROMATIC", "POST_CHROMATIC_FAST", "POST_VIGNETTE"],

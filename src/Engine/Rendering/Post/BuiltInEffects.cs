@@ -237,15 +237,10 @@ public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedE
             PostShader.Parameters,
             new Vector4(Settings.Threshold.Value, Settings.Intensity.Value, 0f, 0f)
         );
-        command.BlitFullscreenTriangle(context.Source, RenderTargetId.Temporary(Down), sheet, PostShader.Threshold);
+        // The threshold and the blur across in one pass, which reads the whole picture: the direction is in its texels.
         float spread = Math.Clamp(Settings.Diffusion.Value, 1f, 10f) * 0.25f;
-        sheet.Properties.SetVector(PostShader.Direction, new Vector4(spread, 0f, 0f, 0f));
-        command.BlitFullscreenTriangle(
-            RenderTargetId.Temporary(Down),
-            RenderTargetId.Temporary(Across),
-            sheet,
-            PostShader.Blur
-        );
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(spread * context.Width / width, 0f, 0f, 0f));
+        command.BlitFullscreenTriangle(context.Source, RenderTargetId.Temporary(Across), sheet, PostShader.Threshold);
         sheet.Properties.SetVector(PostShader.Direction, new Vector4(0f, spread, 0f, 0f));
         command.BlitFullscreenTriangle(
             RenderTargetId.Temporary(Across),
