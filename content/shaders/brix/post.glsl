@@ -1,12 +1,14 @@
 // The built-in screen effects. Combine draws, in one pass, whichever of boiling lines, chromatic aberration,
 // tilt-shift, bloom, grain and vignette have their keyword on, in that order. Each part is compiled in only when it is
 // on: a processor that draws the picture would run every branch of the pass. For the same reason the horizontal
-// tilt-shift's sharp band is drawn by a pass of its own, CombineSharp.
+// tilt-shift's sharp band is drawn by a pass of its own, CombineSharp, and the rows where its blur is whole by another,
+// CombineBlurred.
 #lod 0
 #keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_BOIL
 #common
 uniform sampler2D _MainTex;
 uniform sampler2D _GlowTex;
+uniform sampler2D _TiltTex;
 uniform sampler2D _CameraDepthTexture;
 uniform vec4 _Params;
 uniform vec4 _Tint = vec4(1.0);
@@ -109,3 +111,19 @@ void main()
 #include "full-screen"
 #undef POST_TILT_SHIFT
 #include "post-combine"
+
+// The combining pass for the rows where the tilt-shift's blur is whole: the ring alone, without the sharp picture and
+// its colour fringes, which do not show there.
+#pass CombineBlurred
+#state cull=off depth=always zwrite=off
+#include "full-screen"
+#define POST_TILT_SHIFT_WHOLE
+#include "post-combine"
+
+// The tilt-shift's blur ring alone, drawn at half the picture's size where the picture is blurred: the combining pass
+// reads it back with one tap, where a ring at full size would take eight.
+#pass TiltBlur
+#state cull=off depth=always zwrite=off
+#include "full-screen"
+#include "tilt-shift"
+void main() { fragColor = tiltRing(vUv, tiltBlur()); }

@@ -25,35 +25,7 @@ vec2 boiled(vec2 uv)
 #endif
 
 #ifdef POST_TILT_SHIFT
-// The ring of taps, every eighth of a turn.
-const vec2 Ring[8] = vec2[8](vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
-    vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071));
-
-// How far the picture is blurred here, in texels: toward the top and bottom, or away from the centre.
-float tiltBlur()
-{
-#ifdef POST_TILT_SHIFT_DISC
-    float away = length(vUv - 0.5) * 2.0;
-#else
-    float away = abs(vUv.y - 0.5) * 2.0;
-#endif
-    return clamp((away - _TiltShift.x) / max(_TiltShift.y, 1e-3), 0.0, 1.0) * _TiltShift.z * 3.0;
-}
-
-// The picture blurred by a ring of taps `blur` texels wide; the performance variant takes every other tap.
-vec4 tiltRing(vec2 uv, float blur)
-{
-    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    int stride = _TiltShift.w > 0.5 ? 2 : 1;
-    vec4 sum = vec4(0.0);
-    float taps = 0.0;
-    for (int i = 0; i < 8; i += stride)
-    {
-        sum += texture(_MainTex, uv + Ring[i] * texel * blur);
-        taps += 1.0;
-    }
-    return sum / taps;
-}
+#include "tilt-shift"
 #endif
 
 #ifdef POST_BLOOM
@@ -108,12 +80,16 @@ void main()
     uv = boiled(vUv);
 #endif
 #ifdef POST_TILT_SHIFT
-    // The sharp band in the middle, most of the picture, takes no ring; where the blur is whole, the sharp picture
-    // does not show and is not read.
+    // The ring was drawn at half size; the sharp band in the middle, most of the picture, does not read it, and where
+    // the blur is whole the sharp picture does not show and is not read.
     float blur = tiltBlur();
+#ifdef POST_TILT_SHIFT_WHOLE
+    vec4 color = texture(_TiltTex, uv);
+#else
     vec4 color = blur < 1.0 ? sharp(uv) : vec4(0.0);
     if (blur > 0.0)
-        color = mix(color, tiltRing(uv, blur), clamp(blur, 0.0, 1.0));
+        color = mix(color, texture(_TiltTex, uv), clamp(blur, 0.0, 1.0));
+#endif
 #else
     vec4 color = sharp(uv);
 #endif

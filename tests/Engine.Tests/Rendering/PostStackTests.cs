@@ -63,22 +63,24 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        Assert.Equal(["brix/post Combine 640"], _device.Passes);
-        Assert.Same(target, _device.Draws[0].Target);
-        Assert.Equal(["POST_VIGNETTE", "POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
+        // Its blur ring at half the size, over the whole picture as the blur is round, then the one pass.
+        Assert.Equal(["brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[^1].Target);
+        Assert.Equal(["POST_VIGNETTE", "POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[^1].Keywords);
+        Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
 
         // With nothing of the stack to draw, its part is still a pass of the stack's.
         profile.GetSetting<Vignette>()!.Intensity.Override(0f);
         _world.Step();
-        Assert.Equal(["brix/post Combine 640"], _device.Passes);
-        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
+        Assert.Equal(["brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[^1].Keywords);
 
         // Without a stack, the hook draws itself.
         Engine.Rendering.Camera.Main.SceneObject.Get<PostProcessLayer>()!.Enabled = false;
         _world.Step();
-        Assert.Equal(["brix/post Combine 640"], _device.Passes);
-        Assert.Same(target, _device.Draws[0].Target);
-        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[0].Keywords);
+        Assert.Equal(["brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[^1].Target);
+        Assert.Equal(["POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[^1].Keywords);
     }
 
     [Fact]
@@ -90,12 +92,38 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        Assert.Equal(["brix/post CombineSharp 640", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(
+            [
+                "brix/post TiltBlur 320",
+                "brix/post TiltBlur 320",
+                "brix/post CombineSharp 640",
+                "brix/post Combine 640",
+                "brix/post CombineBlurred 640",
+            ],
+            _device.Passes
+        );
         Assert.All(_device.Draws, draw => Assert.Contains("POST_TILT_SHIFT", draw.Keywords));
         // Rows (as 0..1 over the height) that each pass covers: the sharp band stops a pixel short of where the blur
-        // starts, 0.3 of the height from the middle, and the whole pass takes every row beyond.
-        Assert.Equal([(0.2f + 1f / 360f, 0.8f - 1f / 360f)], _device.Draws[0].Rows, Close);
-        Assert.Equal([(0f, 0.2f + 1f / 360f), (0.8f - 1f / 360f, 1f)], _device.Draws[1].Rows, Close);
+        // starts, 0.3 of the height from the middle; the blur is whole a third of the spread further, 0.4667, and the
+        // pass without the sharp picture starts a pixel beyond; the whole pass takes the rows between. The ring at
+        // half size is drawn where the picture is blurred.
+        (float sharp, float whole) = (0.2f + 1f / 360f, 0.5f - (0.6f + 1f / 3f) / 2f - 1f / 360f);
+        (float[] Low, float[] High)[] rows =
+        [
+            ([whole, sharp], [1f - sharp, 1f - whole]),
+            ([0f, whole], [1f - whole, 1f]),
+            ([sharp, 1f - sharp], []),
+            ([whole, sharp], [1f - sharp, 1f - whole]),
+            ([0f, whole], [1f - whole, 1f]),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            (float, float)[] want =
+                rows[i].High.Length == 0
+                    ? [(rows[i].Low[0], rows[i].Low[1])]
+                    : [(rows[i].Low[0], rows[i].Low[1]), (rows[i].High[0], rows[i].High[1])];
+            Assert.Equal(want, _device.Draws[i].Rows, Close);
+        }
 
         // A tilt-shift that blurs nothing leaves all of it to the sharp pass.
         tilt.BlurStrength = 0f;
@@ -121,7 +149,7 @@ public sealed class PostStackTests : IDisposable
 
         // The stack, then the tilt-shift into the target, which comes after a reader and so draws alone; no copy for
         // either reader.
-        Assert.Equal(["brix/post Combine 640", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["brix/post Combine 640", "brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
         Assert.Same(_device.Draws[0].Target, first.Seen.Source);
         Assert.Same(first.Seen.Source, first.Seen.Destination);
         Assert.NotSame(target, first.Seen.Source);

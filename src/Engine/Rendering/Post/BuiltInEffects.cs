@@ -95,7 +95,9 @@ public static class PostShader
         Combine = 3,
         Occlusion = 4,
         Focus = 5,
-        CombineSharp = 6;
+        CombineSharp = 6,
+        CombineBlurred = 7,
+        TiltBlur = 8;
     public static readonly int Parameters = ShaderProperty.Id("_Params");
     public static readonly int Tint = ShaderProperty.Id("_Tint");
     public static readonly int Direction = ShaderProperty.Id("_BlurDirection");
@@ -107,6 +109,9 @@ public static class PostShader
     public static readonly int Vignette = ShaderProperty.Id("_Vignette");
     public static readonly int VignetteColor = ShaderProperty.Id("_VignetteColor");
     public static readonly int TiltShift = ShaderProperty.Id("_TiltShift");
+
+    /// <summary>The tilt-shift's blur ring, at half the picture's size, that the combining pass reads.</summary>
+    public static readonly int TiltRing = ShaderProperty.Id("_TiltTex");
 
     /// <summary>The boil's amount (x, a fraction of the screen) and steps a second (y).</summary>
     public static readonly int Boil = ShaderProperty.Id("_Boil");
@@ -163,6 +168,12 @@ public interface ICombinedEffectRenderer
 
     /// <summary>Whether it can draw as a part of the combining pass this frame; when not, it draws alone.</summary>
     bool Combines => true;
+
+    /// <summary>
+    /// Whether <see cref="Combine"/> records passes before the combining pass. Parts that only set values are set
+    /// first, so that what the combining pass needs of them can be drawn ahead of the others' passes.
+    /// </summary>
+    bool DrawsBefore => false;
 }
 
 /// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
@@ -170,31 +181,100 @@ internal static class CombinedEffects
 {
     /// <summary>
     /// Draws the source into the destination through every given effect, in one full-screen pass. Where a horizontal
-    /// tilt-shift takes part, the band that it leaves sharp is drawn by a pass without its blur, and the rows above
-    /// and below by the whole pass.
+    /// tilt-shift takes part, the band that it leaves sharp is drawn by a pass without its blur, the rows where its blur
+    /// is whole by a pass without the sharp picture, and the rows between by the whole pass.
     /// </summary>
     public static void Draw(PostProcessRenderContext context, ReadOnlySpan<ICombinedEffectRenderer> effects)
     {
         PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
         PostShader.ClearCombined(sheet.Material);
         foreach (ICombinedEffectRenderer effect in effects)
-            effect.Combine(context, sheet);
+        {
+            if (!effect.DrawsBefore)
+                effect.Combine(context, sheet);
+        }
         float sharp = SharpBand(sheet, context.Height);
+        float blurred = BlurredBand(sheet, context.Height);
+        CommandBuffer command = context.Command;
+        // The tilt-shift's ring ahead of the other parts' passes: the picture is waited for once, by the first pass
+        // that reads it, and the ring at the wait for the last of those passes.
+        bool ring = sharp < 1f && sheet.Material.IsKeywordEnabled(PostShader.TiltShiftKeyword);
+        if (ring)
+        {
+            command.GetTemporaryRT(
+                TiltRing,
+                Math.Max(1, context.Width / 2),
+                Math.Max(1, context.Height / 2),
+                DepthBits.None,
+                context.SourceFormat
+            );
+            command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
+            command.SetRenderTarget(RenderTargetId.Temporary(TiltRing), LoadAction.DontCare, LoadAction.Load);
+            if (sharp <= 0f)
+                command.DrawMesh(
+                    Graphics.State.Runner.FullScreen,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    0,
+                    PostShader.TiltBlur,
+                    sheet.Properties
+                );
+            else
+            {
+                Mesh blurredRows = context.Bands(sharp, blurred);
+                command.DrawMesh(
+                    blurredRows,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    1,
+                    PostShader.TiltBlur,
+                    sheet.Properties
+                );
+                if (blurred < 1f)
+                    command.DrawMesh(
+                        blurredRows,
+                        Matrix4x4.Identity,
+                        sheet.Material,
+                        2,
+                        PostShader.TiltBlur,
+                        sheet.Properties
+                    );
+            }
+            command.SetGlobalTexture(PostShader.TiltRing, RenderTargetId.Temporary(TiltRing));
+        }
+        foreach (ICombinedEffectRenderer effect in effects)
+        {
+            if (effect.DrawsBefore)
+                effect.Combine(context, sheet);
+        }
         if (sharp <= 0f)
-            context.Command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+            command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
         else
         {
-            Mesh bands = context.Bands(sharp);
-            CommandBuffer command = context.Command;
+            Mesh bands = context.Bands(sharp, blurred);
             command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
             command.SetRenderTarget(context.Destination, LoadAction.DontCare, LoadAction.Load);
             command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 0, PostShader.CombineSharp, sheet.Properties);
-            if (sharp < 1f)
+            if (sharp < blurred)
                 command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 1, PostShader.Combine, sheet.Properties);
+            if (blurred < 1f)
+                command.DrawMesh(
+                    bands,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    2,
+                    PostShader.CombineBlurred,
+                    sheet.Properties
+                );
         }
+        if (ring)
+            command.ReleaseTemporaryRT(TiltRing);
         foreach (ICombinedEffectRenderer effect in effects)
             effect.AfterCombined(context);
     }
+
+    // The temporary that holds the ring while the combining pass reads it.
+    private static readonly int TiltRing = ShaderProperty.Id("_TiltRing");
 
     /// <summary>
     /// The height of the band around the middle of the screen, as a fraction of it, that the tilt-shift of the sheet
@@ -203,18 +283,39 @@ internal static class CombinedEffects
     /// </summary>
     internal static float SharpBand(PropertySheet sheet, int height)
     {
+        if (Banded(sheet) is not { } tilt)
+            return 0f;
+        // The blur starts where the distance from the middle row, 0 there and 1 at the edges, passes the area.
+        if (tilt.Z <= 0f)
+            return 1f;
+        return Math.Clamp(tilt.X - 2f / Math.Max(height, 1), 0f, 1f);
+    }
+
+    /// <summary>
+    /// The height of the band around the middle of the screen beyond which the tilt-shift of the sheet blurs the
+    /// picture wholly, so that the sharp picture does not show; 1 when it never does. A pixel beyond where the blur
+    /// becomes whole, so that rounding never gives a row that still shows the sharp picture the pass without it.
+    /// </summary>
+    internal static float BlurredBand(PropertySheet sheet, int height)
+    {
+        if (Banded(sheet) is not { } tilt || tilt.Z <= 0f)
+            return 1f;
+        // The blur grows from the area's edge over the spread to three texels times the strength; it is whole at one.
+        float whole = tilt.X + Math.Max(tilt.Y, 1e-3f) / (tilt.Z * 3f);
+        return Math.Clamp(whole + 2f / Math.Max(height, 1), SharpBand(sheet, height), 1f);
+    }
+
+    // The tilt-shift's values when it is drawn in bands: horizontal and part of the sheet.
+    private static Vector4? Banded(PropertySheet sheet)
+    {
         Material material = sheet.Material;
         if (
             !material.IsKeywordEnabled(PostShader.TiltShiftKeyword)
             || material.IsKeywordEnabled(PostShader.TiltShiftDiscKeyword)
             || !sheet.Properties.TryGet(PostShader.TiltShift, out ShaderValue value)
         )
-            return 0f;
-        // The blur starts where the distance from the middle row, 0 there and 1 at the edges, passes the area.
-        Vector4 tilt = value.Vector;
-        if (tilt.Z <= 0f)
-            return 1f;
-        return Math.Clamp(tilt.X - 2f / Math.Max(height, 1), 0f, 1f);
+            return null;
+        return value.Vector;
     }
 }
 
@@ -224,6 +325,8 @@ public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedE
     private static readonly int Across = ShaderProperty.Id("_BloomAcross");
 
     public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public bool DrawsBefore => true;
 
     public void Combine(PostProcessRenderContext context, PropertySheet sheet)
     {
@@ -385,7 +488,17 @@ public sealed class TiltShift : Component, IImageEffect, ICombinedEffectRenderer
         _material ??= new Material(Shader.Find(PostShader.Name)!);
         PostShader.ClearCombined(_material);
         SetPart(_material, _material.Values);
+        // The ring at half size first, which the combining pass reads.
+        RenderTexture ring = RenderTexture.GetTemporary(
+            Math.Max(1, source.Width / 2),
+            Math.Max(1, source.Height / 2),
+            DepthBits.None,
+            source.Format
+        );
+        Graphics.Blit(source, ring, _material, PostShader.TiltBlur);
+        _material.SetTexture(PostShader.TiltRing, ring);
         Graphics.Blit(source, destination, _material, PostShader.Combine);
+        RenderTexture.ReleaseTemporary(ring);
     }
 
     void ICombinedEffectRenderer.Combine(PostProcessRenderContext context, PropertySheet sheet) =>

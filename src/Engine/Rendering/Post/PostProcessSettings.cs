@@ -190,23 +190,23 @@ public sealed class PostProcessRenderContext
     public RenderTextureFormat SourceFormat => IsHdr ? RenderTextureFormat.RGBA16F : RenderTextureFormat.RGBA8;
 
     private Mesh? _bands;
-    private float _bandsSharp = float.NaN;
+    private (float Sharp, float Blurred) _bandsAt = (float.NaN, float.NaN);
 
     /// <summary>
-    /// Quads over the target in clip space, with UVs 0..1 over it: sub-mesh 0 the band around the middle row that
-    /// is <paramref name="sharp"/> of the height, sub-mesh 1 the rows above and below it.
+    /// Quads over the target in clip space, with UVs 0..1 over it, in rows around the middle one: sub-mesh 0 the band
+    /// that is <paramref name="sharp"/> of the height, sub-mesh 2 the rows beyond the band that is
+    /// <paramref name="blurred"/> of it, and sub-mesh 1 the rows between the two.
     /// </summary>
-    internal Mesh Bands(float sharp)
+    internal Mesh Bands(float sharp, float blurred = 1f)
     {
-        if (_bands is { IsDestroyed: false } && _bandsSharp == sharp)
+        if (_bands is { IsDestroyed: false } && _bandsAt == (sharp, blurred))
             return _bands;
         _bands ??= new Mesh("Post bands");
-        _bandsSharp = sharp;
-        (float low, float high) = (0.5f - sharp * 0.5f, 0.5f + sharp * 0.5f);
-        float[] rows = [0f, low, high, 1f];
-        var corners = new Vector3[12];
-        var uvs = new Vector2[12];
-        for (int band = 0; band < 3; band++)
+        _bandsAt = (sharp, blurred);
+        float[] rows = [0f, 0.5f - blurred * 0.5f, 0.5f - sharp * 0.5f, 0.5f + sharp * 0.5f, 0.5f + blurred * 0.5f, 1f];
+        var corners = new Vector3[20];
+        var uvs = new Vector2[20];
+        for (int band = 0; band < 5; band++)
         {
             (float bottom, float top) = (rows[band], rows[band + 1]);
             ReadOnlySpan<Vector2> at = [new(0f, bottom), new(0f, top), new(1f, top), new(1f, bottom)];
@@ -216,18 +216,21 @@ public sealed class PostProcessRenderContext
                 corners[band * 4 + k] = new Vector3(at[k] * 2f - Vector2.One, 0f);
             }
         }
-        _bands.SubMeshCount = 2;
+        _bands.SubMeshCount = 3;
         _bands.SetVertices(corners);
         _bands.SetUVs(0, uvs);
-        _bands.SetTriangles([4, 5, 6, 4, 6, 7], 0, calculateBounds: false);
-        _bands.SetTriangles([0, 1, 2, 0, 2, 3, 8, 9, 10, 8, 10, 11], 1, calculateBounds: false);
+        _bands.SetTriangles(Quads(2), 0, calculateBounds: false);
+        _bands.SetTriangles([.. Quads(1), .. Quads(3)], 1, calculateBounds: false);
+        _bands.SetTriangles([.. Quads(0), .. Quads(4)], 2, calculateBounds: false);
         return _bands;
+
+        static int[] Quads(int band) => [band * 4, band * 4 + 1, band * 4 + 2, band * 4, band * 4 + 2, band * 4 + 3];
     }
 
     internal void Release()
     {
         _bands?.DestroyNow();
-        (_bands, _bandsSharp) = (null, float.NaN);
+        (_bands, _bandsAt) = (null, (float.NaN, float.NaN));
     }
 }
 
