@@ -181,6 +181,37 @@ public sealed class BackgroundSceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_trigger_loads_its_scene_alone_behind_the_idle_screen_and_ignores_taps_while_it_is_busy()
+    {
+        var trigger = _world.Spawn("components: { LoadSceneTrigger: {} }").Get<LoadSceneTrigger>()!;
+        int notices = 0;
+        trigger.PropertyChanged += (_, change) => notices += change.PropertyName == "" ? 1 : 0;
+        Assert.Equal("!! NO SCENE DATA !!", trigger.Name);
+        trigger.Load();
+        Assert.False(_screen.Enabled);
+
+        SceneDescription menu = Request(1).Scene!;
+        trigger.Scene = menu;
+        trigger.Scene = menu;
+        Assert.Equal(2, notices);
+        Assert.Equal("Menu", trigger.Name);
+
+        Request(2).Load();
+        _world.Step(2);
+        Assert.NotNull(SceneDirector.Get("Extra"));
+        trigger.Load();
+        Assert.True(_screen.Enabled);
+        trigger.Scene = Request(2).Scene;
+        trigger.Load(); // busy: ignored
+        _world.RunUntil(() => !_screen.Enabled);
+
+        // The explicit single mode replaced every scene.
+        Assert.Equal("Menu", SceneDirector.Active.Name);
+        Assert.Null(SceneDirector.Get("Extra"));
+        Assert.Empty(_world.TakeErrors());
+    }
+
+    [Fact]
     public void The_screen_itself_allocates_nothing_while_its_count_climbs()
     {
         _screen.StartLoading(Request(2), LoadMode.Additive);

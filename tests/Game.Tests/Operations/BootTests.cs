@@ -183,24 +183,4 @@ public sealed class BootTests
         Assert.Equal(new Vector3(1, 2, 3), unfilled.SceneObject.Position);
         Assert.True(warm.IsAlive());
     }
-
-    [Fact]
-    public void A_menu_trigger_without_a_scene_names_that_and_loads_nothing_without_a_loading_screen()
-    {
-        using var world = new TestWorld();
-        var trigger = new SceneObject("Trigger").Add<LoadSceneTrigger>();
-        int notices = 0;
-        trigger.PropertyChanged += (_, change) => notices += change.PropertyName == "" ? 1 : 0;
-
-        Assert.Equal("!! NO SCENE DATA !!", trigger.Name);
-        trigger.Load();
-
-        var scene = SceneDescription.Make("scenes/Level0_HQ.scene")!;
-        trigger.Scene = scene;
-        trigger.Scene = scene;
-        Assert.Equal(2, notices);
-        Assert.Equal("Level0_HQ", trigger.Name);
-        trigger.Load();
-        Assert.Empty(world.TakeErrors());
-    }
 }
