@@ -43,25 +43,16 @@ public sealed class BackgroundSceneLoading : Component
     private int progress = -1;
     private SceneLoading? loadingData;
     private SceneOperation? loadingOperation;
-    private Action? _transitionStarting;
-    private Action? _transitionFinished;
     private ScenesHandling.SceneLoadingDelegate? _onSceneLoading;
     private Action<Scene>? _onSceneActivated;
     private string? _loadingText;
 
+    // Field-like, so that a subscription from another thread is never lost.
     /// <summary>Once: the load is about to start.</summary>
-    public event Action? TransitionStarting
-    {
-        add => _transitionStarting += value;
-        remove => _transitionStarting -= value;
-    }
+    public event Action? TransitionStarting;
 
     /// <summary>Once: the new scene is active.</summary>
-    public event Action? TransitionFinished
-    {
-        add => _transitionFinished += value;
-        remove => _transitionFinished -= value;
-    }
+    public event Action? TransitionFinished;
 
     public bool IsDuplicateInstance => _instance.IsAlive() && _instance != this;
 
@@ -133,7 +124,7 @@ public sealed class BackgroundSceneLoading : Component
     public void LoadingFinished()
     {
         StartFadeOut();
-        RaiseOnce(ref _transitionFinished);
+        RaiseOnce(ref TransitionFinished);
     }
 
     /// <summary>A completion to use in place of the activation's.</summary>
@@ -204,12 +195,7 @@ public sealed class BackgroundSceneLoading : Component
 
     private static string ProgressText(float shown) => Percentages[Math.Clamp((int)shown, 0, 99)];
 
-    private static void RaiseOnce(ref Action? listeners)
-    {
-        Action? raised = listeners;
-        listeners = null;
-        Guard.Raise(raised);
-    }
+    private static void RaiseOnce(ref Action? listeners) => Guard.Raise(Interlocked.Exchange(ref listeners, null));
 
     private void StartFadeIn()
     {
@@ -240,7 +226,7 @@ public sealed class BackgroundSceneLoading : Component
         BuildScenes? scenes = BuildContent.Scenes;
         if (mode == LoadMode.Single && ResetTimeScale && scenes != null)
             scenes.ResetTimeScaleOnUnload = true;
-        RaiseOnce(ref _transitionStarting);
+        RaiseOnce(ref TransitionStarting);
 
         if (request.Loaded)
         {

@@ -15,16 +15,11 @@ public sealed class SceneLoading : DataAsset
 
     public LightProbes Lighting;
 
-    private Action? _onLoaded;
     private Action<SceneOperation?>? _sceneLoaded;
     private Action<SceneOperation?>? _sceneUnloaded;
 
     /// <summary>Called once per completed load, then dropped.</summary>
-    public event Action? OnLoaded
-    {
-        add => _onLoaded += value;
-        remove => _onLoaded -= value;
-    }
+    public event Action? OnLoaded;
 
     public bool HasSceneDescription => Scene != null;
     public string? Name => Scene?.Name;
@@ -92,7 +87,7 @@ public sealed class SceneLoading : DataAsset
     public SceneOperation? Load() => Load(_sceneLoaded ??= SceneLoaded, null);
 
     /// <summary>Raises <see cref="OnLoaded"/> only when somebody listens.</summary>
-    public SceneOperation? Load(LoadMode? mode) => Load(_onLoaded != null ? _sceneLoaded ??= SceneLoaded : null, mode);
+    public SceneOperation? Load(LoadMode? mode) => Load(OnLoaded != null ? _sceneLoaded ??= SceneLoaded : null, mode);
 
     /// <summary>None when nothing will load; a callback is then called at once with none.</summary>
     public SceneOperation? Load(Action<SceneOperation?>? callback, LoadMode? mode = null)
@@ -144,9 +139,7 @@ public sealed class SceneLoading : DataAsset
 
     public void SceneLoaded(SceneOperation? operation)
     {
-        Action? listeners = _onLoaded;
-        _onLoaded = null;
-        Guard.Raise(listeners);
+        Guard.Raise(Interlocked.Exchange(ref OnLoaded, null));
     }
 
     public void SceneUnloaded(SceneOperation? operation) { }
