@@ -72,6 +72,9 @@ public enum Key
     RightControl,
     LeftAlt,
     RightAlt,
+
+    /// <summary>The key left of 1 that carries the tilde.</summary>
+    Grave,
 }
 
 public enum MouseButton

@@ -94,16 +94,13 @@ public sealed class DeathSequenceCinematicSetup : Component
         DisableCharacterWeapons(model);
     }
 
-    // The killer's place, else the main character's model; a killer destroyed since leaves the content where it is.
+    // The killer's place, else the main character's model; a killer destroyed since counts as none.
     private void PlaceContents(SkeletalModelInstance? player)
     {
         if (contents == null)
             return;
-        if (_deathData.Who is { } killer)
-        {
-            if (killer.IsAlive())
-                contents.Position = killer.Position;
-        }
+        if (_deathData.Who.IsAlive())
+            contents.Position = _deathData.Who.Position;
         else if (player != null)
             contents.Position = player.Position;
     }

@@ -111,6 +111,40 @@ public sealed class CinematicTests
         Assert.Equal(new Vector3(1, 0, 2), death.FindChild("Contents")!.Position);
     }
 
+    [Fact]
+    public void A_killer_destroyed_since_the_death_counts_as_none_and_the_content_goes_to_the_main_character()
+    {
+        using var world = new TestWorld();
+        world.Spawn(
+            """
+            children:
+              Hero:
+                position: [3, 0, 4]
+                components: { Kit.Characters.Character: {} }
+                children: { Model: { base: templates/characters/model } }
+            components:
+              Kit.Levels.LevelManager: { SceneCharacters: [Hero] }
+            """
+        );
+        SceneObject death = world.Spawn(
+            """
+            active: false
+            components: { DeathSequenceCinematicSetup: { contents: Contents } }
+            children: { Contents: { position: [1, 0, 2] } }
+            """
+        );
+        world.Step(2);
+        SceneObject killer = world.Spawn("{ name: Killer, position: [9, 0, 9] }");
+        killer.DestroyNow();
+        death
+            .Get<DeathSequenceCinematicSetup>()!
+            .SetupDeathData(new ActiveRunInventory.DeathInMission { Who = killer });
+
+        death.SetActive(true);
+
+        Assert.Equal(new Vector3(3, 0, 4), death.FindChild("Contents")!.Position);
+    }
+
     [Theory]
     [InlineData(0, new float[0])]
     [InlineData(3, new[] { 0f, 2f, 4f })]

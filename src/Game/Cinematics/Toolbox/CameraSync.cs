@@ -24,6 +24,7 @@ public sealed class CameraSync : Component
         _cam.TargetTexture = null;
         texture.Release();
         texture.Height = (int)MathF.Floor(texture.Width / Target.Aspect);
+        texture.Create();
         _cam.TargetTexture = texture;
     }
 

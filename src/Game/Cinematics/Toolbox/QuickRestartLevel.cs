@@ -5,7 +5,7 @@ namespace Zantrel.Brix;
 /// <summary>A development aid: its key loads the active scene again, replacing every loaded scene.</summary>
 public sealed class QuickRestartLevel : Component
 {
-    public Key RestartLevelKey = Key.F5;
+    public Key RestartLevelKey = Key.Grave;
 
     protected override void OnLateFrame()
     {
