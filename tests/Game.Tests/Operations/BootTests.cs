@@ -1,6 +1,7 @@
 using Dazodav.Player;
 using Engine.UI;
 using Kit.Core;
+using Zantrel.Brix;
 using Zantrel.Helpers;
 using Zantrel.Solderon.RuntimeSets;
 using Zantrel.Tinkerhall.Brix.FTUE;
@@ -182,5 +183,23 @@ public sealed class BootTests
         Assert.Equal(new Vector3(0, -100, 0), filled.SceneObject.Position);
         Assert.Equal(new Vector3(1, 2, 3), unfilled.SceneObject.Position);
         Assert.True(warm.IsAlive());
+    }
+
+    [Fact]
+    public void The_run_manager_proxy_hands_over_its_splash_once_and_ends_the_run_as_an_abort()
+    {
+        using var world = new TestWorld();
+        RunManager manager = new SceneObject("Runs").Add<RunManager>();
+        SceneObject first = new("Splash"),
+            second = new("Other splash");
+        first.SetActive(false);
+        var proxy = new SceneObject("Proxy").Add<RunManagerProxy>(made => made.EndOfRunSplashScreen = first);
+        new SceneObject("Later proxy").Add<RunManagerProxy>(made => made.EndOfRunSplashScreen = second);
+        world.Step();
+        Assert.Same(first, manager.EndOfRunSplashScreen);
+
+        // A completed run would show the splash; an aborted one hands the credits back and shows nothing.
+        proxy.OnRunFinished();
+        Assert.False(first.ActiveSelf);
     }
 }
