@@ -1,4 +1,5 @@
 using Zantrel.Brix;
+using Zantrel.Brix.TileEditor;
 using Zantrel.Fennows.Q7Brix.Runs;
 
 namespace Tests.Cinematics;
@@ -88,6 +89,45 @@ public sealed class CinematicTests
         Assert.Equal(Quaternion.Identity, pivot.Rotation);
         Assert.Equal(1, found);
         Assert.False(setup.IsBombObjective);
+    }
+
+    private sealed class BossTile : IGeneratorStep
+    {
+        public void Execute(GeneratorData data)
+        {
+            LevelTile tile = data.Root!.Add<LevelTile>();
+            tile.PointsOfInterest[TileTags.Bomb] = [new SceneObject("Empty bomb point")];
+            tile.PointsOfInterest[TileTags.Boss] = [new SceneObject("Arena") { Position = new(6, 0, 8) }];
+            data.tiles.Add(new GeneratedTile { Source = tile });
+        }
+    }
+
+    [Fact]
+    public void A_boss_level_gives_the_start_its_boss_and_the_outro_no_objective()
+    {
+        using var world = new TestWorld();
+        ProceduralGenerator.Generate(new SceneObject("Level"), [new BossTile()]);
+        SceneObject start = world.Spawn(
+            """
+            components: { StartSequenceCinematicSetup: { introObjectiveCamera: Pivot } }
+            children: { Pivot: {} }
+            """
+        );
+        world.Step();
+        Assert.Equal(new Vector3(6, 0, 8), start.FindChild("Pivot")!.Position);
+        Assert.False(start.Get<StartSequenceCinematicSetup>()!.IsBombObjective);
+
+        SceneObject setup = world.Spawn(
+            """
+            active: false
+            components: { OutroSequenceCinematicSetup: { rotatedContents: Contents:RandomRotationOnEnable } }
+            children: { Contents: { components: { RandomRotationOnEnable: {} } } }
+            """
+        );
+        setup.SetActive(true);
+        world.TakeErrors();
+        Assert.Equal(Quaternion.Identity, setup.Get<OutroSequenceCinematicSetup>()!.RecommendedRotation);
+        Assert.True(setup.FindChild("Contents")!.Get<RandomRotationOnEnable>()!.Enabled);
     }
 
     [Fact]
