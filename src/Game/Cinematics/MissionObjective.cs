@@ -5,13 +5,10 @@ namespace Zantrel.Brix;
 /// <summary>What the mission cinematics share: the objective of the last generated level, and the fog switch.</summary>
 internal static class MissionObjective
 {
-    public const string BombId = "Gameplay_Exit_Bomb";
-    public const string BossId = "Gameplay_Exit_Boss";
-
     /// <summary>The first bomb point of the last generation that holds a bomb, or none.</summary>
     public static SceneObject? FindBomb(List<SceneObject> points)
     {
-        ProceduralGenerator.LastGeneration?.GetPointsOfInterest(BombId, ref points!);
+        ProceduralGenerator.LastGeneration?.GetPointsOfInterest(TileTags.Bomb, ref points!);
         foreach (SceneObject point in points)
             if (HasBomb(point))
                 return point;

@@ -61,7 +61,7 @@ public sealed class StartSequenceCinematicSetup : ComponentNotifyPropertyChanged
             return bomb;
         }
         points.Clear();
-        TileEditor.ProceduralGenerator.LastGeneration?.GetPointsOfInterest(MissionObjective.BossId, ref points!);
+        TileEditor.ProceduralGenerator.LastGeneration?.GetPointsOfInterest(TileEditor.TileTags.Boss, ref points!);
         return points.Count > 0 ? points[0] : null;
     }
 
