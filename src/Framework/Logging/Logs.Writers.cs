@@ -38,7 +38,7 @@ public static partial class Logs
     public static void Debug(
         LogOptions opt,
         bool condition,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -66,7 +66,7 @@ public static partial class Logs
 
     public static void Debug(
         LogOptions opt,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -175,7 +175,7 @@ public static partial class Logs
     public static void Info(
         LogOptions opt,
         bool condition,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -203,7 +203,7 @@ public static partial class Logs
 
     public static void Info(
         LogOptions opt,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -297,7 +297,7 @@ public static partial class Logs
     public static void Warning(
         LogOptions opt,
         bool condition,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -325,7 +325,7 @@ public static partial class Logs
 
     public static void Warning(
         LogOptions opt,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -355,7 +355,7 @@ public static partial class Logs
     public static void Error(
         LogOptions opt,
         bool condition,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,
@@ -383,7 +383,7 @@ public static partial class Logs
 
     public static void Error(
         LogOptions opt,
-        string? message,
+        string? message = null,
         EngineObject? ctx = null,
         [CallerMemberName] string? source = null,
         [CallerFilePath] string? file = null,

@@ -37,6 +37,18 @@ public sealed class LogsTests
         Assert.Equal("\t[X]\t\t", Logs.MakeLogMessage(opt, ""));
     }
 
+    [Fact]
+    public void A_writer_called_without_a_message_leaves_out_its_part()
+    {
+        using var world = new TestWorld();
+        var opt = new LogOptions(LogOptionsFlags.Tag, "X");
+
+        Logs.Warning(opt);
+        Logs.Info(opt, true);
+
+        Assert.Equal(["\t[X]\t", "\t[X]\t"], world.Logs.Select(entry => entry.Message));
+    }
+
     [Theory]
     [InlineData(LogTypesFlags.NO_DEBUG, false, true, true)]
     [InlineData(LogTypesFlags.NO_INFO, false, false, true)]
