@@ -71,6 +71,20 @@ public sealed class ValuesTests
     }
 
     [Fact]
+    public void A_bare_monitored_result_takes_checks_that_its_copies_share()
+    {
+        int ran = 0;
+        var monitor = new MonitoredResult<float, object?> { function = _ => 2f };
+
+        MonitoredResult<float, object?> copy = monitor.IfPositive((_, _) => ran++);
+        monitor.Update();
+        copy.Update();
+
+        Assert.Equal(2, ran);
+        Assert.Equal(0f, new MonitoredResult<float, object?>().Value);
+    }
+
+    [Fact]
     public void Approximately_zero_is_exact_at_the_smallest_scales()
     {
         Assert.True(MonitoredExtensions.IsNull<object?>(0f, null));

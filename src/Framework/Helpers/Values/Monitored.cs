@@ -52,6 +52,10 @@ public struct MonitoredResult<V, U> : IMonitoredResult
     public V wrapped;
     public Checker<U, V> function;
 
+    // Without it, a bare new() would be the zeroed value, whose missing tables fail the first check added.
+    public MonitoredResult()
+        : this(default!, null!) { }
+
     public MonitoredResult(U o = default!, Checker<U, V> func = null!)
     {
         (owner, function, wrapped) = (o, func, default!);
