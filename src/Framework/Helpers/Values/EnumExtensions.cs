@@ -42,7 +42,7 @@ public static class EnumExtensions
         Check<T>(flags: asFlags);
         T[] members = Enum.GetValues<T>();
         if (!asFlags)
-            return members[Rng.Shared.Range(0, members.Length)];
+            return members.TakeRandom();
         T result = default;
         foreach (T member in members)
             result = result.SetFlags(member, Rng.Shared.Range(0f, 1f) > 0.5f);
