@@ -139,7 +139,9 @@ public sealed partial class Animator
                 return;
             float before = _time;
             _time += seconds * StateSpeed(_state);
-            FireEvents(_state, before, _time);
+            // The state fading in shows at the share of the fade that this step reaches.
+            float weight = _previous < 0 ? 1f : Scalar.Clamp01((_fadeElapsed + MathF.Abs(seconds)) / _fadeDuration);
+            FireEvents(_state, before, _time, weight);
             float length = _clips[_state]?.Duration ?? 1f;
             (_normalisedBefore, _normalisedNow) = (before / length, _time / length);
             if (_previous >= 0)
@@ -227,7 +229,7 @@ public sealed partial class Animator
             return parameter >= 0 ? speed * _parameters[parameter] : speed;
         }
 
-        private void FireEvents(int state, float from, float to)
+        private void FireEvents(int state, float from, float to, float weight)
         {
             if (_clips[state] is not { Events.Length: > 0 } clip || from == to)
                 return;
@@ -241,20 +243,22 @@ public sealed partial class Animator
                 {
                     // Forwards an event fires when reached; backwards when passed going back.
                     if (from < to ? low < time && time <= high : low <= time && time < high)
-                        Call(call);
+                        Call(call, weight);
                     continue;
                 }
                 float first = time + MathF.Ceiling((low - time) / length) * length;
                 for (float at = first; at <= high; at += length)
                 {
                     if (at > low || from > to && at == low)
-                        Call(call);
+                        Call(call, weight);
                 }
             }
         }
 
-        private void Call(Action call)
+        private void Call(Action call, float weight)
         {
+            float? outer = _eventClipWeight;
+            _eventClipWeight = weight;
             try
             {
                 call();
@@ -262,6 +266,10 @@ public sealed partial class Animator
             catch (Exception exception)
             {
                 Log.Exception(exception, _owner);
+            }
+            finally
+            {
+                _eventClipWeight = outer;
             }
         }
 

@@ -16,6 +16,16 @@ public sealed partial class Animator : Component
 
     private Runtime? _runtime;
 
+    // Set only while a clip's event is being called; each thread steps its own world.
+    [ThreadStatic]
+    private static float? _eventClipWeight;
+
+    /// <summary>
+    /// While a clip's event is being called, how strongly that clip shows: below 1 while its state fades in on a
+    /// transition. 1 at any other time.
+    /// </summary>
+    public static float EventClipWeight => _eventClipWeight ?? 1f;
+
     /// <summary>The id of a parameter or state name; the same for the same name on every machine.</summary>
     public static int StringToHash(string name)
     {

@@ -130,9 +130,14 @@ public sealed class UIGameEventListener : UIGameEventListenerGeneric<UIGameEvent
 /// <summary>On an animated object: clips raise channels through it, naming the channel as their event's argument.</summary>
 public sealed class GameAnimationEventHandler : Component
 {
-    /// <summary>Called by a clip event whose argument is the channel's content path.</summary>
+    /// <summary>Called by a clip event whose argument is the channel's content path, at the weight its clip shows.</summary>
     public void RaiseEvent(string channel) =>
-        RaiseEvent(new AnimationEventInfo(AssetStore.Exists(channel) ? AssetStore.Load<GameEventBase>(channel) : null));
+        RaiseEvent(
+            new AnimationEventInfo(
+                AssetStore.Exists(channel) ? AssetStore.Load<GameEventBase>(channel) : null,
+                Engine.Animation.Animator.EventClipWeight
+            )
+        );
 
     public void RaiseEvent(AnimationEventInfo raised)
     {

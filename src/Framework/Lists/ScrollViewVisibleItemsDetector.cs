@@ -42,7 +42,9 @@ public sealed class ScrollViewVisibleItemsDetector : Component
     public bool HasScrollView => scrollView != null;
     public LayoutRect Viewport => scrollView.Viewport;
     public LayoutRect Content => scrollView.Content;
-    public Rect WorldBounds => WorldRect(Viewport);
+
+    /// <summary>The viewport's world rectangle, y pointing down, without the buffer.</summary>
+    public Rect WorldBounds => Viewport.GetWorldRect();
 
     public ObservableCollection<LayoutRect> ItemsInViewCollection => _itemsInViewCollection ??= [];
 
@@ -189,16 +191,9 @@ public sealed class ScrollViewVisibleItemsDetector : Component
         _prevPosNorm = position;
     }
 
-    private static bool Inside(LayoutRect placeholder, Rect bounds) => bounds.Contains(WorldRect(placeholder).Center);
-
-    private static Rect WorldRect(LayoutRect rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        Vector2 min = Vector2.Min(new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
-        Vector2 max = Vector2.Max(new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
-        return new Rect(min, max - min);
-    }
+    // Placeholder and viewport both in the world rectangles' y-down terms, so that only their centres are compared.
+    private static bool Inside(LayoutRect placeholder, Rect bounds) =>
+        bounds.Contains(placeholder.GetWorldRect().Center);
 
     private void StartSteps()
     {

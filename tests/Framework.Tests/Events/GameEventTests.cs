@@ -136,4 +136,44 @@ public sealed class GameEventTests : IDisposable
 
         Assert.Equal(raises, _heard.Count);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "late" })]
+    [InlineData(false, new[] { "early", "late" })]
+    public void A_clip_fading_in_raises_its_animation_channel_only_once_it_shows_enough(bool filter, string[] heard)
+    {
+        _world.Write("events/test/stomp.yaml", $"!GameAnimationEvent {{ FilterByClipWeight: {filter} }}");
+        _world.Write(
+            "animations/test/stomp.yaml",
+            """
+            !AnimationClip
+            Length: 2
+            Events:
+              - { Time: 0.1, Function: RaiseEvent, Argument: events/test/stomp }
+              - { Time: 0.9, Function: RaiseEvent, Argument: events/test/stomp }
+            """
+        );
+        _world.Write(
+            "animations/test/stomping.yaml",
+            """
+            !AnimatorGraph
+            Parameters: [{ Name: Stomp, Type: Trigger }]
+            States: [{ Name: Stand }, { Name: Stomp, Clip: animations/test/stomp }]
+            Transitions: [{ From: Stand, To: Stomp, Conditions: [Stomp], Duration: 1 }]
+            """
+        );
+        SceneObject soldier = _world.Spawn(
+            "components: { GameAnimationEventHandler:, Animator: { Graph: animations/test/stomping } }"
+        );
+        new SceneObject().Add<AnimationEventListener>(made =>
+        {
+            made.Event = AssetStore.Load<GameAnimationEvent>("events/test/stomp");
+            made.Response.Add(() => _heard.Add(Engine.Animation.Animator.EventClipWeight < 0.5f ? "early" : "late"));
+        });
+
+        soldier.Get<Engine.Animation.Animator>()!.SetTrigger("Stomp");
+        _world.Run(1.2f);
+
+        Assert.Equal(heard, _heard);
+    }
 }
