@@ -116,18 +116,23 @@ public sealed class PlatformHelpersTests
         Assert.Equal(new Vector3(0, 10, 0), camera.SceneObject.Position);
     }
 
-    [Fact]
-    public void An_overlay_canvas_takes_screen_points_straight()
+    // A camera canvas is laid out in window pixels like an overlay, so the camera it is given changes nothing.
+    [Theory]
+    [InlineData("Overlay")]
+    [InlineData("Camera")]
+    public void A_screen_canvas_takes_screen_points_straight(string mode)
     {
         using var world = new TestWorld();
         SceneObject screen = world.Spawn(
-            "components: { Engine.UI.Canvas: {} }\nchildren: { Item: { components: { Engine.UI.LayoutRect: {} } } }"
+            $"components: {{ Engine.UI.Canvas: {{ Mode: {mode} }} }}\n"
+                + "children: { Item: { components: { Engine.UI.LayoutRect: {} } } }"
         );
+        var eye = world.Spawn("position: [0, 0, -10]\ncomponents: { Engine.Rendering.Camera: {} }").Get<Camera>()!;
         var item = screen.FindChild("Item")!.Get<LayoutRect>()!;
         Canvas? found = null;
 
-        Vector3 local = item.GetScreenCanvasPosition(new Vector3(100, 50, 0), ref found);
-        RectTransformExtensions.SetPositionFromScreen(item, new Vector3(100, 50, 0));
+        Vector3 local = item.GetScreenCanvasPosition(new Vector3(100, 50, 0), ref found, eye);
+        RectTransformExtensions.SetPositionFromScreen(item, new Vector3(100, 50, 0), null, eye);
 
         Assert.Same(screen.Get<Canvas>(), found);
         Assert.Equal(new Vector3(100, 50, 0), local);

@@ -87,13 +87,14 @@ public static partial class RectTransformExtensions
     }
 
     /// <summary>
-    /// A screen pixel in the rectangle's own space: straight through for no camera, else where the camera's ray meets
-    /// the rectangle's plane; zero when it misses.
+    /// A screen pixel in the rectangle's own space: on a world canvas seen through a camera, where the camera's ray
+    /// meets the rectangle's plane, zero when it misses; on a screen canvas, which is laid out in window pixels whatever
+    /// camera it names, straight through.
     /// </summary>
     public static Vector2 ScreenPointToLocal(LayoutRect rect, Vector2 screen, Camera? camera)
     {
         SceneObject plane = rect.SceneObject;
-        if (camera == null)
+        if (camera == null || plane.GetInParent<Canvas>() is not { Mode: CanvasMode.World })
             return plane.InverseTransformPoint(new Vector3(screen, 0f)).XY;
         Ray ray = camera.ScreenPointToRay(new Vector3(screen, 0f));
         Plane surface = Plane.CreateFromVertices(
