@@ -136,6 +136,84 @@ public sealed class AnalyticsBootstrapTests
         Assert.Equal("0", reports.Key("perfProfGrade"));
     }
 
+    /// <summary>A client whose dependency check answers that it is still updating.</summary>
+    private sealed class Updating : ICrashReportClient
+    {
+        private readonly Lock _gate = new();
+        public readonly Dictionary<string, string> Keys = [];
+
+        public void SetUserId(string id)
+        {
+            lock (_gate)
+                Keys["user"] = id;
+        }
+
+        public void SetCustomKey(string key, string value)
+        {
+            lock (_gate)
+                Keys[key] = value;
+        }
+
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+            Task.Run(() => DependencyStatus.UnavailableUpdating);
+
+        public object DefaultInstance => throw new InvalidOperationException("Read after a failed check.");
+    }
+
+    [Fact]
+    public void A_check_that_is_still_updating_leaves_the_placeholders_and_no_performance_keys()
+    {
+        var client = new Updating();
+        using var world = new TestWorld(options => options.Services.Add<ICrashReportClient>(client));
+        Config.UserId = Guid.NewGuid();
+        var profiles = DataAsset.Create<Zantrel.Fennows.Q7Brix.PerformanceProfiles>();
+        CrashlyticsInitializer.Prepare();
+
+        world.Spawn("components: { CrashlyticsInitializer: {} }");
+        world.Step();
+        Assert.True(SpinWait.SpinUntil(() => CrashlyticsInitializer.Check!.IsCompleted, 10_000));
+        profiles.AfterSceneLoaded(false);
+
+        Assert.False(CrashlyticsInitializer.Ready);
+        Assert.Equal(
+            "Could not resolve all Firebase dependencies: UnavailableUpdating",
+            world.TakeErrors().Single().Message
+        );
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["user"] = Guid.Empty.ToString(),
+                ["build"] = "n/a",
+                ["commit"] = "n/a",
+            },
+            client.Keys
+        );
+    }
+
+    [Fact]
+    public void Without_a_user_id_or_a_build_description_their_placeholders_stay()
+    {
+        LocalCrashReports? reports = null;
+        using var world = new TestWorld(options =>
+        {
+            LocalServicesHost.Install(options);
+            reports = (LocalCrashReports)options.Services.Find<ICrashReportClient>()!;
+        });
+        world.Write("resources/BuildInformations.yaml", "!BuildInformations\nId: brix-test\n");
+        Config.UserId = Guid.Empty;
+        CrashlyticsInitializer.Prepare();
+
+        world.Spawn("components: { CrashlyticsInitializer: {} }");
+        world.Step();
+        Assert.True(SpinWait.SpinUntil(() => CrashlyticsInitializer.Check!.IsCompleted, 10_000));
+
+        Assert.True(CrashlyticsInitializer.Ready);
+        Assert.Equal(
+            (Guid.Empty.ToString(), "n/a", "brix-test"),
+            (reports!.UserId, reports.Key("build"), reports.Key("commit"))
+        );
+    }
+
     [Fact]
     public void The_privacy_popup_reports_display_then_acceptance_but_not_when_the_game_closes_on_it()
     {

@@ -70,9 +70,10 @@ public sealed class CrashlyticsInitializer : Component
                         client.SetUserId(userId.ToString("D"));
                     if (build == null)
                         return;
-                    if (description != null)
+                    // A field left out of the build's file reads as empty: the placeholder stays then.
+                    if (!string.IsNullOrEmpty(description))
                         client.SetCustomKey(buildIdKey, description);
-                    if (id != null)
+                    if (!string.IsNullOrEmpty(id))
                         client.SetCustomKey(commitKey, id);
                 });
         }
