@@ -61,6 +61,24 @@ public sealed class ManagerTests
         public void StoreUnsavedEvents() => calls.Add("old store");
     }
 
+    /// <summary>Throws from its first configuration and from every event.</summary>
+    private sealed class Failing : Quiet
+    {
+        private bool _failed;
+
+        public override void Configure(string playerID, IAnalyticsGameDataBroker broker)
+        {
+            if (!_failed)
+            {
+                _failed = true;
+                throw new InvalidOperationException("The service refused.");
+            }
+        }
+
+        public override void SendEvent(AnalyticsEvent ev) =>
+            throw new InvalidOperationException("The service refused.");
+    }
+
     private sealed class Reporter(AnalyticsManager manager) : AnalyticsReporter(manager)
     {
         public void SendBare() => Send(new AnalyticsEvent { ID = AnalyticsEventID.PlayerStart });
@@ -86,6 +104,23 @@ public sealed class ManagerTests
         );
         Assert.Equal("a-id", manager.GetUserID());
         Assert.Equal(2, world.TakeErrors().Count);
+    }
+
+    [Fact]
+    public void A_provider_that_throws_ends_the_round_and_leaves_the_manager_unconfigured()
+    {
+        List<string> calls = [];
+        var manager = new AnalyticsManager([new Recorder("a", calls), new Failing(), new Recorder("b", calls)]);
+
+        Assert.Throws<InvalidOperationException>(() => manager.Configure("p", new Telemetry.Broker()));
+        Assert.False(manager.IsConfigured);
+        Assert.Throws<InvalidOperationException>(() =>
+            manager.SendEvent(new AnalyticsEvent(AnalyticsEventID.SessionStart, EventType.Event))
+        );
+        manager.Configure("p", new Telemetry.Broker());
+
+        Assert.Equal(["a.Configure", "a.Send SessionStart 0", "a.Configure", "b.Configure"], calls);
+        Assert.True(manager.IsConfigured);
     }
 
     [Fact]

@@ -231,6 +231,43 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void A_result_is_processing_once_then_finished_and_its_error_views_die_with_it()
+    {
+        var facade = new Z.Facade();
+        Z.AsyncResult_Empty created;
+        using (var credentials = new Z.PlayerCredentialsSilent())
+        using (var application = new Z.Vector_String())
+        using (var space = new Z.Vector_String())
+        using (var noData = new Z.String("{}"))
+        using (var stored = new Z.String())
+        using (var parameters = new Z.EventsParams(noData, stored))
+            created = facade.createSession(credentials, application, space, parameters);
+
+        Assert.True(created.isProcessing());
+        Assert.False(created.hasSucceeded() || created.hasFailed());
+        Assert.False(created.isProcessing());
+        Assert.True(created.hasFailed() && !created.hasSucceeded()); // nothing was configured
+
+        Z.ErrorDetails first = created.getError();
+        Z.ErrorDetails second = created.getError();
+        Assert.NotSame(first, second);
+        first.Dispose();
+        Assert.Equal("The library is not configured.", second.m_description!.getUtf8());
+        Assert.NotEqual((int)Z.ErrorCode.SUCCESS, second.m_code);
+        created.Dispose();
+        created.Dispose();
+
+        using (Z.AsyncResult_Empty deleted = facade.deleteSession())
+        {
+            while (deleted.isProcessing()) { }
+            Assert.True(deleted.hasSucceeded());
+            Assert.Null(deleted.getResult());
+        }
+        facade.Dispose();
+        AssertEverythingReleased();
+    }
+
+    [Fact]
     public void Identifiers_are_equal_by_class_and_text()
     {
         using var first = new Z.ApplicationId(Telemetry.AppKey);
