@@ -6,7 +6,7 @@ namespace Zantrel.Helpers.UI;
 public sealed class ForceLayoutRebuild : Component
 {
     /// <summary>Every frame as well; costly on long lists.</summary>
-    public bool forcePerFrame;
+    public bool forcePerFrame = true;
 
     public bool forceOnEnable;
     public bool forceOnStart;

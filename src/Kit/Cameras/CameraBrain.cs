@@ -36,6 +36,23 @@ public sealed class CameraBrain : Component, ICameraShaker
 
     public bool IsBlending => _blend < 1f;
 
+    /// <summary>The camera on its object, which it drives; none when it moves a bare object.</summary>
+    public Camera? OutputCamera => _camera.IsAlive() ? _camera : Get<Camera>();
+
+    /// <summary>The first brain at work in the world, if any.</summary>
+    public static CameraBrain? Active
+    {
+        get
+        {
+            foreach (CameraBrain brain in CameraRig.Current.Brains)
+            {
+                if (brain.IsAlive())
+                    return brain;
+            }
+            return null;
+        }
+    }
+
     public void Shake(float amplitude, float duration, float frequency = 18f)
     {
         if (!(amplitude > 0f) || !(duration > 0f) || !float.IsFinite(amplitude + duration + frequency))

@@ -86,6 +86,26 @@ public sealed class UIUtilitiesTests
     }
 
     [Fact]
+    public void A_pin_without_a_camera_takes_the_one_the_virtual_cameras_drive_before_the_main_one()
+    {
+        using var world = new TestWorld();
+        new SceneObject("Main") { Tag = "MainCamera" }.Add<Camera>();
+        var rig = new SceneObject("Rig");
+        Camera driven = rig.Add<Camera>();
+        rig.Add<Kit.Cameras.CameraBrain>();
+        var canvas = Canvas(world);
+        var pin = Element("Marker", canvas, new Vector2(10f, 10f)).Add<WorldToUI>();
+        world.Step();
+        Assert.Same(driven, pin.Camera);
+
+        rig.Destroy();
+        world.Step();
+        var late = Element("Late", canvas, new Vector2(10f, 10f)).Add<WorldToUI>();
+        world.Step();
+        Assert.Same(Camera.Main, late.Camera);
+    }
+
+    [Fact]
     public void Rect_positions_become_uvs_clamped_to_the_rect()
     {
         using var world = new TestWorld();

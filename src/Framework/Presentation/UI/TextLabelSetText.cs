@@ -36,8 +36,11 @@ public sealed class TextLabelSetText : Component
     {
         foreach (Label label in _textList)
         {
-            if (label.IsAlive())
-                label.Text = text;
+            if (!label.IsAlive())
+                continue;
+            label.Text = text;
+            // Laid out again now, inactive or not, and also when the text was already the same.
+            label.Changed();
         }
         if (!EnableImagesWithMasks)
             return;

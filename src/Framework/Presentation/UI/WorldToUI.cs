@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using Kit.Cameras;
 
 namespace Zantrel.Helpers;
 
@@ -34,7 +35,9 @@ public sealed class WorldToUI : Component
     protected override void OnFirstFrame()
     {
         RectTransform = Get<LayoutRect>();
-        Camera ??= SceneObject.GetInParent<Camera>() ?? Camera.Main;
+        // The camera that the virtual cameras drive, when there is one; else the nearest, else the main one.
+        if (!Camera.IsAlive())
+            Camera = CameraBrain.Active?.OutputCamera ?? SceneObject.GetInParent<Camera>() ?? Camera.Main;
     }
 
     protected override void OnLateFrame()
