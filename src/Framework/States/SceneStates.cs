@@ -22,6 +22,7 @@ namespace Zantrel.SceneManagement
     public class SceneState : SimpleState<SceneStates>
     {
         /// <summary><see cref="Scene.None"/> while not loaded.</summary>
+        [Transient]
         public Scene Scene = Scene.None;
 
         private Action<Scene, LoadMode>? _onLoaded;
@@ -35,6 +36,10 @@ namespace Zantrel.SceneManagement
             Action? OnExit
         )
             : base(state, SceneStates.Undefined, OnEnter, OnExit) => (Name, Handler) = (scene, handler);
+
+        /// <summary>For a state written in content: its name, value, flags and handler follow.</summary>
+        protected SceneState()
+            : this(null, SceneStates.Undefined, null, null, null) { }
 
         /// <summary>A fresh copy of a clone template; the copy is never a template itself.</summary>
         public SceneState(SceneState other)
@@ -272,7 +277,10 @@ namespace Zantrel.State
         /// <summary>The scene machine made last; requirements built without one use it.</summary>
         public static IStateHandler<SceneStates>? StateManager { get; set; }
 
+        [Authored]
         public IStateHandler<SceneStates>? Handler { get; } = handler;
+
+        [Authored]
         public SceneStates State { get; } = state;
     }
 
@@ -280,6 +288,8 @@ namespace Zantrel.State
     public class SimpleStateWithSceneRequirement<T> : SimpleState<T, SceneStates>
         where T : struct, Enum
     {
+        /// <summary>Content may leave it out: the last scene machine made and <c>RequiredState</c> then stand in.</summary>
+        [Authored("Prerequisite")]
         private IStateRequirement<SceneStates>? _prerequisite;
 
         public SimpleStateWithSceneRequirement(
@@ -296,6 +306,10 @@ namespace Zantrel.State
             Handler = handler;
             _prerequisite = new SceneRequirement(sceneHandler, requirement);
         }
+
+        /// <summary>For a state written in content: its values, handler and requirement follow.</summary>
+        protected SimpleStateWithSceneRequirement()
+            : base(default, default, default, null, null) { }
 
         public override IStateRequirement<SceneStates>? Prerequisite
         {
@@ -331,6 +345,9 @@ namespace Zantrel.State
             GameStates transition
         )
             : base(handler, state, sceneHandler, requirement, transition, OnEnter, OnExit) { }
+
+        /// <summary>For a state written in content.</summary>
+        protected GameStateWithScene() { }
 
         /// <summary>Setting takes effect only while no action is stored.</summary>
         public new Func<Task>? EnterAction
@@ -384,10 +401,8 @@ namespace Zantrel.State
     /// <summary>Prepared game and scene states, kept for authoring.</summary>
     public sealed class StateLists : DataAsset
     {
-        [Transient]
         public List<GameStateWithScene> States = [];
 
-        [Transient]
         public List<SceneState> Scenes = [];
 
         /// <summary>Those of both lists that are states over <typeparamref name="T"/>.</summary>

@@ -10,12 +10,21 @@ public abstract class SimpleState<T> : IGameState<T>
     internal const float EnterPause = 0.2f;
     internal const float ExitPause = 0.1f;
 
+    [Authored("Name")]
     private string? _name;
     public IStateHandler<T>? Handler { get; set; }
+
+    [Authored("Handle")]
     private bool _handle = true;
     private bool _transitioning;
+
+    [Authored("State")]
     private T _state;
+
+    [Authored("DefaultTransition")]
     private T _defaultTransition;
+
+    [Authored("Clone")]
     private bool _clone;
     private Action? onEnter;
     private Action? onExit;
@@ -25,6 +34,10 @@ public abstract class SimpleState<T> : IGameState<T>
         (_state, _defaultTransition, onEnter, onExit) = (state, transition, OnEnter, OnExit);
         Version = 1;
     }
+
+    /// <summary>For a state written in content, which sets its values afterwards.</summary>
+    protected SimpleState()
+        : this(default, default, null, null) { }
 
     public event Func<Task>? EnterEvent;
     public event Func<Task>? ExitEvent;
@@ -129,13 +142,26 @@ public abstract class SimpleState<T, U> : IGameState<T, U>
     where T : struct, Enum
     where U : struct, Enum
 {
+    [Authored("Name")]
     private string? _name;
+
+    [Authored("Handler")]
     private IStateHandler<T>? _handler;
+
+    [Authored("Handle")]
     private bool _handle = true;
+
+    [Authored("Clone")]
     private bool _clone;
     private bool _transitioning;
+
+    [Authored("State")]
     private T _state;
+
+    [Authored("RequiredState")]
     private U _requirement;
+
+    [Authored("DefaultTransition")]
     private T _defaultTransition;
     private Func<Task>? onEnter;
     private Func<Task>? onExit;
@@ -148,6 +174,10 @@ public abstract class SimpleState<T, U> : IGameState<T, U>
         SetExitAction(OnExit);
         Version = 1;
     }
+
+    /// <summary>For a state written in content, which sets its values afterwards.</summary>
+    protected SimpleState()
+        : this(default, default, default, null, null) { }
 
     public event Func<Task>? EnterEvent;
     public event Func<Task>? ExitEvent;

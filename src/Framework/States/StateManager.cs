@@ -11,8 +11,7 @@ public abstract class StateManager<T> : Component, IStateHandler<T>
 {
     private T _state;
 
-    /// <summary>The registered states, found by their value; the first match wins.</summary>
-    [Transient]
+    /// <summary>The registered states, found by their value; the first match wins. Content writes each with its class as a tag.</summary>
     public List<IGameState<T>> States = [];
 
     private IGameState<T>? _impl;

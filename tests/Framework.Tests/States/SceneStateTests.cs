@@ -77,6 +77,51 @@ public sealed class SceneStateTests : IDisposable
     }
 
     [Fact]
+    public void Machines_written_in_content_hold_their_states_and_switch_through_them()
+    {
+        _world.Write(
+            "test/machines.yaml",
+            """
+            components:
+              GameSceneManager:
+                States:
+                  - !SceneState { Name: Arena, State: ActionScene, Handler: . }
+              GameStateManager:
+                States:
+                  - !GameStateWithScene
+                    State: ActionPhase
+                    RequiredState: ActionScene
+                    Handler: .
+                    Prerequisite: !SceneRequirement { Handler: ., State: ActionScene }
+            """
+        );
+        _world.Write(
+            "test/lists.yaml",
+            "!StateLists { Scenes: [{ Name: Arena, State: ActionScene }], States: [{ State: Shop, Handle: false }] }"
+        );
+        SceneObject machines = AssetStore.Load<SceneObject>("test/machines").Copy();
+        SceneDirector.Keep(machines);
+        var scenes = machines.Get<GameSceneManager>()!;
+        var game = machines.Get<GameStateManager>()!;
+
+        Assert.True(Finish(game.SetState(GameStates.ActionPhase)));
+
+        Assert.Equal("Arena", SceneDirector.Active.Name);
+        var arena = Assert.IsType<SceneState>(scenes.StateImpl);
+        Assert.Same(scenes.States[0], arena);
+        Assert.Equal((SceneStates.ActionScene, true, 1), (arena.State, arena.Handle, arena.Version));
+        Assert.Same(scenes, arena.Handler);
+        var fight = Assert.IsType<GameStateWithScene>(game.StateImpl);
+        Assert.Same(game, fight.Handler);
+        Assert.Same(scenes, fight.Prerequisite!.Handler);
+
+        var lists = AssetStore.Load<StateLists>("test/lists");
+        Assert.Equal(["Arena"], lists.GetStates<SceneStates>().Select(state => state.Name));
+        GameStateWithScene shop = Assert.Single(lists.States);
+        Assert.Equal((GameStates.Shop, false, SceneStates.Undefined), (shop.State, shop.Handle, shop.RequiredState));
+    }
+
+    [Fact]
     public void A_scene_state_still_loaded_cannot_be_entered_again()
     {
         var arena = new SceneState(null, SceneStates.ActionScene, "Arena", null, null) { Handle = false };
