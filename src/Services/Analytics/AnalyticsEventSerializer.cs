@@ -75,7 +75,7 @@ public static class AnalyticsEventSerializer
 
             read.RaiseTimeUtc =
                 fields.TryGetValue("RaiseTimeUtc", out object? raised) && raised is long seconds
-                    ? DateTimeHelper.GetDateFromUnixTimestamp(unchecked((int)seconds))
+                    ? DateTimeHelper.GetDateFromUnixTimestamp(seconds)
                     : throw new FormatException("The event has no whole raise time.");
 
             if (fields.TryGetValue("Type", out object? type))

@@ -84,18 +84,14 @@ public sealed class SerializerTests
         Assert.Null(AnalyticsEventSerializer.DeserializeList(json));
 
     [Fact]
-    public void A_raise_time_after_2038_does_not_survive_a_round_trip()
+    public void A_raise_time_after_2038_survives_a_round_trip()
     {
         var late = Event(AnalyticsEventID.GameStart, []);
         late.RaiseTimeUtc = new DateTime(2040, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
         AnalyticsEvent read = AnalyticsEventSerializer.Deserialize(AnalyticsEventSerializer.Serialize(late)!)!;
 
-        Assert.NotEqual(late.RaiseTimeUtc, read.RaiseTimeUtc);
-        Assert.Equal(
-            DateTimeHelper.GetDateFromUnixTimestamp(unchecked((int)DateTimeHelper.GetUnixTimestamp(late.RaiseTimeUtc))),
-            read.RaiseTimeUtc
-        );
+        Assert.Equal(late.RaiseTimeUtc, read.RaiseTimeUtc);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public static class DateTimeHelper
     public static long GetUnixTimestamp(DateTime dateTime) =>
         (long)(DateTime.SpecifyKind(dateTime, DateTimeKind.Utc) - Epoch).TotalSeconds;
 
-    /// <summary>Takes 32 bits of seconds, as the stored event lists do.</summary>
     public static DateTime GetDateFromUnixTimestamp(int timestamp) => Epoch.AddSeconds(timestamp);
+
+    /// <summary>The whole count that <see cref="GetUnixTimestamp"/> writes; 32 bits end in January 2038.</summary>
+    public static DateTime GetDateFromUnixTimestamp(long timestamp) => Epoch.AddSeconds(timestamp);
 }
