@@ -219,4 +219,23 @@ public sealed class TweenGroupManagerTests
         Assert.Equal("action", error.ParamName);
         Assert.Equal(" |  | onEnable:Restart |  | onDisable:Rewind | ", manager.autoPlaySummary);
     }
+
+    [Fact]
+    public void Managers_that_forward_to_each_other_each_take_a_command_and_it_comes_back()
+    {
+        using var world = new TestWorld();
+        var (first, firstAnimations) = Group(world, 1);
+        var (second, secondAnimations) = Group(world, 1);
+        first.ForwardCallsOn.Add(second);
+        second.ForwardCallsOn.Add(first);
+        second.ForwardCallsOn.Add(second);
+
+        first.RestartAll();
+        second.ChangeTimescale(2f, null);
+        first.ChangeColorAll(Color.White);
+
+        Assert.True(firstAnimations[0].Tween!.IsPlaying);
+        Assert.True(secondAnimations[0].Tween!.IsPlaying);
+        Assert.Equal(2f, firstAnimations[0].Tween!.TimeScale);
+    }
 }

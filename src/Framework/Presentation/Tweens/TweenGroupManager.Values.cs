@@ -21,11 +21,7 @@ public sealed partial class TweenGroupManager
                 tween.ChangeEndValue(color);
         }
 
-        foreach (TweenGroupManager forward in ForwardCallsOn)
-        {
-            if (forward.IsAlive())
-                forward.ChangeColor(color, id);
-        }
+        Forward(forward => forward.ChangeColor(color, id));
     }
 
     public void ChangeMoveTarget(SceneObject target) => ChangeMoveTarget(target, null);
@@ -107,11 +103,7 @@ public sealed partial class TweenGroupManager
     public void ChangeTimescale(float timescale, string? id)
     {
         SetTimeScaleOnTweens(timescale, id);
-        foreach (TweenGroupManager forward in ForwardCallsOn)
-        {
-            if (forward.IsAlive())
-                forward.ChangeTimescale(timescale, id);
-        }
+        Forward(forward => forward.ChangeTimescale(timescale, id));
     }
 
     public void SetTimeScaleOnTweens(float timescale, string? id)

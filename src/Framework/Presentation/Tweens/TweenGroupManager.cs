@@ -66,6 +66,9 @@ public sealed partial class TweenGroupManager : Component
     [Transient]
     private readonly List<TweenAnimation> _filteredList = [];
 
+    [Transient]
+    private bool _forwarding;
+
     public bool Started => _started;
 
     public string autoPlaySummary =>
@@ -268,10 +271,27 @@ public sealed partial class TweenGroupManager : Component
             );
         }
 
-        foreach (TweenGroupManager forward in ForwardCallsOn)
+        Forward(forward => forward.Command(kind, id, position));
+    }
+
+    /// <summary>
+    /// Hands a command on to <see cref="ForwardCallsOn"/> in list order. Managers whose lists lead back round to one that
+    /// is still handing it on would pass it round for ever; each manager on such a ring gets it once.
+    /// </summary>
+    private void Forward(Action<TweenGroupManager> command)
+    {
+        _forwarding = true;
+        try
         {
-            if (forward.IsAlive())
-                forward.Command(kind, id, position);
+            foreach (TweenGroupManager forward in ForwardCallsOn)
+            {
+                if (forward.IsAlive() && !forward._forwarding)
+                    command(forward);
+            }
+        }
+        finally
+        {
+            _forwarding = false;
         }
     }
 
