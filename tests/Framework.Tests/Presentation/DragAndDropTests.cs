@@ -106,4 +106,54 @@ public sealed class DragAndDropTests
 
         Assert.Empty(entryB.Heard);
     }
+
+    [Fact]
+    public void A_drag_along_the_scroll_axis_scrolls_the_list_and_two_fingers_keep_their_own_icons()
+    {
+        using var world = new TestWorld();
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        canvas.Add<CanvasScaler>();
+        canvas.Add<Controller>();
+        var list = new SceneObject("List", canvas);
+        list.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(300f, 200f));
+        var viewport = new SceneObject("Viewport", list);
+        LayoutRect viewportRect = viewport.Add<LayoutRect>();
+        viewportRect.SetAnchor(Anchor.Fill, Vector2.Zero);
+        var content = new SceneObject("Content", viewport);
+        LayoutRect contentRect = content.Add<LayoutRect>();
+        contentRect.SetAnchor(Anchor.TopEdge, new Vector2(0f, 800f));
+        ScrollView scroll = list.Add<ScrollView>(made => (made.Viewport, made.Content) = (viewportRect, contentRect));
+        var row = new SceneObject("A", content);
+        row.Add<LayoutRect>().SetAnchor(Anchor.Center, new Vector2(200f, 50f));
+        row.Add<Entry>();
+        DragAndDrop entry = row.Add<DragAndDrop>(made => made.UseVerticalScrollRect = true);
+        world.Step();
+
+        var vertical = new PointerEvent(0) { Position = new Vector2(640f, 360f), Delta = new Vector2(0f, 5f) };
+        entry.OnBeginDrag(vertical);
+        vertical.Delta = new Vector2(0f, 40f);
+        entry.OnDrag(vertical);
+        entry.OnEndDrag(vertical);
+        Assert.True(scroll.Offset > 0f);
+        Assert.Null(canvas.FindChild("icon"));
+        Assert.False(entry.IsDragging);
+
+        var first = new PointerEvent(0) { Position = new Vector2(600f, 360f), Delta = new Vector2(5f, 5f) };
+        var second = new PointerEvent(1) { Position = new Vector2(700f, 360f), Delta = new Vector2(0f, 5f) };
+        entry.OnBeginDrag(first);
+        entry.OnBeginDrag(second);
+        Assert.Equal(2, canvas.Children.Count(child => child.Name == "icon"));
+        second.Position = new Vector2(720f, 380f);
+        entry.OnDrag(second);
+        SceneObject followed = canvas.Children.Last(child => child.Name == "icon");
+        Assert.Equal(new Vector2(720f, 380f), followed.Position.XY);
+
+        entry.OnEndDrag(first);
+        world.Step();
+        Assert.True(entry.IsDragging);
+        Assert.Single(canvas.Children, child => child.Name == "icon");
+        entry.OnEndDrag(second);
+        Assert.False(entry.IsDragging);
+    }
 }

@@ -129,7 +129,7 @@ public sealed class DragAndDrop
             bool horizontal = MathF.Abs(d.Y) < MathF.Abs(d.X);
             if (vertical && UseVerticalScrollRect || horizontal && UseHorizontalScrollRect)
             {
-                _scrollRect.OnBeginDrag(pointer);
+                Forward(PointerEventKind.BeginDrag, pointer);
                 forwardingPointerEvent = true;
                 return;
             }
@@ -191,7 +191,7 @@ public sealed class DragAndDrop
     {
         if (forwardingPointerEvent)
         {
-            _scrollRect?.OnDrag(pointer);
+            Forward(PointerEventKind.Drag, pointer);
             return;
         }
         if (m_DraggingIcons.TryGetValue(pointer.PointerId, out SceneObject? icon) && icon.IsAlive())
@@ -205,7 +205,7 @@ public sealed class DragAndDrop
         forwardingPointerEvent = false;
         if (wasForwarding)
         {
-            _scrollRect?.OnEndDrag(pointer);
+            Forward(PointerEventKind.EndDrag, pointer);
             return;
         }
 
@@ -222,6 +222,13 @@ public sealed class DragAndDrop
             if (other.IsAlive())
                 IsDragging = true;
         }
+    }
+
+    /// <summary>Every handler of that step on the scroll view's object gets it, as the pointer would have sent it.</summary>
+    private void Forward(PointerEventKind kind, PointerEvent pointer)
+    {
+        if (_scrollRect.IsAlive())
+            UiEvents.Execute(_scrollRect.SceneObject, kind, pointer);
     }
 
     public void OnDrop(PointerEvent pointer)
