@@ -109,4 +109,39 @@ public sealed class SceneObjectEnableSequenceTests
         Assert.Empty(sequence.objects);
         Assert.Equal("000", Shown(children));
     }
+
+    [Fact]
+    public void Children_handlers_hear_prepare_each_turn_begin_and_end_the_last_and_stop()
+    {
+        using var world = new TestWorld();
+        var heard = new List<string>();
+        var root = new SceneObject("Sequence");
+        root.SetActive(false);
+        new SceneObject("Plain", root);
+        foreach (string name in new[] { "A", "B" })
+        {
+            var child = new SceneObject(name, root);
+            child.Add<SceneObjectEnableSequenceEventHandler>(handler =>
+            {
+                handler.onPrepareEvent.Add(() => heard.Add($"prepare {name}"));
+                handler.onTurnBeginEvent.Add(() => heard.Add($"begin {name}"));
+                handler.onTurnEndedEvent.Add(() => heard.Add($"end {name}"));
+                handler.onLastEvent.Add(() => heard.Add($"last {name}"));
+                handler.onStopEvent.Add(() => heard.Add($"stop {name}"));
+            });
+        }
+        var sequence = root.Add<SceneObjectEnableSequence>(s =>
+            (s.useChildrenEventHandlersEvent, s.AwakeDisabled) = (true, false)
+        );
+        root.SetActive(true);
+        world.Run(1f);
+        sequence.Stop();
+
+        Assert.Equal(
+            ["prepare A", "prepare B", "begin A", "end A", "begin B", "end B", "last B", "stop A", "stop B"],
+            heard
+        );
+        Assert.All(root.Children, child => Assert.True(child.ActiveSelf));
+        Assert.Equal("NOTICE: Using children event handlers", sequence.infoLabel);
+    }
 }

@@ -1,3 +1,4 @@
+using Fennow.HUD;
 using Zantrel.Helpers;
 
 namespace Framework.Tests.Presentation;
@@ -91,5 +92,52 @@ public sealed class TransformDeltaTests
         tracked.Destroy();
         world.Step(2);
         Assert.False(reactor.IsInitialized);
+    }
+
+    [Fact]
+    public void One_rotation_frame_blends_toward_the_previous_delta_and_more_frames_average()
+    {
+        using var world = new TestWorld();
+        var tracked = new SceneObject("Tracked");
+        var tracker = tracked.Add<TransformDeltaPerFrame>(t => t.SmoothingFramesRotation = 1);
+        world.Step();
+        foreach (float degrees in new[] { 2f, 4f, 9f })
+        {
+            tracked.Rotate(Vector3.UnitY, degrees);
+            world.Step();
+        }
+
+        // Newest first: 9, 4, 2 degrees.
+        Assert.Equal(6.5f, tracker.GetRotationSmoothedCached().ToAngleAxis().Degrees, 2);
+        Assert.Equal(5f, tracker.GetRotationSmoothedCached(3).ToAngleAxis().Degrees, 2);
+    }
+
+    [Fact]
+    public void A_display_piece_turns_with_movement_and_moves_with_turning_even_with_both_reactions_off()
+    {
+        using var world = new TestWorld();
+        var tracked = new SceneObject("Tracked");
+        var tracker = tracked.Add<TransformDeltaPerFrame>(t => t.SmoothingFramesRotation = 0);
+        var piece = new SceneObject("Piece") { LocalPosition = new Vector3(0f, 1f, 0f) };
+        piece.Add<HUDTransformDeltaReactor>(r =>
+        {
+            r.TransformDeltaSource = tracker;
+            (r.PositionReaction, r.RotationReaction) = (false, false);
+            (r.PositionAffectsRotation, r.RotationAffectsPosition) = (true, true);
+        });
+        world.Step();
+
+        // The tracker runs first here, so the piece follows the motion of the same frame.
+        tracked.Position += new Vector3(2f, 0f, 0f);
+        world.Step();
+        Assert.Equal(new Vector3(2f, 1f, 0f), piece.LocalPosition);
+        Assert.Equal(2f, piece.LocalRotation.ToAngleAxis().Degrees, 3);
+        Assert.Equal(1f, Vector3.Dot(piece.LocalRotation.ToAngleAxis().Axis, Vector3.UnitY), 3);
+
+        tracked.Rotate(Vector3.UnitY, 10f);
+        world.Step();
+        Assert.Equal(0f, piece.LocalPosition.X, 3);
+        Assert.Equal(11f, piece.LocalPosition.Y, 2);
+        Assert.Equal(0f, piece.LocalRotation.ToAngleAxis().Degrees, 3);
     }
 }
