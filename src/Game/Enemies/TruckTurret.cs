@@ -35,6 +35,7 @@ public sealed class TruckTurret : Component, ITriggerListener
     private Vector3 _targetAim;
     private bool _isShooting;
     private Vector3 _baseRotation;
+    private WeaponAim? _aim;
 
     public bool IsShooting => _isShooting;
 
@@ -101,6 +102,8 @@ public sealed class TruckTurret : Component, ITriggerListener
         {
             Quaternion wanted = Quaternion.LookRotation(_targetAim - origin, Vector3.UnitY);
             Container.Rotation = Container.Rotation.RotateTowards(wanted, RotationSpeed * Time.Delta);
+            // The gun's shots leave along the barrel, wherever the barrel has turned so far.
+            (_aim ??= Weapon?.Get<WeaponAim>())?.SetCurrentAim(Container.Forward);
         }
         if (!_isShooting && Weapon != null)
         {

@@ -87,6 +87,45 @@ public sealed class TrapAndAbilityTests : IDisposable
         }
     }
 
+    // The gym's truck fires every 0.5 s at a leader 6 m off who has 2 points of plating and 1 s of recovery: each shot
+    // that lands is 2 softer than its 6, and the next lands only when the recovery is over.
+    [Fact]
+    public void The_truck_turrets_shots_are_softened_by_the_leaders_plating_and_followed_by_its_recovery()
+    {
+        CharacterSheet leader = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        Game.MainCharacterSheet = leader;
+        leader.defense.damageResistance.additive = 2;
+        leader.defense.immunityOnDamages.additive = 1f - leader.defense.immunityOnDamages.initial;
+        try
+        {
+            AssetStore.Load<SceneObject>("templates/props/truck-turret")!.Copy(Vector3.Zero, Quaternion.Identity);
+            // Standing, as tall as a character, with its feet on the floor.
+            var target = new SceneObject("Target")
+            {
+                Position = new Vector3(0, 0, -6f),
+                Layer = Layers.Index("Player"),
+            };
+            target.Add<BoxCollider>(b => (b.Size, b.Center) = (new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0, 0.9f, 0)));
+            target.Add<PhysicsBody>(b => (b.IsKinematic, b.UseGravity) = (true, false));
+            Health health = target.Add<Health>(h =>
+                (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (100, 100, false)
+            );
+            var hits = new List<int>();
+            health.Hit.Add(() => hits.Add(100 - health.CurrentHealth - hits.Sum()));
+
+            _world.Run(seconds: 3.4f);
+
+            Assert.NotEmpty(hits);
+            Assert.All(hits, hit => Assert.Equal(4, hit));
+            Assert.InRange(hits.Count, 2, 4);
+        }
+        finally
+        {
+            leader.defense.damageResistance.additive = 0;
+            leader.defense.immunityOnDamages.additive = 0f;
+        }
+    }
+
     [Fact]
     public void A_switch_off_volume_lives_for_its_frames()
     {
