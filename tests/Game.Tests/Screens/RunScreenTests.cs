@@ -49,6 +49,32 @@ public sealed class RunScreenTests
         Assert.False(hud.IsCurrentMissionTimeBest); // no stored best
     }
 
+    // Before the first mission the bar shows the health the run starts with; after the last death it shows none left.
+    [Fact]
+    public void The_health_bar_shows_the_full_health_before_the_first_mission_and_none_after_the_last_death()
+    {
+        using var world = new TestWorld();
+        RunFixture run = RunFixture.Start(0, 1);
+        // As a mission's character has bound it.
+        (run.HQ.RunData!.health!.current, run.HQ.RunData.health.total) = (70, 120);
+        run.HQ.RunData.health.initialized = true;
+        var hud = Screen<RunBagViewModel>(world, run);
+        Assert.False(hud.InRun);
+        Assert.Equal((120, 120), (hud.HealthProgress.value, hud.HealthProgress.max));
+
+        run.Operation.PendingMission = run.Operation.PendingMissions![0];
+        run.HQ.StartRun();
+        Kit.Events.LevelEvent.Raise(Kit.Events.LevelEventType.SpawnComplete);
+        Assert.Equal(70, hud.HealthProgress.value);
+
+        run.HQ.RunData!.health!.current = 0;
+        run.HQ.InterruptRun();
+
+        Assert.False(hud.InRun);
+        Assert.Equal((0, 120), (hud.HealthProgress.value, hud.HealthProgress.max));
+        Assert.Equal(0f, hud.HealthProgressFillRatio);
+    }
+
     [Fact]
     public void Without_a_run_the_display_shows_its_placeholders()
     {

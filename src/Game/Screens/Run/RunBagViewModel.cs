@@ -122,9 +122,12 @@ public sealed class RunBagViewModel : MetaViewModelBase
         }
         if (_health == null)
             return ProgressBarValue.ZeroHundred with { value = 88 };
+        // Before its first mission a run is shown at the full health it will start with; once started, and after it
+        // has ended (behind the death or retreat screen the record is no longer the attached run's), as it stands.
+        bool asItStands = InRun || !ReferenceEquals(HeadQuarters.Get()?.RunData?.health, _health);
         return new ProgressBarValue
         {
-            value = InRun ? _health.Current : _health.Total,
+            value = asItStands ? _health.Current : _health.Total,
             min = 0,
             max = _health.Total,
             valueDelta = 0,
