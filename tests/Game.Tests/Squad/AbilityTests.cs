@@ -183,6 +183,45 @@ public sealed class AbilityTests
         Assert.True(fence.IsActive);
     }
 
+    // The hero stands at the origin facing north; the seeker has not looked since it walked up, and holds nothing.
+    [Theory]
+    [InlineData("door", 0f, 1.2f, "crate", 1f, 0f, "door")] // the door it faces, not the nearer crate beside it
+    [InlineData("door", 1.4f, 1.2f, "crate", 0f, -1.1f, "door")] // a door's end in reach, though its middle is not
+    [InlineData("door", 0f, 3.5f, "crate", 0f, -1.1f, "crate")] // nothing ahead: the nearest in reach behind
+    [InlineData("door", 0f, 3.5f, "crate", 2.5f, 2f, "")] // nothing in reach
+    public void A_kick_breaks_what_the_hero_stands_facing_else_the_nearest_in_reach(
+        string first,
+        float firstX,
+        float firstZ,
+        string second,
+        float secondX,
+        float secondZ,
+        string broken
+    )
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        NovarinAbility kick = new SceneObject("Hero").Add<NovarinAbility>();
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        squad.TargetsSeeker = eyes.Add<SquadTargetsSeeker>();
+        Destructible Place(string name, float x, float z) =>
+            AssetStore
+                .Load<SceneObject>(name == "door" ? "templates/destructibles/door" : "templates/level/props/crate")!
+                .Copy(new Vector3(x, 0, z), Quaternion.Identity)
+                .Get<Destructible>()!;
+        Dictionary<string, Destructible> things = new()
+        {
+            [first] = Place(first, firstX, firstZ),
+            [second] = Place(second, secondX, secondZ),
+        };
+        world.Step();
+
+        kick.FindDestructibleTarget();
+
+        Assert.Equal(broken, string.Join(",", things.Where(pair => !pair.Value.IsIntact).Select(pair => pair.Key)));
+    }
+
     [Theory]
     [InlineData("ObstaclesProps", 1.9f, false, true)]
     [InlineData("ObstaclesProps", 2.0f, false, false)] // just out of reach

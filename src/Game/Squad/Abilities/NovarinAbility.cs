@@ -6,9 +6,11 @@ using Zantrel.Fennows.Q7Brix;
 namespace Zantrel.Brix;
 
 /// <summary>
-/// The main character's kick: it bursts the nearest soft destructible within reach, the one the seeker holds as its
-/// automatic destructible target. It also drives the HUD's dash button, and on touch screens swaps the shoot button
-/// for the kick button while something kickable is in reach.
+/// The main character's kick: it bursts the soft destructible within reach that the character faces, else the nearest
+/// one within reach, else the seeker's automatic destructible target when that is within reach. It looks when the key
+/// is pressed, so what the player stands at is what breaks, however old the seeker's last look is. It also drives the
+/// HUD's dash button, and on touch screens swaps the shoot button for the kick button while something kickable is in
+/// reach.
 /// </summary>
 public sealed class NovarinAbility : SquadMemberAbility
 {
@@ -26,6 +28,7 @@ public sealed class NovarinAbility : SquadMemberAbility
     private bool _dashLookedUp;
     private DestructionTargetData _destructible;
     private SquadTargetsSeeker.TargetData _destructibleTarget;
+    private readonly Collider[] _inReach = new Collider[16];
 
     protected override void OnCreate()
     {
@@ -46,30 +49,77 @@ public sealed class NovarinAbility : SquadMemberAbility
         CheckDashState();
     }
 
-    /// <summary>The kick: the seeker's automatic destructible target breaks at once, if it is within reach.</summary>
+    /// <summary>The kick: what the character stands at breaks at once, if it is within reach.</summary>
     public void FindDestructibleTarget()
     {
         _destructible.Reset();
-        if (Squad?.TargetsSeeker is not { } seeker || !seeker.HasDestructibleAutoTarget)
+        if (Squad is not { } squad)
             return;
-        SquadTargetsSeeker.TargetData target = seeker.DestructibleAutoTarget;
-        if (target.distance > Range)
+        Collider? collider = KickTarget() ?? SeekersTarget(squad.TargetsSeeker);
+        if (collider == null)
             return;
 
-        Collider collider = target.collider!;
-        // A collider on a kickable layer may belong to nothing that breaks, as a piece of a prop already broken.
-        if (collider.GetInParent<Destructible>(includeInactive: true) == null)
-            return;
         // Taken before the break, which empties the records and may move the collider's object.
         Vector3 at = collider.Bounds.Center;
         _destructible.Kick(collider.SceneObject.Layer);
         _destructible.Initialize(collider, Controller?.CurrentDirection ?? SceneObject.Forward);
-        _destructibleTarget = target;
+        _destructibleTarget = new SquadTargetsSeeker.TargetData(collider, Vector3.Zero, Vector3.Zero, 0f);
         _destructible.TriggerDestruction();
         _destructibleTarget = default;
         _destructible.Reset();
         PlayAbilityStartFeedbacks();
         KickFeedbacks?.PlayFeedbacks(at);
+    }
+
+    /// <summary>
+    /// The kickable object within reach, measured on the ground from the character to its nearest side: of those
+    /// within 60 degrees of where the character walks or looks, the nearest; without one there, the nearest of all.
+    /// </summary>
+    public Collider? KickTarget()
+    {
+        Vector3 from = Position + Vector3.UnitY;
+        int count = Physics.OverlapSphere(from, Range + 1f, _inReach, KickableObstaclesMask, QueryTriggers.Ignore);
+        Vector3 walks = (Controller?.CurrentDirection ?? SceneObject.Forward).WithY(0f);
+        Vector3? looks = Character?.FindAbility<CharacterOrientation>()?.CurrentDirection.WithY(0f);
+        Collider? ahead = null,
+            any = null;
+        float aheadAt = float.MaxValue,
+            anyAt = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            Collider collider = _inReach[i];
+            _inReach[i] = null!;
+            if (!Breakable(collider))
+                continue;
+            Vector3 delta = (collider.ClosestPoint(from) - from).WithY(0f);
+            float distance = delta.Length();
+            if (distance > Range)
+                continue;
+            if (distance < anyAt)
+                (any, anyAt) = (collider, distance);
+            bool faced =
+                distance < 1e-3f
+                || Faces(walks, delta / distance)
+                || (looks is { } look && Faces(look, delta / distance));
+            if (faced && distance < aheadAt)
+                (ahead, aheadAt) = (collider, distance);
+        }
+        return ahead ?? any;
+    }
+
+    private static bool Faces(Vector3 facing, Vector3 toward) =>
+        facing.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(facing), toward) >= 0.5f;
+
+    // A collider on a kickable layer may belong to nothing that breaks, as a piece of a prop already broken.
+    private static bool Breakable(Collider collider) =>
+        collider.GetInParent<Destructible>(includeInactive: true) is { IsIntact: true };
+
+    private Collider? SeekersTarget(SquadTargetsSeeker? seeker)
+    {
+        if (seeker is not { HasDestructibleAutoTarget: true } || seeker.DestructibleAutoTarget.distance > Range)
+            return null;
+        Collider collider = seeker.DestructibleAutoTarget.collider!;
+        return collider.GetInParent<Destructible>(includeInactive: true) != null ? collider : null;
     }
 
     /// <summary>Whether a kickable object is within reach; on touch screens the kick button then takes the shoot
