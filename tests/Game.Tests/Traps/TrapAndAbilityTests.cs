@@ -36,6 +36,39 @@ public sealed class TrapAndAbilityTests : IDisposable
         Assert.Equal(1, disabled);
     }
 
+    // From the third step on, the tiles carry traps; a scanner thrown at one switches it off where the level put it.
+    [Fact]
+    public void A_generated_mission_of_the_fourth_step_holds_traps_that_the_scanner_switches_off()
+    {
+        var root = new SceneObject("Level");
+        root.SetActive(false);
+        new Zantrel.Brix.TileEditor.ProceduralRun(7).Generate(4, 0, false, root);
+        root.SetActive(true);
+        _world.Step();
+
+        List<Hackable> traps = root.GetAllInChildren<Hackable>(includeInactive: true);
+        Assert.NotEmpty(traps);
+        Assert.All(
+            traps,
+            trap =>
+                Assert.Contains(
+                    trap.GetAllInChildren<Collider>(includeInactive: true),
+                    collider => collider.IsTrigger && collider.SceneObject.Layer == Layers.Index("TrapTriggers")
+                )
+        );
+        Hackable target = traps[0];
+        OrdellScanner scanner = new SceneObject("Scanner") { Position = target.Position }.Add<OrdellScanner>(s =>
+            s.trapDisableLayer = LayerMask.Of("TrapTriggers")
+        );
+        _world.Step();
+
+        scanner.Configure(6f, 1f, 0);
+        scanner.Trigger(2f);
+
+        Assert.True(target.Disabled);
+        Assert.False(target.SceneObject.FindChild("Trigger")!.ActiveSelf);
+    }
+
     [Fact]
     public void A_switched_off_trap_no_longer_hurts()
     {
