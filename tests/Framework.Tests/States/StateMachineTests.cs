@@ -39,6 +39,29 @@ public sealed class Traced(GameStates state, List<string> trace)
     }
 }
 
+/// <summary>A state that needs another machine in a given state first, and leaves when that state leaves.</summary>
+public sealed class Follower : SimpleState<GameStates, GameStates>
+{
+    public Follower(GameStates state, IStateRequirement<GameStates> prerequisite)
+        : base(state, prerequisite.State, GameStates.Undefined, null, null) => Prerequisite = prerequisite;
+
+    public override bool CanEnter() => true;
+
+    public override bool CanExit() => !Transitioning;
+
+    public override void Update() { }
+
+    public override async Task Exit()
+    {
+        if (CanExit())
+            await base.Exit();
+        else
+            await RaiseExited();
+    }
+}
+
+public sealed record Requirement(IStateHandler<GameStates>? Handler, GameStates State) : IStateRequirement<GameStates>;
+
 public sealed class TracedMachine : StateManager<GameStates>
 {
     public List<string> Trace = [];
@@ -123,6 +146,54 @@ public sealed class StateMachineTests : IDisposable
         Assert.True(_shop.Updates > 0); // the current state is updated each frame
         Assert.Null(_machine.Transition);
         Assert.False(_machine.IsChanging);
+    }
+
+    [Fact]
+    public void Switching_to_the_current_object_enters_it_again_and_to_none_leaves_the_machine_empty()
+    {
+        Finish(_machine.SetState(GameStates.Shop));
+        Trace.Clear();
+
+        Assert.True(Finish(_machine.SetState(_shop)));
+        Assert.Equal(
+            [
+                "before enter Shop -> Shop",
+                "entering: state Shop, current Shop, changing False",
+                "enter Shop",
+                "after enter Shop -> Shop, left Shop",
+            ],
+            Trace
+        );
+        Trace.Clear();
+
+        Assert.True(Finish(_machine.SetState((IGameState<GameStates>?)null)));
+        Assert.Equal(
+            ["before exit Shop -> ", "exit Shop", "before enter Shop -> ", "after enter  -> , left Shop"],
+            Trace
+        );
+        Assert.Equal((GameStates.Undefined, null, null), (_machine.State, _machine.StateImpl, _machine[0]));
+    }
+
+    [Fact]
+    public void A_follower_stays_out_while_its_requirement_is_refused_and_leaves_when_the_required_state_does()
+    {
+        Finish(_machine.SetState(GameStates.Shop));
+        TracedMachine game = new SceneObject("Game").Add<TracedMachine>();
+        var fight = new Follower(GameStates.ActionPhase, new Requirement(_machine, GameStates.Map)) { Handler = game };
+
+        _machine.Allow = false;
+        Task refused = fight.Enter();
+        _world.RunUntil(() => refused.IsCompleted);
+        Assert.Equal((false, null, null), (fight.Transitioning, game.Transition, game.StateImpl));
+        Assert.Same(_shop, _machine.StateImpl);
+
+        _machine.Allow = true;
+        Assert.True(Finish(game.SetState(fight)));
+        Assert.Equal((_map, fight), (_machine.StateImpl, game.StateImpl));
+
+        Task back = _machine.SetState(_shop);
+        _world.RunUntil(() => back.IsCompleted && !fight.Transitioning);
+        Assert.Equal((GameStates.Undefined, null), (game.State, game.StateImpl));
     }
 
     [Fact]
