@@ -1,4 +1,5 @@
 using Engine.Particles;
+using Engine.Rendering;
 using Zantrel.FX;
 
 namespace Framework.Tests.Presentation;
@@ -69,6 +70,43 @@ public sealed class FXParticlesTests
         world.Run(1f);
 
         Assert.False(effect.IsAlive());
+    }
+
+    [Fact]
+    public void A_trail_alone_keeps_the_effect_playing_and_its_points_hold_the_switch_off_until_they_fade()
+    {
+        using var world = new TestWorld();
+        var effect = world.Spawn(
+            """
+            components:
+              TrailRenderer: { Lifetime: 0.3 }
+              FXParticlesStartStop: {}
+            """
+        );
+        var control = effect.Get<FXParticlesStartStop>()!;
+        var trail = effect.Get<TrailRenderer>()!;
+        for (int i = 0; i < 4; i++)
+        {
+            effect.Position += new Vector3(0.5f, 0f, 0f);
+            world.Step();
+        }
+        Assert.True(control.IsPlaying());
+        Assert.True(trail.PositionCount > 0);
+
+        control.FXStop();
+        Assert.False(control.IsPlaying());
+        world.Step(3);
+        Assert.True(effect.ActiveSelf);
+        world.Run(0.5f);
+        Assert.False(effect.ActiveSelf);
+
+        effect.SetActive(true);
+        world.Step(2);
+        Assert.True(trail.Emitting);
+        control.FXStop(clear: true);
+        Assert.Equal(0, trail.PositionCount);
+        world.Step(2);
+        Assert.False(effect.ActiveSelf);
     }
 
     private static ParticleSystem Recolored(TestWorld world, string startColor, string recolor)
