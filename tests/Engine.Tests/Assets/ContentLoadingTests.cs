@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Tests;
 
 public sealed class ContentLoadingTests : IDisposable
@@ -76,6 +78,18 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Same(copy.SceneObject.Children[0], Assert.IsType<Burn>(Assert.Single(copy.Effects)).Target);
         Assert.Equal((true, false), (original.Children[0].ActiveSelf, copy.SceneObject.Children[0].ActiveSelf));
         Assert.Equal("two:one one:two", Trace.Take());
+    }
+
+    [Fact]
+    public void A_mesh_may_be_named_by_a_model_which_gives_its_own()
+    {
+        _world.Write("test/cube.yaml", "!Model\nParts: [{ Shape: Box }]");
+
+        var renderer = _world.Spawn("components: { MeshRenderer: { SharedMesh: test/cube } }").Require<MeshRenderer>();
+
+        Assert.Same(AssetStore.Load<Model>("test/cube").Mesh, renderer.SharedMesh);
+        Assert.Null(renderer.Model);
+        Assert.Equal(24, renderer.SharedMesh!.VertexCount);
     }
 
     [Fact]

@@ -130,6 +130,8 @@ public sealed class GeneratorStepsTests
         LevelTile tile = data.tiles[0].Source!;
         FogOfWar fog = data.Root!.Children[0].Get<ArtCenter>()!.Get<FogOfWar>()!;
         Assert.Equal(new Vector4(-26.5f, 26.5f, -26.5f, 26.5f), fog.bounds);
+        // Without its meshes the fog draws no wall and no indoors, and hides nothing.
+        Assert.Equal((24, 24), (fog.casterMesh?.VertexCount, fog.volumeMesh?.VertexCount));
         SceneObject elements = tile.SceneObject.FindChild("Fog Elements")!;
         Assert.Equal(tile.GetMany<Floor>().Count(), elements.Children.Count(child => child.Name == "Fog Volume"));
         Assert.Equal(4, elements.Children.Count(child => child.Name.StartsWith("FogOfWarDots")));

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Rendering;
 
 namespace Engine.Assets;
 
@@ -31,11 +32,14 @@ internal sealed class AssetLibrary
             .SelectMany(importer => importer.Extensions.Select(extension => (extension, importer)))
             .ToDictionary();
 
-    /// <summary>The thing itself if it is of that type, else its component of that type, else null.</summary>
+    /// <summary>
+    /// The thing itself if it is of that type, else its component of that type, else, where a mesh is wanted, a
+    /// model's mesh; else null.
+    /// </summary>
     public static object? As(EngineObject found, Type type) =>
-        type.IsInstanceOfType(found)
-            ? found
-            : (found as SceneObject)?.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
+        type.IsInstanceOfType(found) ? found
+        : found is Model model && type == typeof(Mesh) ? model.Mesh
+        : (found as SceneObject)?.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
 
     public Project ReadProject() => Project.Read(Files.Locate("project", null).File.Yaml);
 
