@@ -1,7 +1,7 @@
 // Folds the fog window into the level's memory of what was seen.
 // The memory (the accumulation target) keeps red = seen and green = indoors; the window keeps red = sight blocked.
-// Pass 0 writes the memory from the window, with a soft edge; pass 1 copies "_Tex" into the window; pass 2 writes the
-// memory back from that copy and marks everything outdoors as seen.
+// Passes 0 and 1 write the memory from the window, the second with a soft edge; pass 2 copies "_Tex" into the
+// window; pass 3 writes the memory back from that copy and marks everything outdoors as seen.
 #lod 0
 
 #common
@@ -28,17 +28,26 @@ bool inside(vec2 uv)
 void main()
 {
     vec2 uv = windowUv(vUv);
+    float seen = inside(uv) ? 1.0 - texture(_FogOfWar, uv).r : 0.0;
+    fragColor = vec4(seen, 0.0, 0.0, 0.0);
+}
+
+#pass RevealSoft
+#state cull=off depth=always zwrite=off blend=one,one op=max
+#include "full-screen"
+void main()
+{
+    vec2 uv = windowUv(vUv);
     if (!inside(uv))
     {
         fragColor = vec4(0.0);
         return;
     }
-    // Seen where sight reaches, and a little, with a soft edge, where it reaches a neighbour.
+    // A little seen, with a soft edge, where sight reaches a neighbour.
     vec2 texel = 1.5 / vec2(textureSize(_FogOfWar, 0));
     float blocked = texture(_FogOfWar, uv + vec2(texel.x, 0.0)).r + texture(_FogOfWar, uv - vec2(texel.x, 0.0)).r
         + texture(_FogOfWar, uv + vec2(0.0, texel.y)).r + texture(_FogOfWar, uv - vec2(0.0, texel.y)).r;
-    float seen = max(1.0 - texture(_FogOfWar, uv).r, 0.6 * (1.0 - blocked * 0.25));
-    fragColor = vec4(seen, 0.0, 0.0, 0.0);
+    fragColor = vec4(0.6 * (1.0 - blocked * 0.25), 0.0, 0.0, 0.0);
 }
 
 #pass Copy

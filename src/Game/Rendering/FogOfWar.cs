@@ -185,9 +185,9 @@ public class FogOfWar : ArtModule
                     buffer.DrawMeshInstanced(volumeMesh, 0, fogClipVolumeMat, 0, matrices, count);
             }
             buffer.SetGlobalTexture(TexProp, accRenderTarget);
-            buffer.Blit(Texture2D.White, fogRenderTarget, processorMat, 1);
+            buffer.Blit(Texture2D.White, fogRenderTarget, processorMat, 2);
             buffer.SetGlobalTexture(TexProp, fogRenderTarget);
-            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 2);
+            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 3);
             requiresMaskInitialization = false;
         }
 
@@ -237,15 +237,16 @@ public class FogOfWar : ArtModule
     private readonly Vector2[] _windowUvs = new Vector2[4];
 
     /// <summary>
-    /// Folds the window into the memory with pass 0. It keeps the larger of what the memory holds and what it writes,
-    /// and writes nothing outside the window; so it covers the window's part of the memory alone, a texel wider on
-    /// each side, rather than the whole level, whose memory is many times larger.
+    /// Folds the window into the memory with passes 0 and 1. Both keep the larger of what the memory holds and what
+    /// they write, and write nothing outside the window; so they cover the window's part of the memory alone, a texel
+    /// wider on each side, rather than the whole level, whose memory is many times larger.
     /// </summary>
     private void RevealWindow(Vector3 player)
     {
         if (processorMat == null || accRenderTarget == null)
         {
             buffer!.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
+            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
             return;
         }
         Vector2 margin = new(1f / accRenderTarget.Width, 1f / accRenderTarget.Height);
@@ -278,6 +279,7 @@ public class FogOfWar : ArtModule
         }
         buffer!.SetRenderTarget(accRenderTarget);
         buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0);
+        buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1);
     }
 
     /// <summary>Where a point of the ground lies on the level's memory, from 0 to 1 across its rectangle.</summary>
