@@ -10,7 +10,7 @@ public sealed class SightAndDisplayTests
         DataAsset.Create<CustomRenderTexture>(t =>
         {
             (t.Width, t.Height) = (8, 8);
-            t.Material = new Material(Shader.Find("brix/Unlit/Color")!);
+            t.Material = new Material(Shader.Find("Unlit/Color")!);
         });
 
     [Fact]

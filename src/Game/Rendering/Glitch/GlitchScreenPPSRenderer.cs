@@ -4,7 +4,7 @@ namespace Zantrel.Rendering.GlitchEffect;
 
 public sealed class GlitchScreenPPSRenderer : PostProcessEffectRenderer<GlitchScreenPPSettings>
 {
-    public const string ShaderName = "brix/Hidden/ScreenEffect/Glitch";
+    public const string ShaderName = "Hidden/ScreenEffect/Glitch";
     public const string DistortionKeyword = "_DISTORTION_ON";
 
     // "_Intensity" is known to the shader but every value below arrives already scaled by it.

@@ -25,7 +25,7 @@ public sealed class BoilingLinePostPPSRenderer
     : PostProcessEffectRenderer<BoilingLinePostPPSSettings>,
         ICombinedEffectRenderer
 {
-    public const string ShaderName = "brix/BoilingLine-Post";
+    public const string ShaderName = "BoilingLine-Post";
 
     private static readonly int ColorId = Shader.PropertyToID("_Color");
     private static readonly int TimeQuantizeId = Shader.PropertyToID("_TimeQuantize");

@@ -16,7 +16,7 @@ public sealed class ReconstructFromDepthFastSample : PostProcessEffectSettings
 
 public sealed class ReconstructFromDepthFastSampleRenderer : PostProcessEffectRenderer<ReconstructFromDepthFastSample>
 {
-    public const string ShaderName = "brix/ReconstructFromDepthFastTest";
+    public const string ShaderName = "ReconstructFromDepthFastTest";
     public const string DebugKeyword = "_DEBUG_ON";
 
     private static readonly int DisplayFastId = Shader.PropertyToID("_DisplayFast");

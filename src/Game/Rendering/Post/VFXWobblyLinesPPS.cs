@@ -11,7 +11,7 @@ public sealed class VFXWobblyLinesPPSSettings : PostProcessEffectSettings
 
 public sealed class VFXWobblyLinesPPSRenderer : PostProcessEffectRenderer<VFXWobblyLinesPPSSettings>
 {
-    public const string ShaderName = "brix/VFX/WobblyLines";
+    public const string ShaderName = "VFX/WobblyLines";
 
     private static readonly int TextureId = Shader.PropertyToID("_DistortionTexture");
     private static readonly int FactorId = Shader.PropertyToID("_DistortionFactor");

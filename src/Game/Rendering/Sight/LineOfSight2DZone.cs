@@ -107,7 +107,7 @@ public class LineOfSight2DZone : Component
     public void Initialize()
     {
         _cam = SceneObject.GetInChildren<Camera>(includeInactive: true);
-        replacementShader ??= Shader.Find("brix/Unlit/Color");
+        replacementShader ??= Shader.Find("Unlit/Color");
         if (_cam != null)
             SetupCamera(_cam);
         SetShaderGlobals();
