@@ -23,12 +23,9 @@ public class ArtData : DataAsset
     {
         get
         {
-            LevelManager? levels = LevelManager.Current;
-            if (levels == null)
-                return new Vector3(0f, 0f, -50f);
-            if (levels.MainPlayer is { } player && player.IsAlive())
+            if (Zantrel.Fennows.Q7Brix.Game.MainPlayer is { } player)
                 return player.SceneObject.Position;
-            if (levels.InitialSpawnPoint is { } spawn && spawn.IsAlive())
+            if (LevelManager.Current?.InitialSpawnPoint is { } spawn && spawn.IsAlive())
                 return spawn.SceneObject.Position;
             return new Vector3(0f, 0f, -50f);
         }
