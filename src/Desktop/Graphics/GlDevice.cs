@@ -63,19 +63,14 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         Int2 size = ScreenSize;
         SetViewport(new Rect(0, 0, size.X, size.Y));
         _screenCleared = false;
-        if (_show == null)
-            EnsureScreen();
+        // The last frame goes on show before this one draws anything. Its picture was finished while this frame was
+        // updated; shown any later, its showing would wait for whatever this frame has drawn by then as well.
+        EnsureScreen();
     }
 
     public void EndFrame()
     {
         _painter.Flush();
-        if (!_screenCleared)
-        {
-            // Nothing drew on the screen this frame: it still shows this frame, empty, rather than the last one.
-            BindScreen();
-            EnsureScreen();
-        }
         Gl.BindVertexArray(0);
         Gl.UseProgram(0);
         _program = 0;
@@ -84,8 +79,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 
     /// <summary>
     /// Hands the frame just drawn to the rasteriser and leaves <paramref name="show"/> to put it on the screen when the
-    /// next frame first draws there (or at <see cref="ShowPending"/>). A rasteriser on the processor then finishes the
-    /// picture while the next frame is updated and prepared, where it would otherwise have started only when shown.
+    /// next frame begins to draw (or at <see cref="ShowPending"/>). A rasteriser on the processor then finishes the
+    /// picture while the next frame is updated, where it would otherwise have started only when shown.
     /// </summary>
     public void ShowLater(Action show)
     {
@@ -105,8 +100,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>
-    /// Before the screen is first drawn on in a frame: the last frame goes on show, and the screen is cleared, so that
-    /// nothing is left of it even where no camera draws.
+    /// At the start of a frame, and before the screen is first drawn on: the last frame goes on show, and the screen is
+    /// cleared, so that nothing is left of it even where no camera draws.
     /// </summary>
     internal void EnsureScreen()
     {

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Rendering.Painting;
+using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
@@ -164,15 +165,65 @@ public sealed class PostStackTests : IDisposable
     }
 
     [Fact]
-    public void Drawn_to_the_screen_the_stack_ends_with_a_copy()
+    public void Drawn_to_the_screen_the_stack_writes_it_with_its_last_pass()
     {
         NewCamera(null);
         Profile(new Vignette { Intensity = { Value = 0.2f } });
 
         _world.Step();
 
-        Assert.Equal(["brix/post Combine 1280", "brix/blit Copy 1280"], _device.Passes);
+        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
         Assert.Null(_device.Draws[^1].Target);
+    }
+
+    [Fact]
+    public void A_target_shown_whole_on_the_screen_is_drawn_onto_the_screen_while_it_has_the_screens_size()
+    {
+        RenderTexture target = NewCamera(new RenderTexture(1280, 720, DepthBits.TwentyFourWithStencil));
+        Camera camera = Camera.Main!;
+        camera.TargetShownOnScreen = true;
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+        var canvas = new SceneObject("Display").Add<Canvas>();
+        var display = new SceneObject("Image", canvas.SceneObject);
+        display.Add<LayoutRect>().SetAnchor(Anchor.Fill, Vector2.Zero);
+        RawImage image = display.Add<RawImage>(shown => shown.Texture = target);
+        var painter = (RecordingPainter)_device.Painter;
+
+        _world.Step();
+
+        // The stack's one pass writes the screen, and the image of the target paints nothing over it.
+        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Null(_device.Draws[^1].Target);
+        Assert.True(target.DrawnOnScreen);
+        Assert.DoesNotContain(painter.Meshes, mesh => mesh.Texture == target);
+
+        // A target of another size is drawn into, and shown.
+        var smaller = new RenderTexture(640, 360, DepthBits.TwentyFourWithStencil);
+        (camera.TargetTexture, image.Texture) = (smaller, smaller);
+        _world.Step();
+        Assert.Same(smaller, _device.Draws[^1].Target);
+        Assert.False(smaller.DrawnOnScreen);
+        Assert.False(target.DrawnOnScreen);
+        Assert.Contains(painter.Meshes, mesh => mesh.Texture == smaller);
+    }
+
+    [Fact]
+    public void A_hook_is_left_out_in_frames_in_which_it_reads_nothing_and_else_reads_the_screens_picture_from_a_texture()
+    {
+        NewCamera(null);
+        Reader reader = Camera.Main!.SceneObject.Add<Reader>(hook => hook.Reads = false);
+        Profile(new Vignette { Intensity = { Value = 0.2f } });
+
+        _world.Step();
+        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Null(_device.Draws[^1].Target);
+        Assert.Equal(default, reader.Seen);
+
+        reader.Reads = true;
+        _world.Step();
+        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.NotNull(_device.Draws[^1].Target);
+        Assert.Equal((_device.Draws[^1].Target, null), reader.Seen);
     }
 
     private static RenderTexture NewCamera(RenderTexture? target)
@@ -196,12 +247,16 @@ public sealed class PostStackTests : IDisposable
         return profile;
     }
 
-    /// <summary>A hook that reads the picture and keeps what it was handed.</summary>
+    /// <summary>A hook that reads the picture, while it is told to, and keeps what it was handed.</summary>
     private sealed class Reader : Component, IImageEffect
     {
         public (RenderTexture? Source, RenderTexture? Destination) Seen;
 
+        public bool Reads = true;
+
         public bool ChangesImage => false;
+
+        public bool ReadsImage => Reads;
 
         public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Seen = (source, destination);
     }

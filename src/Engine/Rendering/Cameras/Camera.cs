@@ -101,6 +101,13 @@ public sealed class Camera : Component, Engine.UI.ICanvasCamera
         remove => RenderWorld.Current.PostRender -= value;
     }
 
+    /// <summary>
+    /// The interface shows the target texture whole over the screen, as it stands, behind everything else it paints.
+    /// While the texture has the screen's size the camera then draws straight onto the screen, which spares the
+    /// picture a copy; the image that shows the texture paints nothing in those frames.
+    /// </summary>
+    public bool TargetShownOnScreen;
+
     /// <summary>Draws into this texture instead of the screen; a destroyed one counts as none.</summary>
     public RenderTexture? TargetTexture
     {

@@ -90,7 +90,13 @@ internal sealed partial class RenderPipeline
         _hooks.Clear();
         foreach (Component component in camera.SceneObject.Components)
         {
-            if (component is IImageEffect hook && component.IsActiveAndEnabled)
+            // A hook that would neither change nor read the picture this frame is left out: drawn onto the screen, the
+            // picture would otherwise go through a texture for it.
+            if (
+                component is IImageEffect hook
+                && component.IsActiveAndEnabled
+                && (hook.ChangesImage || hook.ReadsImage)
+            )
                 _hooks.Add(hook);
         }
     }

@@ -59,6 +59,11 @@ internal sealed partial class RenderPipeline : WorldSystem
         // the scene's materials, which read their own or none.
         Shader.Globals.Remove(ShaderProperty.MainTex);
         RenderTexture? target = camera.TargetTexture;
+        if (target != null && DrawsOnScreen(camera, target))
+        {
+            target.MarkDrawnOnScreen();
+            target = null;
+        }
         PostProcessLayer? layer = camera.Get<PostProcessLayer>() is { IsActiveAndEnabled: true } found ? found : null;
         bool post = layer != null && layer.Prepare(camera);
         CollectHooks(camera);
@@ -117,7 +122,7 @@ internal sealed partial class RenderPipeline : WorldSystem
                 Finish(camera, layer, post, drawn!, target, runner);
                 Shader.Globals.SetTexture(ShaderProperty.MainTex, mainTexture);
                 // From here on the camera's target is its own again, not the texture the effects read.
-                runner.CameraTarget = target;
+                runner.CameraTarget = camera.TargetTexture;
             }
             Buffers(camera, CameraEvent.AfterImageEffects);
             Buffers(camera, CameraEvent.AfterEverything);
@@ -132,6 +137,13 @@ internal sealed partial class RenderPipeline : WorldSystem
         }
         Guard.Raise(world.PostRender, camera);
     }
+
+    // A target that the interface shows whole over the screen, at the screen's size, is drawn onto the screen.
+    private static bool DrawsOnScreen(Camera camera, RenderTexture target) =>
+        camera.TargetShownOnScreen
+        && Device is { } device
+        && target.Size == device.ScreenSize
+        && camera.ViewportRect == new Rect(0f, 0f, 1f, 1f);
 
     private static void Buffers(Camera camera, CameraEvent at)
     {

@@ -524,6 +524,12 @@ public interface IImageEffect
     void OnRenderImage(RenderTexture source, RenderTexture? destination);
 
     /// <summary>
+    /// False in a frame in which a hook that does not change the picture would not read it either: it is then left
+    /// out, and the picture need not be in a texture for it.
+    /// </summary>
+    bool ReadsImage => true;
+
+    /// <summary>
     /// False for a hook that only reads the picture: drawn into a texture, it is given the picture as its source and
     /// its destination both, and has nothing to copy.
     /// </summary>

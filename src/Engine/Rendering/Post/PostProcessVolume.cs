@@ -188,11 +188,12 @@ public sealed class PostProcessLayer : Component
             }
         }
 
-        bool direct = destination != null && destination.Width == source.Width && destination.Height == source.Height;
+        // The screen takes the last step too: a camera that draws onto the screen draws its picture at the screen's size.
+        bool direct = destination == null || destination.Width == source.Width && destination.Height == source.Height;
         bool lastCombines = _drawing.Count > 0 && Combines(_drawing[^1]);
         // Parts that follow and cannot join the last run draw after it, as a step of their own.
         int steps = _drawing.Count + (after.Length > 0 && !lastCombines ? 1 : 0);
-        RenderTexture current = source;
+        RenderTexture? current = source;
         for (int first = 0; first < steps; )
         {
             int end = first + 1;
@@ -203,9 +204,9 @@ public sealed class PostProcessLayer : Component
                     end++;
             }
             bool last = end >= _drawing.Count && (lastCombines || after.Length == 0 || first == _drawing.Count);
-            RenderTexture next =
+            RenderTexture? next =
                 direct && last
-                    ? destination!
+                    ? destination
                     : RenderTexture.GetTemporary(source.Width, source.Height, DepthBits.None, source.Format);
             Commands.Clear();
             (context.Command, context.Source, context.Destination) = (Commands, current, next);

@@ -115,6 +115,18 @@ public sealed class RenderTexture : Texture
         return Cpu;
     }
 
+    // The drawn frame in which the camera that draws into it drew onto the screen instead.
+    private int _onScreenFrame = -1;
+
+    /// <summary>
+    /// True in a frame in which the camera that draws into it drew straight onto the screen instead (see
+    /// <see cref="Camera.TargetShownOnScreen"/>): the screen holds the picture, and the image that shows the texture
+    /// paints nothing.
+    /// </summary>
+    public bool DrawnOnScreen => _onScreenFrame == Engine.Timing.Time.FramesDrawn;
+
+    internal void MarkDrawnOnScreen() => _onScreenFrame = Engine.Timing.Time.FramesDrawn;
+
     /// <summary>Marks the pixels changed.</summary>
     public void Touch() => Version++;
 

@@ -125,7 +125,7 @@ internal sealed class CanvasBatch
                 painter.Slab(run.SlabRect, run.Style);
             else if (run.Kind == PieceKind.ClearColor)
                 painter.ClearColor(run.Style.Fill);
-            else
+            else if (run.Texture is not RenderTexture { DrawnOnScreen: true })
                 painter.Triangles(
                     run.Texture,
                     vertices.Slice(run.First, run.Count),

@@ -261,6 +261,9 @@ public sealed class Blur : Component, IImageEffect
         CopyThrough(source, destination);
     }
 
+    /// <summary>Only in frames in which something shows the blurred copy.</summary>
+    public bool ReadsImage => IsRead;
+
     /// <summary>It only reads the camera's picture, so the pipeline hands it over in place.</summary>
     public bool ChangesImage => false;
 
