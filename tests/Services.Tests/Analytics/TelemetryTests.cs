@@ -274,6 +274,34 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void Play_time_counts_the_seconds_played_when_the_clocks_change_and_a_stored_value_that_cannot_be_is_none()
+    {
+        using var telemetry = new Telemetry();
+        // Summer time begins a minute after the clock's start (12:00 on 14 March, an hour ahead of winter from 12:01).
+        var summer = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            new DateTime(2026, 1, 1),
+            new DateTime(2026, 12, 31),
+            TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 12, 1, 0), 3, 14),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 25)
+        );
+        telemetry.World.Clock.SetLocalTimeZone(
+            TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.Zero, "Summer", "Winter", "Summer", [summer])
+        );
+        Preferences.Set(ListenToEventsState.PlayTimePreference, float.NaN);
+        telemetry.Track();
+        telemetry.UntilListening();
+        Assert.InRange(ServicesLibrary.PlayTime, 0u, 1u);
+
+        telemetry.World.Run(120f);
+
+        Assert.Equal(TimeSpan.FromHours(1), telemetry.World.Clock.GetLocalNow().Offset);
+        uint played = (uint)Time.RealSinceStart;
+        Assert.InRange(ServicesLibrary.PlayTime, played - 1, played + 1);
+        Assert.InRange(Preferences.GetFloat(ListenToEventsState.PlayTimePreference), 90f, played + 1f);
+    }
+
+    [Fact]
     public void Quitting_after_a_session_stores_the_events_the_library_had_not_delivered()
     {
         using var telemetry = new Telemetry();

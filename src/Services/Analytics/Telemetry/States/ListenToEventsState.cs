@@ -29,9 +29,10 @@ public class ListenToEventsState : State
     public override void Enter(InternalDataStorage storage)
     {
         base.Enter(storage);
-        storage.TotalTimeAtBoot ??= Preferences.GetFloat(PlayTimePreference);
+        storage.TotalTimeAtBoot ??= StoredPlayTime();
         totalTimeAtBoot = storage.TotalTimeAtBoot.Value;
-        dateTimeSinceForever = Time.LocalNow.AddSeconds(-totalTimeAtBoot - Time.RealSinceStart);
+        // Universal time: a local clock that moves for summer time would add or take an hour of play.
+        dateTimeSinceForever = Time.UtcNow.AddSeconds(-totalTimeAtBoot - Time.RealSinceStart);
 
         using ZanServices.AuthenticationClient? authentication = storage.Facade?.getAuthenticationClient();
         if (authentication == null)
@@ -154,9 +155,7 @@ public class ListenToEventsState : State
 
     private void UpdatePlaytimeClock()
     {
-        internalDataStorage?.EventClient?.updatePlayTimeClock(
-            (uint)(Time.LocalNow - dateTimeSinceForever).TotalSeconds
-        );
+        internalDataStorage?.EventClient?.updatePlayTimeClock((uint)(Time.UtcNow - dateTimeSinceForever).TotalSeconds);
 
         timeAutoSave += Time.UnscaledDelta;
         if (timeAutoSave < AutoSaveSeconds)
@@ -164,6 +163,20 @@ public class ListenToEventsState : State
         timeAutoSave = 0f;
         Preferences.Set(PlayTimePreference, totalTimeAtBoot + Time.RealSinceStart);
         Preferences.Save();
+    }
+
+    /// <summary>
+    /// The stored seconds of play. A value that no save writes (below 0, not a number, or longer than the calendar)
+    /// counts as none, so that the clock can always be set.
+    /// </summary>
+    private static float StoredPlayTime()
+    {
+        float stored = Preferences.GetFloat(PlayTimePreference);
+        double most = (Time.UtcNow - DateTime.MinValue).TotalSeconds - Time.RealSinceStart;
+        if (stored >= 0f && stored < most)
+            return stored;
+        Log.Warn(string.Format("The stored play time {0} cannot be; counting from 0.", stored));
+        return 0f;
     }
 
     private void UpdateProfileId()
