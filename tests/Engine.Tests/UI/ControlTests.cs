@@ -403,6 +403,31 @@ public sealed class ControlTests
         Assert.Equal(shown.Text.Length, shown.Layout.Glyphs.Count);
     }
 
+    // A quick typist, or a slow frame: the last letters and Enter arrive together, and the letters still count.
+    [Fact]
+    public void Letters_typed_in_the_frame_of_the_enter_that_submits_them_are_kept_once()
+    {
+        using var ui = new UiFixture();
+        SceneObject field = ui.World.Spawn("base: styles/controls#text-field", ui.Canvas.SceneObject);
+        TextField text = field.Get<TextField>()!;
+        var submitted = new List<string>();
+        text.Submitted.Add(submitted.Add);
+        ui.World.Step();
+        ui.Click(Vector2.Zero);
+        ui.Input.Type("Roo");
+        ui.World.Step();
+
+        ui.Input.Type("k");
+        ui.Input.Set(Key.Enter, true);
+        ui.World.Step();
+        ui.Input.Set(Key.Enter, false);
+        ui.World.Step();
+
+        Assert.Equal(["Rook"], submitted);
+        Assert.Equal("Rook", text.Text);
+        Assert.False(text.IsEditing);
+    }
+
     [Fact]
     public void A_prompt_whose_field_types_on_focus_takes_letters_at_once_and_escape_closes_it_as_it_was()
     {

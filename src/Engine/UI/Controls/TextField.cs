@@ -62,6 +62,8 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
             BeginEditing();
             return;
         }
+        // Letters typed in the same frame as this Enter come before it.
+        TakeTyping();
         EndEditing();
         Submitted.Invoke(Text);
     }
@@ -142,16 +144,21 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
 
     protected override void OnFrame()
     {
-        if (!IsEditing)
-            return;
+        if (IsEditing && !TakeTyping())
+            Blink();
+    }
+
+    // What was typed since the last frame, taken once a frame: by the frame, or first by an Enter that came with it.
+    private bool TakeTyping()
+    {
+        if (_typingTakenAt == Time.FrameCount)
+            return false;
+        _typingTakenAt = Time.FrameCount;
 
         string typed = Keyboard.Typed;
         bool erase = Keyboard.WasPressed(Key.Backspace);
         if (typed.Length == 0 && !erase)
-        {
-            Blink();
-            return;
-        }
+            return false;
 
         string text = Text;
         if (erase && text.Length > 0)
@@ -165,7 +172,10 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISubmitHandler
         Text = text;
         if (Text != before)
             Edited?.Invoke();
+        return true;
     }
+
+    private int _typingTakenAt = -1;
 
     private bool _caretOn;
 
