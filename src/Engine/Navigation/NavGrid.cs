@@ -27,10 +27,17 @@ internal sealed partial class NavGrid
         CellSize = cellSize;
         AgentRadius = agentRadius;
         Bounds all = floors[0];
+        // The grid is flat, at the top of the widest floor: a wall standing on it or round its edge is solid too, but
+        // its top is no floor, and walkers put at that height would hang in the air above the ground.
+        Bounds widest = floors[0];
         foreach (Bounds floor in floors)
+        {
             all = all.Including(floor);
+            if (floor.Size.X * floor.Size.Z > widest.Size.X * widest.Size.Z)
+                widest = floor;
+        }
         Origin = all.Min.XZ;
-        Height = all.Max.Y;
+        Height = widest.Max.Y;
         Width = Math.Max(1, Scalar.CeilToInt(all.Size.X / cellSize));
         Depth = Math.Max(1, Scalar.CeilToInt(all.Size.Z / cellSize));
         int count = Width * Depth;
@@ -76,7 +83,7 @@ internal sealed partial class NavGrid
     public float AgentRadius { get; }
     public Vector2 Origin { get; }
 
-    /// <summary>The floor's top, where paths run.</summary>
+    /// <summary>The widest floor's top, where paths run.</summary>
     public float Height { get; }
 
     public int Width { get; }

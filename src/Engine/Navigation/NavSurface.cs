@@ -3,8 +3,8 @@ using Engine.Physics;
 namespace Engine.Navigation;
 
 /// <summary>
-/// The walkable floor under its object: the tops of the solid colliders on the object and its children, cut into
-/// square cells. Obstacles cut holes in it while they are active. It goes away with its object.
+/// The walkable floor under its object: the footprints of the solid colliders on the object and its children, cut into
+/// square cells, at the height of the widest one's top. Obstacles cut holes in it while they are active. It goes away with its object.
 /// </summary>
 public sealed class NavSurface : Component
 {

@@ -80,6 +80,25 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void Walls_round_the_floor_do_not_lift_it()
+    {
+        // The ground and a wall 4 high along its edge, both solid, under one surface.
+        var floor = new SceneObject("Floor") { Position = new Vector3(0, -0.1f, 0) };
+        floor.Add<BoxCollider>(box => box.Size = new Vector3(40, 0.2f, 40));
+        var wall = new SceneObject("Wall", floor) { LocalPosition = new Vector3(0, 2.1f, 20) };
+        wall.Add<BoxCollider>(box => box.Size = new Vector3(40, 4, 0.01f));
+        floor.Add<NavSurface>().BuildNavMesh();
+
+        // Dropped from a dash a unit above the ground, a walker lands on it, not on the wall's top.
+        Assert.True(NavMesh.SamplePosition(new Vector3(3, 1, 3), out NavMeshHit hit, 10f, areaMask: 1));
+        Assert.Equal(new Vector3(3, 0, 3), hit.Position);
+        // A walker on the ground finds its way.
+        Assert.True(NavMesh.CalculatePath(new Vector3(-10, 0, -10), new Vector3(10, 0, 10), NavMesh.AllAreas, _path));
+        Assert.Equal(NavPathStatus.Complete, _path.Status);
+        Assert.All(_path.Corners, corner => Assert.Equal(0f, corner.Y));
+    }
+
+    [Fact]
     public void A_surface_goes_away_with_its_object_and_two_can_live_at_once()
     {
         NavSurface first = Floor(Vector3.Zero, 20f);
