@@ -183,7 +183,8 @@ internal sealed partial class Autopilot
                 continue;
             }
             Vector3 at = player.SceneObject.Position;
-            if (NearestGuard(at) is { } guard && Ground(guard - at).Length() > 6f)
+            // Near enough that the guards' shots tell before the companions have shot them all.
+            if (NearestGuard(at) is { } guard && Ground(guard - at).Length() > 3f)
                 Advance(at, guard);
             else
                 ReleaseKeys();
