@@ -51,13 +51,6 @@ public sealed partial class Animator : Component
     /// <summary>Moves on by that many seconds (before <see cref="Speed"/>), as a frame would.</summary>
     public void Update(float seconds) => Bound()?.Step(seconds * Speed);
 
-    /// <summary>Rebinds the graph's clips, for objects added below it since.</summary>
-    public void Rebind()
-    {
-        _runtime = null;
-        Bound()?.Reset();
-    }
-
     /// <summary>
     /// Enters the state at once. <paramref name="normalizedTime"/> starts it at that share of its clip; left out, a state
     /// that is already playing goes on.
@@ -71,10 +64,6 @@ public sealed partial class Animator : Component
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
     public void SetFloat(int id, float value) => Bound()?.Set(id, value, ParameterType.Float);
-
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
-
-    public float GetFloat(int id) => Bound()?.Get(id) ?? 0f;
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 

@@ -117,18 +117,6 @@ public sealed class AudioSystem : WorldSystem
         _music = null;
     }
 
-    /// <summary>Stops every sound of a track, or of all of them.</summary>
-    public void StopAll(AudioTrack? track = null)
-    {
-        foreach (Voice voice in _voices)
-        {
-            if (track == null || voice.Track == track)
-                voice.Stop();
-        }
-        if (track is null or AudioTrack.Music)
-            _music = null;
-    }
-
     internal Voice Start(AudioClip clip, AudioTrack track, float volume, float pitch, bool loop, AudioSource? source)
     {
         if (!clip.IsReady && clip.Length <= RenderNowSeconds)

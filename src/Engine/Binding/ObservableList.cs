@@ -3,11 +3,4 @@ using System.Collections.ObjectModel;
 namespace Engine.Binding;
 
 /// <summary>A list that a <see cref="Repeater"/> follows. Adding and removing name their items; clearing is a bare reset.</summary>
-public class ObservableList<T> : ObservableCollection<T>
-{
-    public void AddRange(IEnumerable<T> items)
-    {
-        foreach (T item in items)
-            Add(item);
-    }
-}
+public class ObservableList<T> : ObservableCollection<T> { }

@@ -30,10 +30,6 @@ public sealed class Curve
                 : 0f;
     }
 
-    /// <summary>Level at every point.</summary>
-    public static Curve Eased(params (float Time, float Value)[] points) =>
-        new([.. points.Select(point => new CurveKey(point.Time, point.Value))]);
-
     /// <summary>A number is a constant; <c>[time, value]</c> keys join straight; a third number is the slope there.</summary>
     public static Curve FromContent(ContentNode node)
     {

@@ -34,9 +34,6 @@ public static class Scalar
         return LerpUnclamped(from, to, t * t * (3f - 2f * t));
     }
 
-    public static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + Sign(to - from) * maxStep;
-
     /// <summary>The factor that closes the same share of a gap per second, whatever the frame rate.</summary>
     public static float Damping(float rate, float seconds) => 1f - MathF.Exp(-rate * seconds);
 

@@ -37,9 +37,6 @@ public static class VectorExtensions
 
         public Vector3 WithY(float y) => vector with { Y = y };
 
-        /// <summary>Clamps its factor, as <see cref="Vector3.Lerp(Vector3, Vector3, float)"/> does not.</summary>
-        public Vector3 LerpTo(Vector3 target, float t) => vector + (target - vector) * Scalar.Clamp01(t);
-
         public Vector3 MoveTowards(Vector3 target, float maxStep) =>
             Vector3.Distance(vector, target) <= maxStep ? target : vector + (target - vector).Normalized * maxStep;
 
@@ -56,10 +53,6 @@ public static class VectorExtensions
 
         public float SignedAngleTo(Vector3 other, Vector3 axis) =>
             vector.AngleTo(other) * Scalar.Sign(Vector3.Dot(axis, Vector3.Cross(vector, other)));
-
-        /// <summary>Keeps its length.</summary>
-        public Vector3 RotateTowards(Vector3 target, float maxDegrees) =>
-            Quaternion.Identity.RotateTowards(Quaternion.FromTo(vector, target), maxDegrees).Rotate(vector);
 
         public Vector3 SmoothDamp(Vector3 target, ref Vector3 velocity, float smoothTime, float seconds) =>
             new(
@@ -88,15 +81,7 @@ public static class Vector2Extensions
         /// <summary>Laid on the ground: y becomes z.</summary>
         public Vector3 X0Y => new(vector.X, 0f, vector.Y);
 
-        public Vector2 LerpTo(Vector2 target, float t) => vector + (target - vector) * Scalar.Clamp01(t);
-
-        public Vector2 MoveTowards(Vector2 target, float maxStep) => vector.XY0.MoveTowards(target.XY0, maxStep).XY;
-
         public Vector2 ClampLength(float max) => vector.XY0.ClampLength(max).XY;
-
-        public float AngleTo(Vector2 other) => vector.XY0.AngleTo(other.XY0);
-
-        public float SignedAngleTo(Vector2 other) => vector.XY0.SignedAngleTo(other.XY0, Vector3.UnitZ);
 
         public Vector2 Rotated(float degrees)
         {

@@ -27,9 +27,6 @@ public record struct ParticleColor
     public ParticleColor(Gradient gradient, bool random = false) =>
         (Mode, MaxGradient) = (random ? ColorMode.RandomColor : ColorMode.Gradient, gradient);
 
-    public ParticleColor(Gradient min, Gradient max) =>
-        (Mode, MinGradient, MaxGradient) = (ColorMode.TwoGradients, min, max);
-
     public static implicit operator ParticleColor(Color color) => new(color);
 
     public Color Color

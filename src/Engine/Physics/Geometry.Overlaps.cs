@@ -30,12 +30,6 @@ internal static partial class Geometry
         return best;
     }
 
-    /// <summary>Whether two solids come within <paramref name="margin"/> of each other.</summary>
-    public static bool Overlap(in Shape a, in Shape b, float margin = 0f)
-    {
-        return Separation(a, b) <= margin;
-    }
-
     /// <summary>
     /// How deep <paramref name="a"/> sits in <paramref name="b"/>, and the way out for a. False when apart.
     /// </summary>

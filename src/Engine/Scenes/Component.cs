@@ -77,9 +77,6 @@ public abstract class Component : EngineObject
     public T? GetInParent<T>(bool includeInactive = false)
         where T : class => SceneObject.GetInParent<T>(includeInactive);
 
-    public List<T> GetAllInParent<T>(bool includeInactive = false)
-        where T : class => SceneObject.GetAllInParent<T>(includeInactive);
-
     /// <summary>Runs the first step at once. On an inactive object it logs a warning and runs nothing.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => Routine.Start(steps, this);
 

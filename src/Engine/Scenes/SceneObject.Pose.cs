@@ -92,8 +92,6 @@ public sealed partial class SceneObject
 
     public void LookAt(Vector3 point) => Forward = point - Position;
 
-    public void LookAt(Vector3 point, Vector3 up) => Rotation = Quaternion.LookRotation(point - Position, up);
-
     /// <summary>Turns it about an axis given in world space.</summary>
     public void Rotate(Vector3 axis, float degrees) =>
         Rotation = Quaternion.Normalize(Quaternion.AngleAxis(degrees, axis) * Rotation);

@@ -34,9 +34,6 @@ public enum Ease
     InBounce,
     OutBounce,
     InOutBounce,
-
-    /// <summary>The tween's own curve, over 0 to 1.</summary>
-    Curve,
 }
 
 public static class Easing

@@ -17,9 +17,6 @@ public sealed class Sequence : Tween
     /// <summary>After everything so far.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
-    /// <summary>At the same time as the step appended last.</summary>
-    public Sequence Join(Tween tween) => Insert(_last, tween);
-
     public Sequence Insert(float at, Tween tween)
     {
         Adopt(tween);

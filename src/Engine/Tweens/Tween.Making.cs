@@ -27,9 +27,6 @@ public abstract partial class Tween
     /// <summary>An empty timeline to fill with steps.</summary>
     public static Sequence Sequence() => new();
 
-    /// <summary>A delay, then a call.</summary>
-    public static Sequence Call(float delay, Action call) => (Sequence)Sequence().InsertCallback(delay, call);
-
     /// <summary>Kills every tween with that id or that target. Gives how many.</summary>
     public static int KillAll(object idOrTarget, bool complete = false) =>
         Each(idOrTarget, tween => tween.Kill(complete));
@@ -42,9 +39,6 @@ public abstract partial class Tween
 
     /// <summary>A hint of how many tweens will live at once; sequences count as tweens.</summary>
     public static void SetCapacity(int tweens, int sequences) => Tweener.Current.Reserve(tweens + sequences);
-
-    /// <summary>How many tweens are alive and not inside a sequence.</summary>
-    public static int Alive => Tweener.Current.Count;
 
     private static int Each(object idOrTarget, Action<Tween> action)
     {

@@ -41,7 +41,6 @@ public abstract partial class Tween
 
     public LoopType LoopType { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
-    public Curve? EaseCurve { get; private set; }
 
     /// <summary>Its own speed, on top of the clock's.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -104,13 +103,7 @@ public abstract partial class Tween
 
     public Tween SetEase(Ease ease)
     {
-        (Ease, EaseCurve) = (ease, null);
-        return this;
-    }
-
-    public Tween SetEase(Curve curve)
-    {
-        (Ease, EaseCurve) = (Ease.Curve, curve);
+        Ease = ease;
         return this;
     }
 
@@ -316,10 +309,7 @@ public abstract partial class Tween
     /// <param name="progress">0 to 1, before easing.</param>
     protected abstract void Apply(float progress, int loop);
 
-    protected float Eased(float progress) =>
-        EaseCurve != null
-            ? EaseCurve.Evaluate(progress * MathF.Max(EaseCurve.Duration, 1e-6f))
-            : Easing.Apply(Ease, progress);
+    protected float Eased(float progress) => Easing.Apply(Ease, progress);
 
     /// <summary>How far through the whole loop, with yoyo loops running back.</summary>
     protected float Shaped(float progress, int loop) =>

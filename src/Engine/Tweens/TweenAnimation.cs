@@ -104,10 +104,6 @@ public sealed class TweenAnimation : Component
 
     public void PlayBackwards() => Tween?.PlayBackwards();
 
-    public void Complete() => Tween?.Complete();
-
-    public void Kill() => Tween?.Kill();
-
     protected override void OnEnable()
     {
         if (_woken && RestartOnEnable)
@@ -176,18 +172,6 @@ public sealed class TweenAnimation : Component
     {
         if (!Redirect(value))
             EndValue = value;
-    }
-
-    public void ChangeEndValue(Vector2 value)
-    {
-        if (!Redirect(value))
-            EndValue2 = value;
-    }
-
-    public void ChangeEndValue(Color value)
-    {
-        if (!Redirect(value))
-            EndColor = value;
     }
 
     /// <summary>Gives a built tween of this type the new value: as its start when it plays from it.</summary>

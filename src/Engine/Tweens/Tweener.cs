@@ -21,8 +21,6 @@ internal sealed class Tweener : WorldSystem
 
     public static Tweener Current => World.Get<Tweener>();
 
-    public int Count => _byKind[0].Count + _byKind[1].Count + _byKind[2].Count + _byKind[3].Count;
-
     public void Add(Tween tween) => _byKind[(int)tween.UpdateKind].Add(tween);
 
     public void Forget(Tween tween) => _byKind[(int)tween.UpdateKind].Remove(tween);

@@ -6,7 +6,7 @@ namespace Kit.Cameras;
 /// Puts its object (and the <see cref="Camera"/> on it, if any) where the live virtual camera says, after every late
 /// hook. A change of live camera, by priority, activation or deactivation, blends over <see cref="BlendTime"/>.
 /// </summary>
-public sealed class CameraBrain : Component, ICameraShaker
+public sealed class CameraBrain : Component
 {
     /// <summary>Seconds; 0 cuts.</summary>
     public float BlendTime = 0.8f;
@@ -53,6 +53,10 @@ public sealed class CameraBrain : Component, ICameraShaker
         }
     }
 
+    /// <summary>
+    /// Shakes by up to <paramref name="amplitude"/> world units, fading out over <paramref name="duration"/> seconds,
+    /// about <paramref name="frequency"/> times a second. A new shake adds to one that is running.
+    /// </summary>
     public void Shake(float amplitude, float duration, float frequency = 18f)
     {
         if (!(amplitude > 0f) || !(duration > 0f) || !float.IsFinite(amplitude + duration + frequency))

@@ -69,20 +69,6 @@ public sealed class VirtualCamera : Component, IEventListener<CameraRigEvent>
 
     internal int ActivationStamp { get; private set; }
 
-    /// <summary>Some brain shows it now.</summary>
-    public bool IsLive
-    {
-        get
-        {
-            foreach (CameraBrain brain in CameraRig.Current.Brains)
-            {
-                if (brain.LiveCamera == this)
-                    return true;
-            }
-            return false;
-        }
-    }
-
     public void OnEvent(CameraRigEvent value)
     {
         switch (value.Type)

@@ -25,8 +25,6 @@ public class CharacterDash : CharacterAbility
 
     public bool Ready => DashPermitted && Cooldown.Ready;
 
-    public float Progress => Cooldown.Progress;
-
     /// <summary>Dashes along a direction on the ground, or along the facing for a zero one.</summary>
     public virtual bool DashStart(Vector3 direction)
     {

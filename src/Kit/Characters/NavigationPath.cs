@@ -15,9 +15,6 @@ public sealed class NavigationPath
 
     public NavPathStatus Status { get; private set; } = NavPathStatus.Invalid;
 
-    /// <summary>Whether the last plan reached the goal rather than stopping as near to it as it could.</summary>
-    public bool IsComplete => Status == NavPathStatus.Complete;
-
     /// <summary>The areas that plans may cross.</summary>
     public int AreaMask { get; set; } = NavMesh.AllAreas;
 

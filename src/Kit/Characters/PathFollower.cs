@@ -33,8 +33,6 @@ public class PathFollower : CharacterAbility
     /// <summary>Raised with the index of each waypoint reached.</summary>
     public SceneEvent<int> PathProgressed = new();
 
-    public bool HasArrived => Target != null && NextWaypointIndex <= 0;
-
     /// <summary>Heads for that object; none stops.</summary>
     public virtual void SetNewDestination(SceneObject? destination)
     {

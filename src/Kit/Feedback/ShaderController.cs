@@ -25,8 +25,6 @@ public sealed class ShaderController : Component
 
     private float _started = -1f;
 
-    public bool IsPulsing => _started >= 0f;
-
     /// <summary>Starts a one-time pulse from its beginning, even while one runs.</summary>
     public void OneTime()
     {

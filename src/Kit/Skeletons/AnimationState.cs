@@ -45,9 +45,6 @@ public sealed class TrackEntry
 
     public bool IsEmpty => Animation == null;
 
-    /// <summary>A non-looping entry has reached its end.</summary>
-    public bool IsComplete => !Loop && TrackTime >= AnimationEnd;
-
     /// <summary>The time within the animation: wrapped while looping, held at the end otherwise.</summary>
     public float AnimationTime =>
         AnimationEnd <= 0f ? 0f

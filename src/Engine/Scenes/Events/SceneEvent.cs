@@ -10,9 +10,6 @@ public abstract class SceneEventBase
 
     internal abstract Type[] ArgumentTypes { get; }
 
-    /// <summary>What the authored call at that place calls, and on what (nothing for a static method).</summary>
-    public (EngineObject? Target, string Member) Describe(int index) => (Calls[index].Target, Calls[index].Plan.Name);
-
     private protected void InvokeCalls(params ReadOnlySpan<object?> values)
     {
         foreach (SceneCall call in Calls)

@@ -18,9 +18,6 @@ public sealed partial class UiSystem
     /// <summary>The left mouse button's record.</summary>
     public PointerEvent Mouse => _mouse;
 
-    /// <summary>What is under the pointer now, frontmost first.</summary>
-    public IReadOnlyList<UiHit> Hits => _hits;
-
     /// <summary>True while the pointer is over something of the interface that takes it.</summary>
     public bool IsPointerOverUi => _hits.Count > 0;
 
