@@ -222,6 +222,38 @@ public sealed class AbilityTests
         Assert.Equal(broken, string.Join(",", things.Where(pair => !pair.Value.IsIntact).Select(pair => pair.Key)));
     }
 
+    // A kick does not reach through a wall: the crate on the wall's far side stays, the door beside it breaks.
+    [Fact]
+    public void A_kick_does_not_reach_through_a_wall()
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        NovarinAbility kick = new SceneObject("Hero").Add<NovarinAbility>();
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        squad.TargetsSeeker = eyes.Add<SquadTargetsSeeker>();
+        var wall = new SceneObject("Wall")
+        {
+            Layer = Layers.Index("ObstaclesBigWalls"),
+            Position = new Vector3(0, 0, 0.9f),
+        };
+        wall.Add<BoxCollider>(b => (b.Size, b.Center) = (new Vector3(2f, 3f, 0.4f), new Vector3(0, 1.5f, 0)));
+        Destructible crate = AssetStore
+            .Load<SceneObject>("templates/level/props/crate")!
+            .Copy(new Vector3(0, 0, 1.6f), Quaternion.Identity)
+            .Get<Destructible>()!;
+        Destructible door = AssetStore
+            .Load<SceneObject>("templates/destructibles/door")!
+            .Copy(new Vector3(1.9f, 0, 0.9f), Quaternion.Identity)
+            .Get<Destructible>()!;
+        world.Step();
+
+        kick.FindDestructibleTarget();
+
+        Assert.True(crate.IsIntact);
+        Assert.False(door.IsIntact);
+    }
+
     [Theory]
     [InlineData("ObstaclesProps", 1.9f, false, true)]
     [InlineData("ObstaclesProps", 2.0f, false, false)] // just out of reach

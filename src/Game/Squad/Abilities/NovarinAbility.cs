@@ -72,8 +72,8 @@ public sealed class NovarinAbility : SquadMemberAbility
     }
 
     /// <summary>
-    /// The kickable object within reach, measured on the ground from the character to its nearest side: of those
-    /// within 60 degrees of where the character walks or looks, the nearest; without one there, the nearest of all.
+    /// The kickable object within reach and in sight, measured on the ground from the character to its nearest side: of
+    /// those within 60 degrees of where the character walks or looks, the nearest; without one there, the nearest of all.
     /// </summary>
     public Collider? KickTarget()
     {
@@ -93,7 +93,7 @@ public sealed class NovarinAbility : SquadMemberAbility
                 continue;
             Vector3 delta = (collider.ClosestPoint(from) - from).WithY(0f);
             float distance = delta.Length();
-            if (distance > Range)
+            if (distance > Range || Hidden(from, delta, distance, collider))
                 continue;
             if (distance < anyAt)
                 (any, anyAt) = (collider, distance);
@@ -106,6 +106,18 @@ public sealed class NovarinAbility : SquadMemberAbility
         }
         return ahead ?? any;
     }
+
+    // A wall, a door or the scenery between the character and the object: the kick does not reach through it. What
+    // stops the look just short of the object's side, as the end of the wall that a door stands in, does not count.
+    private static bool Hidden(Vector3 from, Vector3 delta, float distance, Collider target) =>
+        distance > SightMargin
+        && Physics.Raycast(from, delta, out RaycastHit hit, distance - SightMargin, SightBlockers, QueryTriggers.Ignore)
+        && hit.Collider.GetInParent<Destructible>(includeInactive: true)
+            != target.GetInParent<Destructible>(includeInactive: true);
+
+    private const float SightMargin = 0.25f;
+
+    private static readonly LayerMask SightBlockers = CollisionMask.World | CollisionMask.Walls | CollisionMask.Doors;
 
     private static bool Faces(Vector3 facing, Vector3 toward) =>
         facing.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(facing), toward) >= 0.5f;
