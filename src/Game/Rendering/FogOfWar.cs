@@ -6,6 +6,8 @@ namespace Zantrel.Brix;
 /// Hides what the squad has not seen. A square window around the player is drawn every frame into the fog target,
 /// from the casters that block sight, and folded into the accumulation target, which covers the level and keeps
 /// what was revealed. Both, the fog colour and the two rectangles are published for the level's shaders.
+/// The window is drawn before the camera's scene and folded in after it: the scene reads the window itself, so what a
+/// frame reveals shows at once, and its drawing does not wait for the memory's update, which it reads a frame later.
 /// </summary>
 public class FogOfWar : ArtModule
 {
@@ -24,6 +26,10 @@ public class FogOfWar : ArtModule
 
     [Transient]
     public CommandBuffer? buffer;
+
+    /// <summary>Folds the window into the memory once the camera has drawn its scene.</summary>
+    [Transient]
+    public CommandBuffer? revealBuffer;
 
     [Transient]
     public RenderTexture? fogRenderTarget;
@@ -70,11 +76,16 @@ public class FogOfWar : ArtModule
     public override bool Initialize()
     {
         if (buffer != null && Camera.Main is { } previous)
+        {
             previous.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
+            if (revealBuffer != null)
+                previous.RemoveCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
+        }
 
         block = new PropertyBlock();
         processorMat = Shader.Find("brix/FogProcessor") is { } shader ? new Material(shader) : null;
         buffer = new CommandBuffer("Fog Of War");
+        revealBuffer = new CommandBuffer("Fog Of War reveal");
 
         fogRenderTarget = EnsureTarget(fogRenderTarget, "FogOfWar-RT");
         accRenderTarget = EnsureTarget(accRenderTarget, "FogOfWar-ACC");
@@ -84,6 +95,7 @@ public class FogOfWar : ArtModule
         Camera.PreRender += _preRender;
 
         Camera.Main?.AddCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
+        Camera.Main?.AddCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
 
         requiresMaskInitialization = true;
         initializationFrame = Time.FrameCount;
@@ -125,6 +137,11 @@ public class FogOfWar : ArtModule
             Camera.Main?.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
             buffer.Clear();
         }
+        if (revealBuffer != null)
+        {
+            Camera.Main?.RemoveCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
+            revealBuffer.Clear();
+        }
         return true;
     }
 
@@ -136,9 +153,16 @@ public class FogOfWar : ArtModule
 
     public void PrepareBuffer()
     {
-        if (buffer == null || block == null || fogRenderTarget == null || accRenderTarget == null)
+        if (
+            buffer == null
+            || revealBuffer == null
+            || block == null
+            || fogRenderTarget == null
+            || accRenderTarget == null
+        )
             return;
         buffer.Clear();
+        revealBuffer.Clear();
         offsets.Clear();
 
         Vector3 p = ArtData.PlayerPos;
@@ -243,10 +267,11 @@ public class FogOfWar : ArtModule
     /// </summary>
     private void RevealWindow(Vector3 player)
     {
+        CommandBuffer reveal = revealBuffer!;
         if (processorMat == null || accRenderTarget == null)
         {
-            buffer!.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
-            buffer.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
+            reveal.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
+            reveal.Blit(Texture2D.White, accRenderTarget, processorMat, 1);
             return;
         }
         Vector2 margin = new(1f / accRenderTarget.Width, 1f / accRenderTarget.Height);
@@ -277,9 +302,9 @@ public class FogOfWar : ArtModule
             _windowQuad.SetVertices(_windowCorners);
             _windowQuad.SetUVs(0, _windowUvs);
         }
-        buffer!.SetRenderTarget(accRenderTarget);
-        buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0);
-        buffer.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1);
+        reveal.SetRenderTarget(accRenderTarget);
+        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0);
+        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1);
     }
 
     /// <summary>Where a point of the ground lies on the level's memory, from 0 to 1 across its rectangle.</summary>

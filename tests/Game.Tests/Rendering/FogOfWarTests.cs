@@ -43,7 +43,7 @@ public sealed class FogOfWarTests : IDisposable
     }
 
     [Fact]
-    public void Switching_on_makes_two_small_targets_attached_before_the_main_cameras_depth_and_publishes_them()
+    public void Switching_on_makes_two_small_targets_drawn_around_the_main_cameras_scene_and_publishes_them()
     {
         (_, FogOfWar fog, Camera camera) = Level();
 
@@ -60,7 +60,9 @@ public sealed class FogOfWarTests : IDisposable
             )
         );
         Assert.Equal("FogOfWar-ACC", fog.accRenderTarget!.Name);
+        // The window before the scene, which reads it; the memory's update after it.
         Assert.Contains(fog.buffer!, camera.GetCommandBuffers(CameraEvent.BeforeDepthTexture));
+        Assert.Contains(fog.revealBuffer!, camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
         Assert.Same(fog.fogRenderTarget, Shader.GetGlobalTexture("_FogOfWar"));
         Assert.Same(fog.accRenderTarget, Shader.GetGlobalTexture("_FogOfWarACC"));
         Assert.Equal(
@@ -82,6 +84,7 @@ public sealed class FogOfWarTests : IDisposable
 
         Assert.False(fog.fogRenderTarget!.IsCreated);
         Assert.Empty(camera.GetCommandBuffers(CameraEvent.BeforeDepthTexture));
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
         Assert.Same(Texture2D.Black, Shader.GetGlobalTexture("_FogOfWar"));
         Assert.Same(Texture2D.White, Shader.GetGlobalTexture("_FogOfWarACC"));
 
@@ -89,6 +92,7 @@ public sealed class FogOfWarTests : IDisposable
         _world.Step();
         Assert.True(fog.fogRenderTarget!.IsCreated);
         Assert.Single(camera.GetCommandBuffers(CameraEvent.BeforeDepthTexture));
+        Assert.Single(camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
     }
 
     [Fact]
