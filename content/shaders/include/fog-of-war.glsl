@@ -23,8 +23,10 @@ float fogOfWar(vec3 world)
         if (insideUv(uv))
             seen = texture(_FogOfWarACC, uv).r;
     }
+    // The memory already holds what the window reveals, on its own coarser texels, so the window only sharpens the
+    // edge of what is in sight: it is read only where the memory does not say all seen.
     vec2 window = _FogOfWarBounds.yw - _FogOfWarBounds.xz;
-    if (window.x > 0.0 && window.y > 0.0)
+    if (seen < 1.0 && window.x > 0.0 && window.y > 0.0)
     {
         vec2 uv = (world.xz - _FogOfWarBounds.xz) / window;
         if (insideUv(uv))
