@@ -78,6 +78,9 @@ public abstract class ShopViewModel<T, TRef, DataHolder>
     [Transient]
     private Action<IExpandable>? _onExpandableItemStateChanged;
 
+    [Transient]
+    private Action<T[]?>? _onStoreUpdated;
+
     public bool HasEntries => Items.Count > 0;
 
     public T[]? Datas => _datas;
@@ -101,6 +104,22 @@ public abstract class ShopViewModel<T, TRef, DataHolder>
     protected abstract void SubscribeToDataChanges(bool subscribe);
 
     protected abstract void FillRandomDatas(T[] rows);
+
+    /// <summary>Starts or stops passing a store's updates to <see cref="OnDataUpdated"/>; for screens that list a store.</summary>
+    protected void FollowStore<TStore>(DataStore<T, TStore>? source, bool subscribe)
+        where TStore : DataStore<T, TStore>
+    {
+        if (source == null)
+        {
+            Log.Error("Couldn't subscribe to any store data changes on: " + GetType().Name + ".", this);
+            return;
+        }
+        _onStoreUpdated ??= OnDataUpdated;
+        if (subscribe)
+            source.DataStoreUpdated += _onStoreUpdated;
+        else
+            source.DataStoreUpdated -= _onStoreUpdated;
+    }
 
     protected override void OnEnable()
     {

@@ -27,9 +27,6 @@ public sealed class NewsShopViewModel : ShopViewModel<NewsData, NewsDataRef, New
     public float newsContainerVerticalPadding = 20f;
     public float newsBodyHorizontalPadding = 20f;
 
-    [Transient]
-    private Action<NewsData[]?>? _onDataUpdated;
-
     protected override bool WaitForDataUpdate => false;
 
     public override bool VisibleScrollIsAtTheStart =>
@@ -91,20 +88,7 @@ public sealed class NewsShopViewModel : ShopViewModel<NewsData, NewsDataRef, New
         return font.LineHeight(1f) * lines * fontSize;
     }
 
-    protected override void SubscribeToDataChanges(bool subscribe)
-    {
-        NewsDataStore? source = GetStore();
-        if (source == null)
-        {
-            Log.Error("Couldn't subscribe to any store data changes on: " + GetType().Name + ".", this);
-            return;
-        }
-        _onDataUpdated ??= OnDataUpdated;
-        if (subscribe)
-            source.DataStoreUpdated += _onDataUpdated;
-        else
-            source.DataStoreUpdated -= _onDataUpdated;
-    }
+    protected override void SubscribeToDataChanges(bool subscribe) => FollowStore(GetStore(), subscribe);
 
     protected override void FillRandomDatas(NewsData[] rows)
     {

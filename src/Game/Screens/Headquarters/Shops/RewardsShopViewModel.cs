@@ -18,9 +18,6 @@ public sealed class RewardsShopViewModel : ShopViewModel<RewardsData, RewardsDat
     [Transient]
     private Routine? _openNavigateCo;
 
-    [Transient]
-    private Action<RewardsData[]?>? _onDataUpdated;
-
     protected override bool WaitForDataUpdate
     {
         get
@@ -68,20 +65,7 @@ public sealed class RewardsShopViewModel : ShopViewModel<RewardsData, RewardsDat
 
     protected override void OnDataUpdated(RewardsData[]? rows) => SetData(rows, false);
 
-    protected override void SubscribeToDataChanges(bool subscribe)
-    {
-        RewardsDataStore? source = GetStore();
-        if (source == null)
-        {
-            Log.Error("Couldn't subscribe to any store data changes on: " + GetType().Name + ".", this);
-            return;
-        }
-        _onDataUpdated ??= OnDataUpdated;
-        if (subscribe)
-            source.DataStoreUpdated += _onDataUpdated;
-        else
-            source.DataStoreUpdated -= _onDataUpdated;
-    }
+    protected override void SubscribeToDataChanges(bool subscribe) => FollowStore(GetStore(), subscribe);
 
     protected override void FillRandomDatas(RewardsData[] rows)
     {
