@@ -138,12 +138,16 @@ public sealed partial class SceneObject
         MarkMoved();
     }
 
+    /// <summary>Goes up each time the world pose goes stale, so that what is worked out from the pose can tell it is old.</summary>
+    internal int PoseVersion { get; private set; }
+
     private void MarkMoved()
     {
         if (_stale)
             return;
 
         _stale = true;
+        PoseVersion++;
         foreach (SceneObject child in Children)
             child.MarkMoved();
         Notify(Hook.Moved);

@@ -44,6 +44,40 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_renderers_world_box_follows_its_pose_its_parents_and_its_mesh()
+    {
+        var parent = new SceneObject("Parent");
+        var mesh = new Mesh("Box");
+        mesh.SetVertices(new[] { new Vector3(-1f, 0f, -1f), new Vector3(1f, 2f, 1f) });
+        mesh.RecalculateBounds();
+        MeshRenderer renderer = new SceneObject("Box", parent).Add<MeshRenderer>(r => r.SharedMesh = mesh);
+        Assert.Equal(new Vector3(0f, 1f, 0f), renderer.Bounds.Center);
+
+        renderer.SceneObject.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal(new Vector3(5f, 1f, 0f), renderer.Bounds.Center);
+
+        parent.Position = new Vector3(0f, 0f, 3f);
+        Assert.Equal(new Vector3(5f, 1f, 3f), renderer.Bounds.Center);
+
+        parent.LocalScale = new Vector3(2f);
+        Assert.Equal(new Vector3(4f, 4f, 4f), renderer.Bounds.Size);
+
+        mesh.SetVertices(new[] { Vector3.Zero, Vector3.One });
+        mesh.RecalculateBounds();
+        Assert.Equal(new Vector3(2f, 2f, 2f), renderer.Bounds.Size);
+
+        var other = new Mesh("Other") { Bounds = new Bounds(Vector3.Zero, new Vector3(3f)) };
+        renderer.SharedMesh = other;
+        Assert.Equal(new Vector3(6f, 6f, 6f), renderer.Bounds.Size);
+
+        // Moved while switched off, then on again.
+        renderer.SceneObject.SetActive(false);
+        renderer.SceneObject.Position = new Vector3(-5f, 0f, 0f);
+        renderer.SceneObject.SetActive(true);
+        Assert.Equal(new Vector3(-5f, 0f, 0f), renderer.Bounds.Center);
+    }
+
+    [Fact]
     public void Every_face_of_every_primitive_faces_outward()
     {
         foreach (PrimitiveShape shape in Enum.GetValues<PrimitiveShape>())

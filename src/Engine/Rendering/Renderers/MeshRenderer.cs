@@ -39,6 +39,33 @@ public sealed class MeshRenderer : Renderer
 
     public override Bounds LocalBounds => SharedMesh?.Bounds ?? default;
 
+    // The box in the world, kept while neither the pose nor the mesh changes: culling, the sun's shadows and the fog
+    // ask for it every frame, and most meshes are scenery that stands still.
+    private Bounds _worldBounds;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion;
+    private int _boundsPoseVersion = -1;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            Mesh? mesh = SharedMesh;
+            int meshVersion = mesh?.Version ?? 0;
+            int poseVersion = SceneObject.PoseVersion;
+            if (
+                poseVersion != _boundsPoseVersion
+                || meshVersion != _boundsMeshVersion
+                || !ReferenceEquals(mesh, _boundsMesh)
+            )
+            {
+                _worldBounds = LocalBounds.Transformed(SceneObject.LocalToWorld);
+                (_boundsMesh, _boundsMeshVersion, _boundsPoseVersion) = (mesh, meshVersion, poseVersion);
+            }
+            return _worldBounds;
+        }
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -106,7 +106,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The box that it fills in the world.</summary>
-    public Bounds Bounds => LocalBounds.Transformed(SceneObject.LocalToWorld);
+    public virtual Bounds Bounds => LocalBounds.Transformed(SceneObject.LocalToWorld);
 
     /// <summary>The box that it fills in its object's space.</summary>
     public abstract Bounds LocalBounds { get; }
