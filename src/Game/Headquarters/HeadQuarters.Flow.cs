@@ -9,7 +9,7 @@ public sealed partial class HeadQuarters
 {
     /// <summary>
     /// The player asked to leave. Before the first mission of a run that is the title screen; during a run the
-    /// operation is torn down, which decides what becomes of the run, and the mission is reported as aborted.
+    /// operation is torn down, which decides what becomes of the run, and the mission is reported as aborted, once.
     /// </summary>
     public void PlayerExitRequest()
     {
@@ -19,6 +19,15 @@ public sealed partial class HeadQuarters
             return;
         }
         BrixOperation? operation = _activeRunData.Operation;
+        // A second request, a double click say, can land after the first tear-down has chained into the next
+        // operation and before the headquarters takes the run over: that operation has no mission to leave.
+        if (
+            operation?.State
+            is BrixOperationProgress.None
+                or BrixOperationProgress.KickOff
+                or BrixOperationProgress.Started
+        )
+            return;
         if (operation != null)
             _activeRunData.SetProgress(operation.Progress, operation);
         Tracker.CharacterProgress snapshot = _activeRunData.ProgressData;

@@ -245,6 +245,32 @@ public sealed class OperationFlowTests
     }
 
     [Fact]
+    public void A_second_exit_while_the_first_leads_away_leaves_the_next_operation_running()
+    {
+        using var world = new TestWorld();
+        BrixOperation operation = Operation(Mission(0), Mission(1));
+        var tearDown = new HeldTransition();
+        operation.Setup.tearDown = tearDown;
+        var hq = DataAsset.Create<Zantrel.Fennows.Q7Brix.Meta.HeadQuarters>();
+        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(run => run.Operation = operation);
+        (hq._activeRunData, hq._runMissionIndex) = (bag, 1);
+        operation.StartOperation();
+        operation.GoToNextMission();
+        Spawn();
+
+        // A double click on the way out: the tear-down has already chained into the next operation when the
+        // second click lands, before the headquarters has loaded.
+        hq.PlayerExitRequest();
+        tearDown.Finish();
+        operation.StartOperation();
+        hq.PlayerExitRequest();
+
+        Assert.Equal(1, tearDown.Triggers);
+        Assert.Equal(State.Started, operation.State);
+        world.TakeErrors();
+    }
+
+    [Fact]
     public void A_configuration_added_while_the_mission_runs_is_applied_at_once_and_not_kept()
     {
         using var world = new TestWorld();
