@@ -22,6 +22,12 @@ internal static class Obstacles
     /// <summary>Everything a step runs into.</summary>
     public static readonly LayerMask Blocking = Solid | Breakable;
 
+    /// <summary>
+    /// Live traps, as a player sees them by their red laser or ring: a way round them is taken first. A trap that is
+    /// switched off has no trigger left.
+    /// </summary>
+    public static readonly LayerMask Traps = LayerMask.Of("TrapTriggers");
+
     /// <summary>What hides a guard: glass and props do not.</summary>
     public static readonly LayerMask Sight = LayerMask.Of(
         "Default",

@@ -141,6 +141,7 @@ internal sealed partial class Autopilot
         return _chased?.Position;
     }
 
+    // Open for a step or two: nothing in the way, and no live trap that a side-step or a retreat would walk into.
     private static bool Free(Vector3 at, Vector3 way) =>
         !Physics.SphereCast(
             at + Vector3.UnitY,
@@ -150,6 +151,15 @@ internal sealed partial class Autopilot
             1.5f,
             Obstacles.Blocking,
             QueryTriggers.Ignore
+        )
+        && !Physics.SphereCast(
+            at + Vector3.UnitY,
+            0.35f,
+            Vector3.Normalize(way),
+            out _,
+            1.5f,
+            Obstacles.Traps,
+            QueryTriggers.Include
         );
 
     // Toward the goal along the planned way. No nearer to the next step for a while means something is in the way,

@@ -7,7 +7,8 @@ namespace Playtest.Scenarios.Run;
 /// <summary>
 /// How a player finds the way through a level they can see: a walk over half-unit cells round what cannot be kicked
 /// through. Doors, barricades and props that break are in the way only until kicked, so the walk goes through them;
-/// a fence, which stands on the props' layer but never breaks, is a wall.
+/// a fence, which stands on the props' layer but never breaks, is a wall. Live traps are walked round where a way
+/// round exists.
 /// </summary>
 internal sealed class GridPlanner
 {
@@ -61,13 +62,19 @@ internal sealed class GridPlanner
     private void Plan(Vector3 from, Vector3 goal)
     {
         (_planned, _goal) = (Time.UnscaledNow, goal);
-        // A way round what must be broken is taken first; through it only when there is none.
-        if (Plan(from, goal, Obstacles.Blocking) || Plan(from, goal, Obstacles.Solid))
+        // A way round live traps and what must be broken is taken first; through what must be broken when there is
+        // none, and through a trap only when nothing else leads on.
+        if (
+            Plan(from, goal, Obstacles.Blocking, traps: true)
+            || Plan(from, goal, Obstacles.Solid, traps: true)
+            || Plan(from, goal, Obstacles.Blocking, traps: false)
+            || Plan(from, goal, Obstacles.Solid, traps: false)
+        )
             return;
         // No way at all: what it learned shut it in, so it forgets and looks again.
         _learned.Clear();
-        if (!Plan(from, goal, Obstacles.Blocking))
-            Plan(from, goal, Obstacles.Solid);
+        if (!Plan(from, goal, Obstacles.Blocking, traps: false))
+            Plan(from, goal, Obstacles.Solid, traps: false);
     }
 
     // The search's buffers, kept from one plan to the next: a replan allocates nothing once they are big enough.
@@ -75,11 +82,13 @@ internal sealed class GridPlanner
     private int[] _open = [];
     private float _minX;
     private float _minZ;
+    private bool _traps;
     private int _width;
     private int _height;
 
-    private bool Plan(Vector3 from, Vector3 goal, LayerMask solid)
+    private bool Plan(Vector3 from, Vector3 goal, LayerMask solid, bool traps)
     {
+        _traps = traps;
         _path.Clear();
         float minX = MathF.Min(from.X, goal.X) - Margin;
         float minZ = MathF.Min(from.Z, goal.Z) - Margin;
@@ -149,6 +158,9 @@ internal sealed class GridPlanner
         if (_learned.Contains((WorldCell(centre.X), WorldCell(centre.Z))))
             return true;
         if (Physics.CheckSphere(centre, 0.45f, solid, QueryTriggers.Ignore))
+            return true;
+        // A step's width clear of a live trap's reach.
+        if (_traps && Physics.CheckSphere(centre, 0.7f, Obstacles.Traps, QueryTriggers.Include))
             return true;
         Physics.OverlapSphere(centre, 0.45f, _found, Obstacles.Breakable, QueryTriggers.Ignore);
         foreach (Collider collider in _found)
