@@ -24,6 +24,9 @@ internal sealed partial class Autopilot
 
     private static readonly int CompanionsLayer = Layers.Index("Companions");
 
+    /// <summary>Nearer the bomb than this, it stands still to defuse it.</summary>
+    private const float RingMiddle = 0.8f;
+
     /// <summary>Seconds of fighting in a mission before its picture is taken.</summary>
     private const float FightShotSeconds = 1f;
     private bool _fightShot;
@@ -125,6 +128,9 @@ internal sealed partial class Autopilot
                 Fight(player, foes, inRing ? goal : null, goal);
                 ShootTheFight();
             }
+            // In the ring with nobody about: on into its middle, clear of what stands round its edge.
+            else if (inRing && Ground(goal - at).Length() > RingMiddle)
+                Steer(goal - at);
             else if (inRing)
                 ReleaseKeys();
             else
