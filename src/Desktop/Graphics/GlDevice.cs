@@ -63,14 +63,19 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         Int2 size = ScreenSize;
         SetViewport(new Rect(0, 0, size.X, size.Y));
         _screenCleared = false;
-        // The last frame goes on show before this one draws anything. Its picture was finished while this frame was
-        // updated; shown any later, its showing would wait for whatever this frame has drawn by then as well.
-        EnsureScreen();
+        if (_show == null)
+            EnsureScreen();
     }
 
     public void EndFrame()
     {
         _painter.Flush();
+        if (!_screenCleared)
+        {
+            // Nothing drew on the screen this frame: it still shows this frame, empty, rather than the last one.
+            BindScreen();
+            EnsureScreen();
+        }
         Gl.BindVertexArray(0);
         Gl.UseProgram(0);
         _program = 0;
@@ -100,8 +105,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>
-    /// At the start of a frame, and before the screen is first drawn on: the last frame goes on show, and the screen is
-    /// cleared, so that nothing is left of it even where no camera draws.
+    /// Before the screen is first drawn on in a frame: the last frame goes on show, and the screen is cleared, so that
+    /// nothing is left of it even where no camera draws.
     /// </summary>
     internal void EnsureScreen()
     {
