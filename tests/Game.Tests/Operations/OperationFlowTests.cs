@@ -223,10 +223,9 @@ public sealed class OperationFlowTests
         Assert.Equal(State.Finished, operation.State);
     }
 
-    [Fact]
-    public void Leaving_during_a_mission_tears_the_operation_down_and_stays_out_of_the_title_screen()
+    // An operation in its second mission, with a headquarters holding its run bag and a tear-down that waits.
+    private static (BrixOperation, HeldTransition, Zantrel.Fennows.Q7Brix.Meta.HeadQuarters) InSecondMission()
     {
-        using var world = new TestWorld();
         BrixOperation operation = Operation(Mission(0), Mission(1));
         var tearDown = new HeldTransition();
         operation.Setup.tearDown = tearDown;
@@ -236,6 +235,15 @@ public sealed class OperationFlowTests
         operation.StartOperation();
         operation.GoToNextMission();
         Spawn();
+        return (operation, tearDown, hq);
+    }
+
+    [Fact]
+    public void Leaving_during_a_mission_tears_the_operation_down_and_stays_out_of_the_title_screen()
+    {
+        using var world = new TestWorld();
+        (BrixOperation operation, HeldTransition tearDown, Zantrel.Fennows.Q7Brix.Meta.HeadQuarters hq) =
+            InSecondMission();
 
         hq.PlayerExitRequest();
 
@@ -248,15 +256,8 @@ public sealed class OperationFlowTests
     public void A_second_exit_while_the_first_leads_away_leaves_the_next_operation_running()
     {
         using var world = new TestWorld();
-        BrixOperation operation = Operation(Mission(0), Mission(1));
-        var tearDown = new HeldTransition();
-        operation.Setup.tearDown = tearDown;
-        var hq = DataAsset.Create<Zantrel.Fennows.Q7Brix.Meta.HeadQuarters>();
-        var bag = DataAsset.Create<Zantrel.Fennows.Q7Brix.Runs.ActiveRunInventory>(run => run.Operation = operation);
-        (hq._activeRunData, hq._runMissionIndex) = (bag, 1);
-        operation.StartOperation();
-        operation.GoToNextMission();
-        Spawn();
+        (BrixOperation operation, HeldTransition tearDown, Zantrel.Fennows.Q7Brix.Meta.HeadQuarters hq) =
+            InSecondMission();
 
         // A double click on the way out: the tear-down has already chained into the next operation when the
         // second click lands, before the headquarters has loaded.
