@@ -1,6 +1,5 @@
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
-using Zantrel.Fennows.Q7Brix.Runs;
 
 namespace Zantrel.Fennows.Q7Brix.Operations;
 
@@ -93,68 +92,4 @@ public struct OperationStats
         nbTries = 0;
         nbDeaths = 0;
     }
-}
-
-/// <summary>The record of the run in progress, handed by value to the run bag.</summary>
-public partial struct OperationProgress
-{
-    public BrixOperation? operation;
-
-    /// <summary>The statistics id followed by the kick-off's id.</summary>
-    public string operationId;
-
-    /// <summary>The set-up's id.</summary>
-    public string initialId;
-
-    /// <summary>The active mission's index in <see cref="missions"/>; -1 before the first.</summary>
-    public int activeMissionIndex;
-    public BrixOperationProgress state;
-    public BrixMission? activeMission;
-    public ActiveRunInventory? runBag;
-
-    /// <summary>The number of mission steps of the run.</summary>
-    public int steps;
-
-    /// <summary>The missions in run order.</summary>
-    public BrixMission[]? missions;
-    public BrixMission.Reward[]? rewards;
-
-    /// <summary>Never filled here: the run bag keeps the list of played missions.</summary>
-    public List<BrixMission>? completed;
-    public BrixMission? playerChoice_;
-
-    /// <summary>The mission chosen for the next step, until it starts.</summary>
-    public BrixMission? NextMission;
-    public ActivablePerkCategory RewardsCategory;
-    public BrixMission.Reward[]? _availableRewards;
-
-    public static OperationProgress Initial =>
-        new()
-        {
-            activeMissionIndex = -1,
-            operationId = "",
-            initialId = "",
-        };
-
-    /// <summary>The preference key of the operation's run record.</summary>
-    public readonly string OperationKey => operationId + initialId;
-
-    public readonly int RunMissionIndex => runBag?.RunProgressIndex ?? 0;
-
-    public readonly bool BeforeRun =>
-        state is BrixOperationProgress.None or BrixOperationProgress.Started or BrixOperationProgress.KickOff;
-
-    public readonly bool BeforeMissionStarted =>
-        state
-            is BrixOperationProgress.LoadingMission
-                or BrixOperationProgress.SpawningCharacters
-                or BrixOperationProgress.ConfiguringCharacters;
-
-    public readonly bool AfterMissionCompleted =>
-        state
-            is BrixOperationProgress.MissionFinished
-                or BrixOperationProgress.MissionTransition
-                or BrixOperationProgress.RunCompleted;
-
-    public readonly bool RunStarted => activeMissionIndex >= 0;
 }
