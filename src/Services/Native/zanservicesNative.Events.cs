@@ -1,6 +1,6 @@
 namespace ZanServices;
 
-// The entries of the event client: attributes, signals, typed events and notifications.
+// The entries of the event client: attributes, signals and notifications, and how each is freed and given its base.
 public static unsafe partial class zanservicesNative
 {
     private static nint _ListenerHandler_EventNotification_isNotificationAvailable;
@@ -200,152 +200,53 @@ public static unsafe partial class zanservicesNative
             )
         )(a, b, c);
 
-    private static nint _new_EventInfoCustom_0;
+    private static nint _delete_ListenerHandler_EventNotification;
 
-    internal static nint new_EventInfoCustom_0(nint a, nint b) =>
-        ((delegate* unmanaged<nint, nint, nint>)Entry(ref _new_EventInfoCustom_0, "new_EventInfoCustom_0"))(a, b);
-
-    private static nint _new_EventInfoCustom_1;
-
-    internal static nint new_EventInfoCustom_1(nint a) =>
-        ((delegate* unmanaged<nint, nint>)Entry(ref _new_EventInfoCustom_1, "new_EventInfoCustom_1"))(a);
-
-    private static nint _new_EventInfoGameAdStart_1;
-
-    internal static nint new_EventInfoGameAdStart_1(int a, int b, nint c, nint d, bool e, nint f) =>
+    internal static void delete_ListenerHandler_EventNotification(nint a) =>
         (
-            (delegate* unmanaged<int, int, nint, nint, int, nint, nint>)Entry(
-                ref _new_EventInfoGameAdStart_1,
-                "new_EventInfoGameAdStart_1"
+            (delegate* unmanaged<nint, void>)Entry(
+                ref _delete_ListenerHandler_EventNotification,
+                "delete_ListenerHandler_EventNotification"
             )
-        )(a, b, c, d, e ? 1 : 0, f);
+        )(a);
 
-    private static nint _new_EventInfoGameAdStop_1;
+    private static nint _ListenerHandler_EventNotification_upcast;
 
-    internal static nint new_EventInfoGameAdStop_1(nint a, bool b, nint c, nint d, nint e) =>
-        (
-            (delegate* unmanaged<nint, int, nint, nint, nint, nint>)Entry(
-                ref _new_EventInfoGameAdStop_1,
-                "new_EventInfoGameAdStop_1"
-            )
-        )(a, b ? 1 : 0, c, d, e);
-
-    private static nint _new_EventInfoGameConsentPopUp_0;
-
-    internal static nint new_EventInfoGameConsentPopUp_0(nint a, nint b, nint c, nint d) =>
-        (
-            (delegate* unmanaged<nint, nint, nint, nint, nint>)Entry(
-                ref _new_EventInfoGameConsentPopUp_0,
-                "new_EventInfoGameConsentPopUp_0"
-            )
-        )(a, b, c, d);
-
-    private static nint _new_EventInfoGameConsentPopUp_1;
-
-    internal static nint new_EventInfoGameConsentPopUp_1(nint a, nint b, nint c) =>
-        (
-            (delegate* unmanaged<nint, nint, nint, nint>)Entry(
-                ref _new_EventInfoGameConsentPopUp_1,
-                "new_EventInfoGameConsentPopUp_1"
-            )
-        )(a, b, c);
-
-    private static nint _new_EventInfoGameConsentPopUpDisplay_1;
-
-    internal static nint new_EventInfoGameConsentPopUpDisplay_1(nint a) =>
+    internal static nint ListenerHandler_EventNotification_upcast(nint a) =>
         (
             (delegate* unmanaged<nint, nint>)Entry(
-                ref _new_EventInfoGameConsentPopUpDisplay_1,
-                "new_EventInfoGameConsentPopUpDisplay_1"
+                ref _ListenerHandler_EventNotification_upcast,
+                "ListenerHandler_EventNotification_upcast"
             )
         )(a);
 
-    private static nint _new_EventInfoGameLocalization_0;
+    private static nint _delete_EventNotification;
 
-    internal static nint new_EventInfoGameLocalization_0(nint a, nint b, int c, nint d, nint e) =>
-        (
-            (delegate* unmanaged<nint, nint, int, nint, nint, nint>)Entry(
-                ref _new_EventInfoGameLocalization_0,
-                "new_EventInfoGameLocalization_0"
-            )
-        )(a, b, c, d, e);
+    internal static void delete_EventNotification(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_EventNotification, "delete_EventNotification"))(a);
 
-    private static nint _new_EventInfoGameLocalization_1;
+    private static nint _EventNotification_upcast;
 
-    internal static nint new_EventInfoGameLocalization_1(nint a, nint b, int c, nint d) =>
-        (
-            (delegate* unmanaged<nint, nint, int, nint, nint>)Entry(
-                ref _new_EventInfoGameLocalization_1,
-                "new_EventInfoGameLocalization_1"
-            )
-        )(a, b, c, d);
+    internal static nint EventNotification_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _EventNotification_upcast, "EventNotification_upcast"))(a);
 
-    private static nint _new_EventInfoGameMobileCrossPromotion_1;
+    private static nint _delete_EventClient;
 
-    internal static nint new_EventInfoGameMobileCrossPromotion_1(
-        nint a,
-        nint b,
-        nint c,
-        nint d,
-        nint e,
-        bool f,
-        nint g,
-        nint h
-    ) =>
-        (
-            (delegate* unmanaged<nint, nint, nint, nint, nint, int, nint, nint, nint>)Entry(
-                ref _new_EventInfoGameMobileCrossPromotion_1,
-                "new_EventInfoGameMobileCrossPromotion_1"
-            )
-        )(a, b, c, d, e, f ? 1 : 0, g, h);
+    internal static void delete_EventClient(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_EventClient, "delete_EventClient"))(a);
 
-    private static nint _new_EventInfoGameMobileCustomerSupport_1;
+    private static nint _EventClient_upcast;
 
-    internal static nint new_EventInfoGameMobileCustomerSupport_1(int a, int b) =>
-        (
-            (delegate* unmanaged<int, int, nint>)Entry(
-                ref _new_EventInfoGameMobileCustomerSupport_1,
-                "new_EventInfoGameMobileCustomerSupport_1"
-            )
-        )(a, b);
+    internal static nint EventClient_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _EventClient_upcast, "EventClient_upcast"))(a);
 
-    private static nint _new_EventInfoPlayerAchievement_1;
+    private static nint _delete_SignalAttributes;
 
-    internal static nint new_EventInfoPlayerAchievement_1(uint a) =>
-        (
-            (delegate* unmanaged<uint, nint>)Entry(
-                ref _new_EventInfoPlayerAchievement_1,
-                "new_EventInfoPlayerAchievement_1"
-            )
-        )(a);
+    internal static void delete_SignalAttributes(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_SignalAttributes, "delete_SignalAttributes"))(a);
 
-    private static nint _new_EventInfoPlayerContentDownload_1;
+    private static nint _SignalAttributes_upcast;
 
-    internal static nint new_EventInfoPlayerContentDownload_1(nint a, nint b, int c, uint d) =>
-        (
-            (delegate* unmanaged<nint, nint, int, uint, nint>)Entry(
-                ref _new_EventInfoPlayerContentDownload_1,
-                "new_EventInfoPlayerContentDownload_1"
-            )
-        )(a, b, c, d);
-
-    private static nint _new_EventInfoPlayerMobileMarketing_1;
-
-    internal static nint new_EventInfoPlayerMobileMarketing_1(nint a) =>
-        (
-            (delegate* unmanaged<nint, nint>)Entry(
-                ref _new_EventInfoPlayerMobileMarketing_1,
-                "new_EventInfoPlayerMobileMarketing_1"
-            )
-        )(a);
-
-    private static nint _new_EventInfoPlayerProgression_1;
-
-    internal static nint new_EventInfoPlayerProgression_1(nint a, nint b) =>
-        (
-            (delegate* unmanaged<nint, nint, nint>)Entry(
-                ref _new_EventInfoPlayerProgression_1,
-                "new_EventInfoPlayerProgression_1"
-            )
-        )(a, b);
+    internal static nint SignalAttributes_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _SignalAttributes_upcast, "SignalAttributes_upcast"))(a);
 }

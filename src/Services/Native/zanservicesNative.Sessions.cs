@@ -1,6 +1,7 @@
 namespace ZanServices;
 
-// The entries of sessions: the facade, credentials, the authentication client, session details and notifications.
+// The entries of sessions: the facade, credentials, the authentication client, session details and notifications,
+// and how each is freed and given its base.
 public static unsafe partial class zanservicesNative
 {
     private static nint _new_Facade;
@@ -116,6 +117,120 @@ public static unsafe partial class zanservicesNative
             (delegate* unmanaged<nint, nint>)Entry(
                 ref _AuthenticationNotification_m_unknownType_get,
                 "AuthenticationNotification_m_unknownType_get"
+            )
+        )(a);
+
+    private static nint _delete_Facade;
+
+    internal static void delete_Facade(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_Facade, "delete_Facade"))(a);
+
+    private static nint _Facade_upcast;
+
+    internal static nint Facade_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _Facade_upcast, "Facade_upcast"))(a);
+
+    private static nint _delete_PlayerCredentialsBase;
+
+    internal static void delete_PlayerCredentialsBase(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_PlayerCredentialsBase, "delete_PlayerCredentialsBase"))(a);
+
+    private static nint _PlayerCredentialsBase_upcast;
+
+    internal static nint PlayerCredentialsBase_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _PlayerCredentialsBase_upcast, "PlayerCredentialsBase_upcast"))(a);
+
+    private static nint _delete_PlayerCredentials;
+
+    internal static void delete_PlayerCredentials(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_PlayerCredentials, "delete_PlayerCredentials"))(a);
+
+    private static nint _PlayerCredentials_upcast;
+
+    internal static nint PlayerCredentials_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _PlayerCredentials_upcast, "PlayerCredentials_upcast"))(a);
+
+    private static nint _delete_PlayerCredentialsSilent;
+
+    internal static void delete_PlayerCredentialsSilent(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_PlayerCredentialsSilent, "delete_PlayerCredentialsSilent"))(
+            a
+        );
+
+    private static nint _PlayerCredentialsSilent_upcast;
+
+    internal static nint PlayerCredentialsSilent_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _PlayerCredentialsSilent_upcast, "PlayerCredentialsSilent_upcast"))(
+            a
+        );
+
+    private static nint _delete_EventsParams;
+
+    internal static void delete_EventsParams(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_EventsParams, "delete_EventsParams"))(a);
+
+    private static nint _EventsParams_upcast;
+
+    internal static nint EventsParams_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _EventsParams_upcast, "EventsParams_upcast"))(a);
+
+    private static nint _delete_AuthenticationClient;
+
+    internal static void delete_AuthenticationClient(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_AuthenticationClient, "delete_AuthenticationClient"))(a);
+
+    private static nint _AuthenticationClient_upcast;
+
+    internal static nint AuthenticationClient_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _AuthenticationClient_upcast, "AuthenticationClient_upcast"))(a);
+
+    private static nint _delete_SessionInfo;
+
+    internal static void delete_SessionInfo(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_SessionInfo, "delete_SessionInfo"))(a);
+
+    private static nint _SessionInfo_upcast;
+
+    internal static nint SessionInfo_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _SessionInfo_upcast, "SessionInfo_upcast"))(a);
+
+    private static nint _delete_ListenerHandler_AuthenticationNotification;
+
+    internal static void delete_ListenerHandler_AuthenticationNotification(nint a) =>
+        (
+            (delegate* unmanaged<nint, void>)Entry(
+                ref _delete_ListenerHandler_AuthenticationNotification,
+                "delete_ListenerHandler_AuthenticationNotification"
+            )
+        )(a);
+
+    private static nint _ListenerHandler_AuthenticationNotification_upcast;
+
+    internal static nint ListenerHandler_AuthenticationNotification_upcast(nint a) =>
+        (
+            (delegate* unmanaged<nint, nint>)Entry(
+                ref _ListenerHandler_AuthenticationNotification_upcast,
+                "ListenerHandler_AuthenticationNotification_upcast"
+            )
+        )(a);
+
+    private static nint _delete_AuthenticationNotification;
+
+    internal static void delete_AuthenticationNotification(nint a) =>
+        (
+            (delegate* unmanaged<nint, void>)Entry(
+                ref _delete_AuthenticationNotification,
+                "delete_AuthenticationNotification"
+            )
+        )(a);
+
+    private static nint _AuthenticationNotification_upcast;
+
+    internal static nint AuthenticationNotification_upcast(nint a) =>
+        (
+            (delegate* unmanaged<nint, nint>)Entry(
+                ref _AuthenticationNotification_upcast,
+                "AuthenticationNotification_upcast"
             )
         )(a);
 }

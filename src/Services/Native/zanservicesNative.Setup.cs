@@ -1,6 +1,7 @@
 namespace ZanServices;
 
-// The entries that start and set up the library: the game configuration, event types, logging and platform state.
+// The entries that start and set up the library: the game configuration, event types, logging and platform state,
+// and how the configuration and event types are freed and given their base.
 public static unsafe partial class zanservicesNative
 {
     private static nint _initializeSdk_2;
@@ -113,4 +114,54 @@ public static unsafe partial class zanservicesNative
 
     internal static nint PlatformHelper_changeState(int a) =>
         ((delegate* unmanaged<int, nint>)Entry(ref _PlatformHelper_changeState, "PlatformHelper_changeState"))(a);
+
+    private static nint _delete_GameConfig;
+
+    internal static void delete_GameConfig(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_GameConfig, "delete_GameConfig"))(a);
+
+    private static nint _GameConfig_upcast;
+
+    internal static nint GameConfig_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _GameConfig_upcast, "GameConfig_upcast"))(a);
+
+    private static nint _delete_GameConfigEvent;
+
+    internal static void delete_GameConfigEvent(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_GameConfigEvent, "delete_GameConfigEvent"))(a);
+
+    private static nint _GameConfigEvent_upcast;
+
+    internal static nint GameConfigEvent_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _GameConfigEvent_upcast, "GameConfigEvent_upcast"))(a);
+
+    private static nint _delete_EventTypeInfo;
+
+    internal static void delete_EventTypeInfo(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_EventTypeInfo, "delete_EventTypeInfo"))(a);
+
+    private static nint _EventTypeInfo_upcast;
+
+    internal static nint EventTypeInfo_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _EventTypeInfo_upcast, "EventTypeInfo_upcast"))(a);
+
+    private static nint _delete_std_vector_EventTypeInfo;
+
+    internal static void delete_std_vector_EventTypeInfo(nint a) =>
+        (
+            (delegate* unmanaged<nint, void>)Entry(
+                ref _delete_std_vector_EventTypeInfo,
+                "delete_std_vector_EventTypeInfo"
+            )
+        )(a);
+
+    private static nint _delete_Vector_EventTypeInfo;
+
+    internal static void delete_Vector_EventTypeInfo(nint a) =>
+        ((delegate* unmanaged<nint, void>)Entry(ref _delete_Vector_EventTypeInfo, "delete_Vector_EventTypeInfo"))(a);
+
+    private static nint _Vector_EventTypeInfo_upcast;
+
+    internal static nint Vector_EventTypeInfo_upcast(nint a) =>
+        ((delegate* unmanaged<nint, nint>)Entry(ref _Vector_EventTypeInfo_upcast, "Vector_EventTypeInfo_upcast"))(a);
 }
