@@ -28,6 +28,7 @@ public sealed class TileFileTests
                 prop crate 10.5,8 90 2 id=loot themes=0,1
                 patrol a loop 20,30 30,30
                 path 1 24,2 27,6 24,7 25,9
+                prop beam 37,30 0
                 """
         );
 
@@ -92,6 +93,15 @@ public sealed class TileFileTests
         "bomb 30,30\nprop nothing 5,5 0",
         6,
         "there is no template templates/level/props/nothing"
+    )]
+    // A beam is measured from its nearest end, a mine from the edge of its reach.
+    [InlineData("bomb 30,30", "bomb 30,30\nprop beam 36,30 0", 6, "rule 10: the trap reaches within 4 cells")]
+    [InlineData("bomb 30,30", "bomb 30,30\nprop mine 35,30 0", 6, "rule 10: the trap reaches within 3.8 cells")]
+    [InlineData(
+        "bomb 30,30",
+        "bomb 30,30\nprop beam 30,34.5 0",
+        6,
+        "4.5 cells of the bomb site at 30,30; keep it 5 away"
     )]
     [InlineData("bomb 30,30", "bomb 30,30\nwibble 5,5", 6, "\"wibble\" is no element")]
     [InlineData("bomb 30,30", "bomb 30,30\nwall 3,3 9,9", 6, "a wall runs along a row or a column")]

@@ -13,6 +13,12 @@ public static class TileRules
     private const int Last = Size - 1;
     private const int Clearance = 3;
 
+    /// <summary>
+    /// How near a trap may reach to a bomb site: the bomb's defusing ring (4) and a cell more, so that a squad standing
+    /// anywhere in the ring through the countdown is never in a beam or on a mine.
+    /// </summary>
+    public const float TrapClearance = 5f;
+
     /// <summary>Cells along an edge where the squad may come in, and the middle one, which always lets it through.</summary>
     public static readonly int[] Slots = [12, 25, 38];
 
@@ -28,6 +34,7 @@ public static class TileRules
         check.Exits();
         check.Patrols();
         check.Ways();
+        check.Traps();
     }
 
     private sealed class Checker(LevelTile tile, ContentFile file, IReadOnlyDictionary<object, int> lines, int header)
@@ -238,6 +245,37 @@ public static class TileRules
                 return cell;
             }
         }
+
+        // 10. No trap reaches into a bomb site's ring, or a cell short of it.
+        public void Traps()
+        {
+            foreach (Prop trap in tile.GetMany<Prop>())
+            {
+                if (trap.targetProp is not { } template)
+                    continue;
+                float half = template.TriggerBeamLength / 2f;
+                float reach = template.TriggerAreaRadius;
+                if (half <= 0f && reach <= 0f)
+                    continue;
+                Vector3 along = Vector3.Transform(Vector3.UnitX, trap.Rotation).WithY(0f);
+                foreach (Prop bomb in tile.GetFromID<Prop>(TileTags.Bomb))
+                {
+                    Vector3 delta = (bomb.Position - trap.Position).WithY(0f);
+                    float s = Math.Clamp(Vector3.Dot(delta, along), -half, half);
+                    float distance = (delta - along * s).Length() - reach;
+                    if (distance < TrapClearance)
+                        throw Broken(
+                            10,
+                            trap,
+                            $"the trap reaches within {distance:0.#} cells of the bomb site at "
+                                + $"{bomb.Position.X + CellCentre:0.#},{bomb.Position.Z + CellCentre:0.#}; keep it "
+                                + $"{TrapClearance:0} away"
+                        );
+                }
+            }
+        }
+
+        private const float CellCentre = Size / 2 - 0.5f;
 
         private bool Covered(Int2 cell)
         {
