@@ -26,6 +26,12 @@ public sealed partial class SceneObject : EngineObject
 
     public string Tag { get; set; } = "";
 
+    /// <summary>The name by which content asks for the objects that were given no tag.</summary>
+    public const string Untagged = "Untagged";
+
+    /// <summary>Whether the object carries the tag; <see cref="Untagged"/> is the tag of an object given none.</summary>
+    public bool CompareTag(string? tag) => Tag == tag || (Tag.Length == 0 && tag == Untagged);
+
     public int Layer
     {
         get => _layer;

@@ -22,6 +22,9 @@ public sealed partial class HeadQuarters
         if (bag.InUse)
         {
             bag.InUse = false;
+            // The operation held the only reference, and it passes to the fresh bag: the old one goes with its
+            // counters, at the end of the frame, rather than live on with nothing to reach it.
+            bag.Destroy();
             bag = DataAsset.Create<ActiveRunInventory>(fresh => fresh.AssetName = "InitRun");
             Logs.Warning(MetaGame.Logging, "ActiveRunInventory Created.", this);
         }

@@ -30,7 +30,8 @@ public sealed partial class BrixOperation
             hq.PrepareUpgradesFromPerks();
             ActiveRunInventory bag = DataAsset.Create<ActiveRunInventory>(b => b.AssetName = "StartOperation");
             Progress.runBag = bag;
-            Logs.Warning(MetaGame.Logging, "ActiveRunInventory Created.");
+            // Every start makes its bag: news, not a warning (the headquarters warns when it must replace one).
+            Logs.Info(MetaGame.Logging, "ActiveRunInventory Created.");
             bag.UpdateFromUpgrades(hq);
             RunState.Bag = bag;
         }

@@ -22,7 +22,7 @@ public class QualityLevel : Component
     public List<LODConfig> lods = [];
     public List<LOQ> qualityLevels = [];
     public bool feedAtRuntime;
-    public string startAtTagChildren = "Untagged";
+    public string startAtTagChildren = SceneObject.Untagged;
     public List<SceneObject> startAtChildrenOf = [];
     public List<string> andHasAnyComponent = [];
 
@@ -142,7 +142,7 @@ public class QualityLevel : Component
         var tagged = new List<SceneObject>();
         if (!string.IsNullOrEmpty(startAtTagChildren))
             foreach (SceneObject descendant in Descendants(SceneObject))
-                if (descendant.Tag == startAtTagChildren)
+                if (descendant.CompareTag(startAtTagChildren))
                     foreach (SceneObject child in descendant.Children)
                         tagged.Add(child);
 

@@ -112,4 +112,23 @@ public sealed class RunStartTests
         hq.StartRun();
         Assert.True(hq.RunInProgress);
     }
+
+    [Fact]
+    public void A_visit_that_finds_the_bag_in_use_gives_the_operation_a_fresh_one_and_destroys_the_old()
+    {
+        using var world = new TestWorld();
+        HeadQuarters hq = HeadquartersFixture.Build().Sheet;
+        var operation = DataAsset.Create<Zantrel.Fennows.Q7Brix.Operations.BrixOperation>();
+        var old = DataAsset.Create<ActiveRunInventory>();
+        operation.Progress.runBag = old;
+        old.InUse = true;
+
+        ActiveRunInventory? fresh = hq.InitRun(operation);
+        world.Step();
+
+        Assert.NotSame(old, fresh);
+        Assert.Same(fresh, operation.Progress.runBag);
+        Assert.Equal(("InitRun", true), (fresh!.AssetName, fresh.InUse));
+        Assert.Equal((false, true), (old.InUse, old.IsDestroyed));
+    }
 }

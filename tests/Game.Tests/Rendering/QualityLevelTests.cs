@@ -111,6 +111,25 @@ public sealed class QualityLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_default_tag_gathers_the_children_of_the_descendants_given_no_tag()
+    {
+        var quality = new SceneObject("Quality");
+        var plain = new SceneObject("Plain", quality);
+        var bush = new SceneObject("Bush", plain);
+        var tagged = new SceneObject("Tagged", quality) { Tag = "Props" };
+        new SceneObject("Crate", tagged);
+
+        QualityLevel level = quality.Add<QualityLevel>(q =>
+        {
+            q.feedAtRuntime = true;
+            q.lods = [new LODConfig { disableSceneObjectsOnApply = true }];
+        });
+
+        Assert.Equal(SceneObject.Untagged, level.startAtTagChildren);
+        Assert.Equal([bush], level.lods[0].sceneObjects);
+    }
+
+    [Fact]
     public void A_random_share_of_active_children_is_switched_off_and_back_and_never_twice()
     {
         var parent = new SceneObject("Trees");

@@ -28,6 +28,21 @@ public sealed class ListScreenTests
         PlayFabNews(null);
     }
 
+    [Fact]
+    public void An_empty_news_feed_has_nothing_to_size_and_reports_no_error()
+    {
+        using var world = new TestWorld();
+        SceneObject screen = world.Spawn("base: screens/headquarters/news");
+        screen.SetActive(true);
+        world.Step(5);
+        var list = screen.Get<NewsShopViewModel>()!;
+
+        list.SetProxyItemsHeights([]);
+        list.SetProxyItemsHeights(null);
+
+        Assert.DoesNotContain(world.Logs, entry => entry.Level >= LogLevel.Warning);
+    }
+
     private static void PlayFabNews(List<TitleNewsItem>? news) =>
         Zantrel.Fennows.Q7Brix.PlayFab.Config.TitleNews = news;
 

@@ -6,7 +6,7 @@ namespace Zantrel.Brix;
 public sealed class OnPhysicsEvent : Component, ITriggerListener, ICollisionListener
 {
     public bool FilterByTag;
-    public string FilterTag = "Untagged";
+    public string FilterTag = SceneObject.Untagged;
     public bool useTriggerEnterOtherEvent;
     public bool useTriggerExitOtherEvent;
     public SceneEvent TriggerEnterEvent = new();
@@ -23,7 +23,7 @@ public sealed class OnPhysicsEvent : Component, ITriggerListener, ICollisionList
 
     public void OnTriggerEnter(Collider other)
     {
-        if (FilterByTag && other.SceneObject.Tag != FilterTag)
+        if (FilterByTag && !other.SceneObject.CompareTag(FilterTag))
             return;
         TriggerEnterEvent.Invoke();
         if (useTriggerEnterOtherEvent)
@@ -32,7 +32,7 @@ public sealed class OnPhysicsEvent : Component, ITriggerListener, ICollisionList
 
     public void OnTriggerExit(Collider other)
     {
-        if (FilterByTag && other.SceneObject.Tag != FilterTag)
+        if (FilterByTag && !other.SceneObject.CompareTag(FilterTag))
             return;
         TriggerExitEvent.Invoke();
         if (useTriggerExitOtherEvent)
@@ -41,7 +41,7 @@ public sealed class OnPhysicsEvent : Component, ITriggerListener, ICollisionList
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (FilterByTag && collision.Body?.SceneObject.Tag != FilterTag)
+        if (FilterByTag && collision.Body?.SceneObject.CompareTag(FilterTag) != true)
             return;
         if (UseCollisionSpeed && collision.RelativeVelocity.Length() <= SpeedThreshold)
             return;

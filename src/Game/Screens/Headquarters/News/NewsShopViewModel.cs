@@ -61,7 +61,10 @@ public sealed class NewsShopViewModel : ShopViewModel<NewsData, NewsDataRef, New
     public void SetProxyItemsHeights(NewsData[]? rows)
     {
         InitializePoolAndProxies();
-        if (rows == null || rows.Length == 0 || ProxyItems.Count == 0)
+        // No news is a state of the feed (offline, or nothing published yet), not a fault: nothing to size.
+        if (rows == null || rows.Length == 0)
+            return;
+        if (ProxyItems.Count == 0)
         {
             Log.Error("Trying to update proxy items heights but there are no data or proxies.", this);
             return;
