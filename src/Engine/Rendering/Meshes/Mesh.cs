@@ -203,26 +203,6 @@ public sealed class Mesh : EngineObject
         Bounds = Bounds.FromMinMax(min, max);
     }
 
-    /// <summary>Face normals, averaged where triangles share a vertex.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[_positions.Count];
-        foreach (List<int> indices in _subMeshes)
-        {
-            for (int i = 0; i + 2 < indices.Count; i += 3)
-            {
-                (int a, int b, int c) = (indices[i], indices[i + 1], indices[i + 2]);
-                Vector3 face = FaceNormal(_positions[a], _positions[b], _positions[c]);
-                normals[a] += face;
-                normals[b] += face;
-                normals[c] += face;
-            }
-        }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].Normalized;
-        SetNormals(normals);
-    }
-
     /// <summary>The side that a clockwise triangle faces, in this left-handed space: cross(b − a, c − a).</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).Normalized;
 
