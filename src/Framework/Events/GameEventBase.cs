@@ -1,5 +1,3 @@
-using Zantrel.Helpers.Events;
-
 namespace Zantrel.Solderon.Events;
 
 /// <summary>

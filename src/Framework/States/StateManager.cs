@@ -1,5 +1,3 @@
-using Zantrel.Helpers.Extensions;
-
 namespace Zantrel.State;
 
 /// <summary>

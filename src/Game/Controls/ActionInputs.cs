@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Dazodav.Common;
 
 namespace Dazodav.Common.Controls;
 

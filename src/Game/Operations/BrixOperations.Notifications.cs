@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dazodav.Common;
 
 namespace Zantrel.Fennows.Q7Brix.Operations;
 

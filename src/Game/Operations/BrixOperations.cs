@@ -1,5 +1,4 @@
 using Dazodav.Common;
-using Dazodav.Player;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 

@@ -1,6 +1,3 @@
-using Engine.Assets;
-using Engine.Timing;
-
 namespace Zantrel.Fennows.Q7Brix.Operations;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Dazodav.Common.Controls;
-using Kit.Characters;
 using Kit.Input;
 using Zantrel.Fennows.Q7Brix.Data;
 

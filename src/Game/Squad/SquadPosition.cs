@@ -1,7 +1,6 @@
 using Kit.Characters;
 using Kit.Weapons;
 using Zantrel.Brix.Characters;
-using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 

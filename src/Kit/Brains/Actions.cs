@@ -1,6 +1,5 @@
 using Engine.Physics;
 using Kit.Characters;
-using Kit.Events;
 using Kit.Weapons;
 
 namespace Kit.Brains;

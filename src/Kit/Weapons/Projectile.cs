@@ -1,5 +1,4 @@
 using Engine.Physics;
-using Kit.Characters;
 
 namespace Kit.Weapons;
 

@@ -1,5 +1,4 @@
 using Engine.Particles;
-using Zantrel.Helpers;
 
 namespace Zantrel.FX;
 

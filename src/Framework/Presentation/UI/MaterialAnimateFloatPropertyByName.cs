@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.UI;
-using Zantrel.Helpers;
 
 /// <summary>Drives one float property of a set of materials from an animated slider.</summary>
 public sealed class MaterialAnimateFloatPropertyByName : Component

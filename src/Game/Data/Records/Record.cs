@@ -1,5 +1,4 @@
 using System.Text;
-using Dazodav.Common;
 using Dazodav.Player;
 using Kit.DebugPanel;
 

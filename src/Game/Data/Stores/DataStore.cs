@@ -1,5 +1,3 @@
-using Dazodav.Common;
-
 namespace Zantrel.Fennows.Q7Brix;
 
 /// <summary>What a store wants to tell the player, and which row its list brings into view on opening.</summary>

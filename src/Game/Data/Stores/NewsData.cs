@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zantrel.Fennows.Q7Brix.Internal;
 
 namespace Zantrel.Fennows.Q7Brix;
 

@@ -2,7 +2,6 @@ using System.ComponentModel;
 using System.Text;
 using Services.Clients;
 using Zantrel.Fennows.Q7Brix.PlayFab;
-using Zantrel.Solderon;
 using PlayFabSocial = Zantrel.Fennows.Q7Brix.PlayFab.Social;
 
 namespace Zantrel.Fennows.Q7Brix.Leaderboards;

@@ -1,7 +1,6 @@
 using Engine.UI;
 using Kit.Core;
 using Zantrel.Helpers;
-using Zantrel.Solderon;
 using Zantrel.Solderon.RuntimeSets;
 using Zantrel.Tinkerhall.Brix.FTUE;
 using INotifyPropertyChanged = System.ComponentModel.INotifyPropertyChanged;

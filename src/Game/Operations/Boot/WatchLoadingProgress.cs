@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Zantrel.Fennows.Q7Brix.Operations;
 
 namespace Dazodav.Player;

@@ -4,7 +4,6 @@ using Kit.Characters;
 using Kit.Core;
 using Kit.Events;
 using Kit.Levels;
-using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;

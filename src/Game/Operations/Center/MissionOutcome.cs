@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Zantrel.Fennows.Q7Brix.Data;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Solderon;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Zantrel.Fennows.Q7Brix.Data;
 
 namespace Zantrel.Brix;
 
