@@ -37,6 +37,20 @@ public static class Scenes
         return scene;
     }
 
+    /// <summary>
+    /// The scene of that name, kept in <paramref name="cached"/> while its name still matches; with no name, whatever is
+    /// cached. A lookup also sets <paramref name="buildIndex"/>, as <see cref="FromName"/> gives it.
+    /// </summary>
+    public static Scene? Named(string? name, ref Scene? cached, ref int buildIndex)
+    {
+        if (string.IsNullOrEmpty(name))
+            return cached;
+        if (Valid(cached) && cached!.Name == name)
+            return cached;
+        cached = FromName(name, out buildIndex);
+        return cached;
+    }
+
     /// <summary>Destroys the scene's roots at the end of the frame.</summary>
     public static bool DestroyRoots(Scene? scene)
     {

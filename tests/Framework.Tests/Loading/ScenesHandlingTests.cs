@@ -75,6 +75,14 @@ public sealed class ScenesHandlingTests : IDisposable
         Assert.False(Scenes.Valid(hall));
         Assert.Equal(1, ScenesHandling.BuildIndex("test/levels/Level0_HQ.scene"));
         Assert.Equal(-1, ScenesHandling.BuildIndex("test/levels/level0_hq.scene"));
+
+        // A holder of a scene name keeps what it found until the name changes.
+        Scene? cached = null;
+        int buildIndex = -1;
+        Assert.Same(boot, Scenes.Named("Boot", ref cached, ref buildIndex));
+        Assert.Same(boot, Scenes.Named("", ref cached, ref buildIndex));
+        Assert.False(Scenes.Valid(Scenes.Named("Level0_HQ", ref cached, ref buildIndex)));
+        Assert.Equal(1, buildIndex);
     }
 
     [Fact]

@@ -57,18 +57,7 @@ public sealed class LoadAdditiveSceneTransition : BrixTransition
         set => _afterPreload = value;
     }
 
-    public Scene? Scene
-    {
-        get
-        {
-            if (string.IsNullOrEmpty(name))
-                return _scene;
-            if (Scenes.Valid(_scene) && _scene!.Name == name)
-                return _scene;
-            _scene = Scenes.FromName(name, out _buildIndex);
-            return _scene;
-        }
-    }
+    public Scene? Scene => Scenes.Named(name, ref _scene, ref _buildIndex);
 
     public int index => Scene is { } scene && Scenes.Valid(scene) ? scene.BuildIndex : _buildIndex;
 

@@ -50,18 +50,7 @@ public sealed class LoadSceneTransition : BrixTransition
     }
 
     /// <summary>The loaded scene of that name, else the build list's entry, which may not be loaded.</summary>
-    public Scene? Scene
-    {
-        get
-        {
-            if (string.IsNullOrEmpty(name))
-                return _scene;
-            if (Scenes.Valid(_scene) && _scene!.Name == name)
-                return _scene;
-            _scene = Scenes.FromName(name, out _buildIndex);
-            return _scene;
-        }
-    }
+    public Scene? Scene => Scenes.Named(name, ref _scene, ref _buildIndex);
 
     public int Index => Scene is { } scene && Scenes.Valid(scene) ? scene.BuildIndex : _buildIndex;
 
