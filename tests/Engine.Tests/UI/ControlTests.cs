@@ -52,6 +52,37 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_button_under_the_pointer_rises_and_swells_and_its_label_keeps_its_ink()
+    {
+        using var ui = new UiFixture();
+        Button button = ui.Control<Button>("Play", new Vector2(0, 100), new Vector2(300, 90));
+        button.Get<Slab>()!.Color = Color.FromBytes(0xf6, 0xe7, 0xc8);
+        Label label = ui.Element("Label", Vector2.Zero, new Vector2(280, 70), button.SceneObject).Add<Label>();
+        (label.Text, label.Color) = ("PLAY", Slab.Ink);
+        var painter = new RecordingPainter(new Int2(1280, 720));
+        (Rect Slab, Color Ink) Drawn()
+        {
+            painter.Clear();
+            ui.World.Step();
+            UiSystem.Current.Paint(painter);
+            Color ink = painter.Meshes.First(mesh => mesh.Texture != null).Vertices[0].Color;
+            return (painter.Slabs.Single().Rect, ink);
+        }
+
+        (Rect normal, Color normalInk) = Drawn();
+        ui.Input.MovePointer(ui.Pixel(new Vector2(0, 100)));
+        (Rect hovered, Color hoveredInk) = Drawn();
+        ui.Input.Set(MouseButton.Left, true);
+        (Rect pressed, _) = Drawn();
+
+        Assert.Equal(ControlState.Pressed, button.State);
+        Assert.True(hovered.Width > normal.Width && hovered.Height > normal.Height);
+        // It rises off its shadow, the other way from where a press sinks it.
+        Assert.True((hovered.Center.Y - normal.Center.Y) * (pressed.Center.Y - normal.Center.Y) < 0f);
+        Assert.Equal(normalInk, hoveredInk);
+    }
+
+    [Fact]
     public void Arrows_move_the_focus_to_the_nearest_control_that_way()
     {
         using var ui = new UiFixture();

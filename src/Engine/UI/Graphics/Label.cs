@@ -172,7 +172,8 @@ public sealed class Label : Graphic
                 shadow ? ShadowColor with { A = ShadowColor.A * alpha }
                 : glyph.Color == Color ? Color
                 : glyph.Color with { A = glyph.Color.A * alpha };
-            mesh.Quad(drawn.Page, quad, drawn.Uv, Shown(color));
+            // Lightened under the pointer, dark text would look greyed out, as if disabled.
+            mesh.Quad(drawn.Page, quad, drawn.Uv, State == ControlState.Hovered ? color : Shown(color));
         }
     }
 

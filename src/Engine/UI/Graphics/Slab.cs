@@ -3,8 +3,8 @@ using Engine.Rendering.Painting;
 namespace Engine.UI;
 
 /// <summary>
-/// A rounded slab with an ink border and a hard drop shadow: the panels and buttons of every screen. Pressed, it sinks
-/// onto its shadow.
+/// A rounded slab with an ink border and a hard drop shadow: the panels and buttons of every screen. Under the pointer
+/// it rises off its shadow and swells a little; pressed, it sinks onto its shadow.
 /// </summary>
 public sealed class Slab : Graphic
 {
@@ -19,12 +19,17 @@ public sealed class Slab : Graphic
 
     public Color ShadowColor = Ink;
 
+    /// <summary>How far each side moves out under the pointer: a lighter colour alone hardly shows on paper.</summary>
+    public const float HoverSwell = 4f;
+
     protected internal override void Fill(MeshBuilder mesh)
     {
         Rect rect = LayoutRect.Rect;
         Vector2 shadow = ShadowOffset;
         if (State == ControlState.Pressed)
             (rect, shadow) = (new Rect(rect.Min + shadow * 0.6f, rect.Size), shadow * 0.4f);
+        else if (State == ControlState.Hovered)
+            (rect, shadow) = (new Rect(rect.Min - shadow * 0.4f, rect.Size).Grown(HoverSwell), shadow * 1.4f);
 
         mesh.Slab(
             rect,
