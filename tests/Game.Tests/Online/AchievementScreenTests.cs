@@ -1,3 +1,4 @@
+using Engine.UI;
 using Kit.Achievements;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.UI;
@@ -76,6 +77,31 @@ public sealed class AchievementScreenTests
         Assert.Equal(-1, shown.Entries[^1].Index);
         popUp.SetActive(false);
         Assert.Empty(shown.Entries);
+    }
+
+    [Fact]
+    public void A_challenge_just_completed_slides_into_the_corner_column_and_stays_there()
+    {
+        using TestWorld world = WithAchievements(1);
+        SceneObject unlocked = world
+            .Spawn("base: screens/run/notifications")
+            .FindChild("Canvas")!
+            .FindChild("Unlocked")!;
+        world.Step();
+        AchievementManager.Current.Unlock("A0");
+        world.Run(0.5f); // past the slide
+
+        SceneObject row = unlocked.FindChild("Rows")!.Children.Single(child => child.ActiveSelf);
+        Span<Vector3> column = stackalloc Vector3[4],
+            shown = stackalloc Vector3[4];
+        LayoutRect.Of(unlocked).GetWorldCorners(column);
+        LayoutRect.Of(row.FindChild("Card")!).GetWorldCorners(shown);
+        // Top-left and top-right corners: the card lies at the top of the column, its full width, not half a card up
+        // and to the left of it, over the mission's name, where a slide of the laid-out row itself left it.
+        Assert.Equal(column[1].X, shown[1].X, 0.5f);
+        Assert.Equal(column[1].Y, shown[1].Y, 0.5f);
+        Assert.Equal(column[2].X, shown[2].X, 0.5f);
+        Assert.Equal("TITLE 0", row.FindChild("Card")!.FindChild("Name")!.Get<Label>()!.Text);
     }
 
     [Fact]
