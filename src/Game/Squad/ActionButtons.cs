@@ -14,6 +14,10 @@ public sealed class ActionButtons : Component
     public SceneObject? DashStick;
     public SceneObject? DashInvisibleStick;
 
+    /// <summary>Lights the kick's button while a kick would break something; the keyboard's counterpart of the touch
+    /// screen's swap of the shoot button for the kick button.</summary>
+    public SceneObject? KickReady;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
@@ -34,6 +38,12 @@ public sealed class ActionButtons : Component
             _ => null,
         };
         target?.SetActive(active);
+    }
+
+    public void ShowKickReady(bool ready)
+    {
+        if (KickReady != null && KickReady.ActiveSelf != ready)
+            KickReady.SetActive(ready);
     }
 
     /// <summary>The player's setting: a dash stick that shows nothing.</summary>

@@ -222,6 +222,47 @@ public sealed class AbilityTests
         Assert.Equal(broken, string.Join(",", things.Where(pair => !pair.Value.IsIntact).Select(pair => pair.Key)));
     }
 
+    // At the keyboard the kick's button lights exactly while F would break something: a door a step ahead, not one
+    // out of reach, not one behind a wall.
+    [Theory]
+    [InlineData(1.2f, false, true)]
+    [InlineData(3.5f, false, false)]
+    [InlineData(1.6f, true, false)]
+    public void The_kick_button_lights_while_a_kick_would_break_something(float doorZ, bool wallBetween, bool lit)
+    {
+        using var world = new TestWorld();
+        var squad = new SceneObject("Squad").Add<SquadManager>();
+        NovarinAbility kick = new SceneObject("Hero").Add<NovarinAbility>();
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        squad.TargetsSeeker = eyes.Add<SquadTargetsSeeker>();
+        var hud = new SceneObject("Hud");
+        var ready = new SceneObject("Ready", hud);
+        ready.SetActive(false);
+        hud.Add<ActionButtons>(buttons => buttons.KickReady = ready);
+        if (wallBetween)
+        {
+            var wall = new SceneObject("Wall")
+            {
+                Layer = Layers.Index("ObstaclesBigWalls"),
+                Position = new(0, 0, 0.8f),
+            };
+            wall.Add<BoxCollider>(b => (b.Size, b.Center) = (new Vector3(3f, 3f, 0.4f), new Vector3(0, 1.5f, 0)));
+        }
+        Destructible door = AssetStore
+            .Load<SceneObject>("templates/destructibles/door")!
+            .Copy(new Vector3(0, 0, doorZ), Quaternion.Identity)
+            .Get<Destructible>()!;
+        world.Step();
+
+        kick.HandleControls();
+        Assert.Equal(lit, ready.ActiveSelf);
+        kick.FindDestructibleTarget();
+        Assert.Equal(lit, !door.IsIntact);
+        kick.HandleControls();
+        Assert.False(ready.ActiveSelf); // nothing left to break
+    }
+
     // A kick does not reach through a wall: the crate on the wall's far side stays, the door beside it breaks.
     [Fact]
     public void A_kick_does_not_reach_through_a_wall()

@@ -9,8 +9,8 @@ namespace Zantrel.Brix;
 /// The main character's kick: it bursts the soft destructible within reach that the character faces, else the nearest
 /// one within reach, else the seeker's automatic destructible target when that is within reach. It looks when the key
 /// is pressed, so what the player stands at is what breaks, however old the seeker's last look is. It also drives the
-/// HUD's dash button, and on touch screens swaps the shoot button for the kick button while something kickable is in
-/// reach.
+/// HUD's dash button; on touch screens it swaps the shoot button for the kick button while something kickable is in
+/// reach, and elsewhere it lights the kick's button while a press would break something.
 /// </summary>
 public sealed class NovarinAbility : SquadMemberAbility
 {
@@ -153,13 +153,22 @@ public sealed class NovarinAbility : SquadMemberAbility
                 && target.distance < Range
                 && KickableObstaclesMask.Contains(target.collider!.SceneObject.Layer);
         }
-        if (InputManager is { IsMobile: true } && global::Zantrel.Brix.ActionButtons.Instance is { } buttons)
+        if (global::Zantrel.Brix.ActionButtons.Instance is { } buttons)
         {
-            buttons.ChangeActionButtonState(ActionButtons.One, !active);
-            buttons.ChangeActionButtonState(ActionButtons.Five, active);
+            if (InputManager is { IsMobile: true })
+            {
+                buttons.ChangeActionButtonState(ActionButtons.One, !active);
+                buttons.ChangeActionButtonState(ActionButtons.Five, active);
+            }
+            else
+                buttons.ShowKickReady(WouldBreakSomething());
         }
         return active;
     }
+
+    /// <summary>Whether a kick now would break something: what the kick itself looks for when it is pressed.</summary>
+    public bool WouldBreakSomething() =>
+        Squad is { } squad && AbilityAuthorized && (KickTarget() != null || SeekersTarget(squad.TargetsSeeker) != null);
 
     /// <summary>The HUD's dash button greys out while the dash cools down.</summary>
     public void CheckDashState()
