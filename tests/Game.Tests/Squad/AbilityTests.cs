@@ -263,6 +263,48 @@ public sealed class AbilityTests
         Assert.False(ready.ActiveSelf); // nothing left to break
     }
 
+    // Reach runs from the edge of the body, where the player sees the leader stand: the crate ahead, its side 2.3 from
+    // the leader's middle, is 1.9 from its body and breaks; the one behind, 2.5 away, is out of reach. The marker floats
+    // over the crate until it breaks, and goes.
+    [Fact]
+    public void The_kick_reaches_from_the_body_s_edge_and_marks_what_it_would_break()
+    {
+        using var world = new TestWorld();
+        new SceneObject("Squad").Add<SquadManager>().TargetsSeeker = Idle(world);
+        var hero = new SceneObject("Hero");
+        hero.Add<CharacterController>(c => c.Radius = 0.4f);
+        hero.Add<TopDownController>();
+        var marker = new SceneObject("Marker");
+        marker.SetActive(false);
+        NovarinAbility kick = hero.Add<NovarinAbility>(k => k.TargetMarker = marker);
+        Destructible Crate(float z) =>
+            AssetStore
+                .Load<SceneObject>("templates/level/props/crate")!
+                .Copy(new Vector3(0, 0, z), Quaternion.Identity)
+                .Get<Destructible>()!;
+        Destructible ahead = Crate(2.8f),
+            behind = Crate(-3.0f);
+        world.Step();
+
+        Assert.Same(ahead.SceneObject, kick.ShowReach()?.SceneObject);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1.5f, 2.8f), marker.Position);
+
+        kick.FindDestructibleTarget();
+        world.Step();
+
+        Assert.Equal((false, true), (ahead.IsIntact, behind.IsIntact));
+        Assert.Null(kick.ShowReach());
+        Assert.False(marker.ActiveSelf);
+    }
+
+    private static SquadTargetsSeeker Idle(TestWorld world)
+    {
+        var eyes = new SceneObject("Eyes");
+        eyes.SetActive(false);
+        return eyes.Add<SquadTargetsSeeker>();
+    }
+
     // A kick does not reach through a wall: the crate on the wall's far side stays, the door beside it breaks.
     [Fact]
     public void A_kick_does_not_reach_through_a_wall()

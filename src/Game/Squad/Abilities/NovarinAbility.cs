@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Rendering;
 using Kit.Characters;
 using Kit.Feedback;
 using Zantrel.Fennows.Q7Brix;
@@ -10,18 +11,26 @@ namespace Zantrel.Brix;
 /// one within reach, else the seeker's automatic destructible target when that is within reach. It looks when the key
 /// is pressed, so what the player stands at is what breaks, however old the seeker's last look is. It also drives the
 /// HUD's dash button; on touch screens it swaps the shoot button for the kick button while something kickable is in
-/// reach, and elsewhere it lights the kick's button while a press would break something.
+/// reach, and elsewhere it lights the kick's button while a press would break something. Reach is measured from the
+/// edge of the character's body, where the player sees it stand; what a press would break is marked in the world, and
+/// a press with nothing in reach plays a miss.
 /// </summary>
 public sealed class NovarinAbility : SquadMemberAbility
 {
     /// <summary>What the kick button offers to break; empty means the soft destructibles.</summary>
     public LayerMask KickableObstaclesMask;
 
-    /// <summary>World units from the character to the target's collider.</summary>
+    /// <summary>World units from the character's body to the target's collider.</summary>
     public float Range = 2f;
 
     /// <summary>Played where the kicked object stood.</summary>
     public FeedbackPlayer? KickFeedbacks;
+
+    /// <summary>Played at the character when a press finds nothing in reach.</summary>
+    public FeedbackPlayer? MissFeedbacks;
+
+    /// <summary>Stands over what a press would break, shown while there is one.</summary>
+    public SceneObject? TargetMarker;
 
     private CharacterDash? _dashing;
     private Cooldown? _dashingCooldown;
@@ -29,6 +38,7 @@ public sealed class NovarinAbility : SquadMemberAbility
     private DestructionTargetData _destructible;
     private SquadTargetsSeeker.TargetData _destructibleTarget;
     private readonly Collider[] _inReach = new Collider[16];
+    private Collider? _marked;
 
     protected override void OnCreate()
     {
@@ -46,7 +56,31 @@ public sealed class NovarinAbility : SquadMemberAbility
     {
         base.OnFrame();
         HandleControls();
+        ShowReach();
         CheckDashState();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _marked = null;
+        TargetMarker?.SetActive(false);
+    }
+
+    /// <summary>What a press would break now: the marker floats over it, and goes while nothing is in reach.</summary>
+    public Collider? ShowReach()
+    {
+        Collider? target =
+            AbilityAuthorized && Squad != null ? KickTarget() ?? SeekersTarget(Squad.TargetsSeeker) : null;
+        if (TargetMarker != null)
+        {
+            if (target != null)
+                PlaceMarker(TargetMarker, target.Bounds, Camera.Main);
+            if (target != _marked)
+                TargetMarker.SetActive(target != null);
+        }
+        _marked = target;
+        return target;
     }
 
     /// <summary>The kick: what the character stands at breaks at once, if it is within reach.</summary>
@@ -57,7 +91,10 @@ public sealed class NovarinAbility : SquadMemberAbility
             return;
         Collider? collider = KickTarget() ?? SeekersTarget(squad.TargetsSeeker);
         if (collider == null)
+        {
+            MissFeedbacks?.PlayFeedbacks(Position);
             return;
+        }
 
         // Taken before the break, which empties the records and may move the collider's object.
         Vector3 at = collider.Bounds.Center;
@@ -72,13 +109,21 @@ public sealed class NovarinAbility : SquadMemberAbility
     }
 
     /// <summary>
-    /// The kickable object within reach and in sight, measured on the ground from the character to its nearest side: of
-    /// those within 60 degrees of where the character walks or looks, the nearest; without one there, the nearest of all.
+    /// The kickable object within reach and in sight, measured on the ground from the edge of the character's body to
+    /// the object's nearest side: of those within 60 degrees of where the character walks or looks, the nearest;
+    /// without one there, the nearest of all.
     /// </summary>
     public Collider? KickTarget()
     {
         Vector3 from = Position + Vector3.UnitY;
-        int count = Physics.OverlapSphere(from, Range + 1f, _inReach, KickableObstaclesMask, QueryTriggers.Ignore);
+        float body = BodyRadius;
+        int count = Physics.OverlapSphere(
+            from,
+            Range + body + 1f,
+            _inReach,
+            KickableObstaclesMask,
+            QueryTriggers.Ignore
+        );
         Vector3 walks = (Controller?.CurrentDirection ?? SceneObject.Forward).WithY(0f);
         Vector3? looks = Character?.FindAbility<CharacterOrientation>()?.CurrentDirection.WithY(0f);
         Collider? ahead = null,
@@ -92,15 +137,14 @@ public sealed class NovarinAbility : SquadMemberAbility
             if (!Breakable(collider))
                 continue;
             Vector3 delta = (collider.ClosestPoint(from) - from).WithY(0f);
-            float distance = delta.Length();
-            if (distance > Range || Hidden(from, delta, distance, collider))
+            float centre = delta.Length();
+            float distance = MathF.Max(0f, centre - body);
+            if (distance > Range || Hidden(from, delta, centre, collider))
                 continue;
             if (distance < anyAt)
                 (any, anyAt) = (collider, distance);
             bool faced =
-                distance < 1e-3f
-                || Faces(walks, delta / distance)
-                || (looks is { } look && Faces(look, delta / distance));
+                centre < 1e-3f || Faces(walks, delta / centre) || (looks is { } look && Faces(look, delta / centre));
             if (faced && distance < aheadAt)
                 (ahead, aheadAt) = (collider, distance);
         }
@@ -116,6 +160,13 @@ public sealed class NovarinAbility : SquadMemberAbility
             != target.GetInParent<Destructible>(includeInactive: true);
 
     private const float SightMargin = 0.25f;
+
+    // How far over the top of the target the marker floats, and how high it stands at the target's foot.
+    private const float MarkerLift = 0.5f;
+    private const float MarkerFoot = 0.6f;
+
+    // The body's half width on the ground: its capsule, or nothing for a character without one.
+    private float BodyRadius => Controller?.Capsule?.Radius ?? 0f;
 
     private static readonly LayerMask SightBlockers = CollisionMask.World | CollisionMask.Walls | CollisionMask.Doors;
 
@@ -133,6 +184,42 @@ public sealed class NovarinAbility : SquadMemberAbility
         Collider collider = seeker.DestructibleAutoTarget.collider!;
         return collider.GetInParent<Destructible>(includeInactive: true) != null ? collider : null;
     }
+
+    // Turned to the camera, over the target; but where the leader's figure, upright on the screen, would cover that
+    // place, at the target's foot on the side nearer the camera.
+    private void PlaceMarker(SceneObject marker, Bounds bounds, Camera? camera)
+    {
+        Vector3 over = new(bounds.Center.X, bounds.Max.Y + MarkerLift, bounds.Center.Z);
+        marker.Position = over;
+        if (camera == null)
+            return;
+        marker.Rotation = camera.SceneObject.Rotation;
+        Vector3 toward = -camera.SceneObject.Forward.WithY(0f);
+        if (toward.LengthSquared() < 1e-6f || !Covered(camera, over))
+            return;
+        toward = Vector3.Normalize(toward);
+        float reach = MathF.Abs(toward.X) * bounds.Extents.X + MathF.Abs(toward.Z) * bounds.Extents.Z;
+        marker.Position =
+            new Vector3(bounds.Center.X, bounds.Min.Y + MarkerFoot, bounds.Center.Z) + toward * (reach + 0.3f);
+    }
+
+    // Whether a place lies within the leader's figure on the screen: from its feet to over its head, and as wide as
+    // half its height, with the marker's own half size round it.
+    private bool Covered(Camera camera, Vector3 place)
+    {
+        Vector3 feet = camera.WorldToScreenPoint(Position);
+        Vector3 head = camera.WorldToScreenPoint(Position + new Vector3(0f, FigureHeight, 0f));
+        Vector3 at = camera.WorldToScreenPoint(place);
+        float tall = MathF.Abs(head.Y - feet.Y);
+        float margin = tall * 0.25f;
+        return at.Z > 0f
+            && MathF.Abs(at.X - feet.X) < tall * 0.25f + margin
+            && at.Y > MathF.Min(feet.Y, head.Y) - margin
+            && at.Y < MathF.Max(feet.Y, head.Y) + margin;
+    }
+
+    // The figure as drawn: taller than its body, stretched against the camera's tilt.
+    private const float FigureHeight = 2.4f;
 
     /// <summary>Whether a kickable object is within reach; on touch screens the kick button then takes the shoot
     /// button's place.</summary>

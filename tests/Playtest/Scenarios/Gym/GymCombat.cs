@@ -212,6 +212,9 @@ internal sealed partial class GymCombat
         GoTo(InsideEastDoor);
         GoTo(new Vector3(7f, 0f, -2f));
         _game.Run(0.3f);
+        SceneObject? marker = _hero.FindAbility<NovarinAbility>()?.TargetMarker;
+        _game.Expect(marker is { IsActive: true }, $"the door to be marked as what a kick would break by {_how}");
+        _game.Shot($"kick-ready-{_how}");
         Tap(Key.F, PadButton.X);
         _game.Until(() => !door.IsIntact, within: 1.5f, what: $"the kick to burst the door by {_how}");
         _game.Expect(_events.Contains("DoorDestroyed"), $"the door's break to be told by {_how}");
