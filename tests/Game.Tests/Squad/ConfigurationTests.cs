@@ -238,6 +238,40 @@ public sealed class ConfigurationTests
         world.TakeErrors();
     }
 
+    // A sheet with two looks: the enemy draws one at its first application and wears it through every later one, as
+    // each perk or reward bought or claimed in the fight applies the sheets again.
+    [Fact]
+    public void An_enemy_keeps_the_look_it_drew_however_often_its_sheet_is_applied()
+    {
+        using var world = new TestWorld();
+        Game.MainCharacterSheet = AssetStore.Load<CharacterSheet>("sheets/characters/protagonist")!;
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>("templates/enemies/soldier")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        CharacterConfiguration config = enemy.Get<CharacterConfiguration>()!;
+        config.data!.visual.skins =
+        [
+            new() { skin = "Soldier", weight = 1 },
+            new() { skin = "EliteSoldier", weight = 1 },
+        ];
+        world.Step(6);
+        Kit.Skeletons.Skeleton skeleton = enemy
+            .GetInChildren<Zantrel.Brix.Characters.SkeletalModelInstance>()!
+            .Skeleton!;
+        string worn = skeleton.Skin!.Name;
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 20; i++)
+        {
+            config.Apply();
+            seen.Add(skeleton.Skin!.Name);
+        }
+
+        Assert.Contains(worn, new[] { "Soldier", "EliteSoldier" });
+        Assert.Equal([worn], seen);
+        world.TakeErrors();
+    }
+
     [Fact]
     public void With_a_revive_left_a_lethal_hit_revives_the_main_character_and_the_next_one_is_final()
     {

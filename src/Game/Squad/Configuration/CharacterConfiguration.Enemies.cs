@@ -7,6 +7,10 @@ namespace Zantrel.Fennows.Q7Brix.Meta;
 
 public sealed partial class CharacterConfiguration
 {
+    // The skin drawn from the sheet's weighted looks at the first application.
+    [Transient]
+    private string? _pickedSkin;
+
     private void ApplyEnemy()
     {
         player ??= Game.MainCharacterSheet;
@@ -41,8 +45,11 @@ public sealed partial class CharacterConfiguration
             string skin = "";
             if (data?.visual.skins is { Length: > 0 })
             {
-                skin = data.visual.GrabSkin();
-                if (!string.IsNullOrWhiteSpace(skin))
+                // The random look is this enemy's for good: every perk or reward applied in the fight applies the
+                // sheet again, and a fresh pick each time would change its clothes, or dress it again and snap its
+                // pose, in mid-fight.
+                skin = _pickedSkin ??= data.visual.GrabSkin();
+                if (!string.IsNullOrWhiteSpace(skin) && _skeletalModel.Skeleton?.Skin?.Name != skin)
                     _skeletalModel.SetSkin(skin);
             }
             Logs.Debug(Game.Logging, () => $"[!!] ENEMY SKIN : '{skin}' ({_skeletalModel.Skeleton?.Skin?.Name})");
