@@ -2,9 +2,10 @@
 // tilt-shift, bloom, grain and vignette have their keyword on, in that order. Each part is compiled in only when it is
 // on: a processor that draws the picture would run every branch of the pass. For the same reason the horizontal
 // tilt-shift's sharp band is drawn by a pass of its own, CombineSharp, and the rows where its blur is whole by another,
-// CombineBlurred.
+// CombineBlurred. What the boil and the vignette work out from the screen position alone, the Field pass draws at a
+// quarter of the screen's size for the combining passes to read.
 #lod 0
-#keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_BOIL
+#keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_TILT_SHIFT_FAST POST_BOIL
 #common
 uniform sampler2D _MainTex;
 uniform sampler2D _GlowTex;
@@ -127,3 +128,43 @@ void main()
 #include "full-screen"
 #include "tilt-shift"
 void main() { fragColor = tiltRing(vUv, tiltBlur()); }
+
+// The boil's noise and the vignette's darkness for each point of the screen, drawn at a quarter of its size: the
+// combining passes read them back with one tap, where each of their pixels would work both out again.
+#pass Field
+#state cull=off depth=always zwrite=off
+#include "full-screen"
+#ifdef POST_BOIL
+// Two values for a lattice point from arithmetic alone: a processor that draws the picture pays dearly for sines.
+vec2 boilHash(vec2 p)
+{
+    vec3 p3 = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.xx + p3.yz) * p3.zy);
+}
+
+// A smooth noise of the screen, 0 to 1 in each channel, that steps a few times a second.
+vec2 boilNoise(vec2 uv)
+{
+    float steps = max(_Boil.y, 0.0);
+    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
+    vec2 p = (uv * _BoilTiling.xy + _BoilTiling.zw + _BoilPan.xy * t) * 8.0;
+    vec2 i = floor(p), f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(boilHash(i), boilHash(i + vec2(1, 0)), u.x),
+        mix(boilHash(i + vec2(0, 1)), boilHash(i + vec2(1, 1)), u.x), u.y);
+}
+#endif
+void main()
+{
+    vec4 field = vec4(0.5, 0.5, 0.0, 1.0);
+#ifdef POST_BOIL
+    field.rg = boilNoise(vUv);
+#endif
+#ifdef POST_VIGNETTE
+    float edge = length(vUv - _Vignette.zw) * 1.4142;
+    float dark = smoothstep(1.0 - _Vignette.x, 1.0 - _Vignette.x + max(_Vignette.y, 0.01) * 2.0, edge);
+    field.b = dark * _Vignette.x;
+#endif
+    fragColor = field;
+}

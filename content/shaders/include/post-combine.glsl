@@ -1,27 +1,11 @@
 // The body of the post shader's combining passes: whichever of boiling lines, chromatic aberration, tilt-shift,
 // bloom, grain and vignette have their keyword on, in that order. It follows the full-screen piece.
 
-#ifdef POST_BOIL
-// Two values for a lattice point from arithmetic alone: a processor that draws the picture pays dearly for sines.
-vec2 boilHash(vec2 p)
-{
-    vec3 p3 = fract(vec3(p.xyx) * vec3(0.1031, 0.1030, 0.0973));
-    p3 += dot(p3, p3.yzx + 33.33);
-    return fract((p3.xx + p3.yz) * p3.zy);
-}
-
-// Where the picture is read from: shifted by a smooth noise of the screen that steps a few times a second.
-vec2 boiled(vec2 uv)
-{
-    float steps = max(_Boil.y, 0.0);
-    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
-    vec2 p = (uv * _BoilTiling.xy + _BoilTiling.zw + _BoilPan.xy * t) * 8.0;
-    vec2 i = floor(p), f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    vec2 noise = mix(mix(boilHash(i), boilHash(i + vec2(1, 0)), u.x),
-        mix(boilHash(i + vec2(0, 1)), boilHash(i + vec2(1, 1)), u.x), u.y);
-    return uv + (noise - 0.5) * 2.0 * _Boil.x;
-}
+#if defined(POST_BOIL) || defined(POST_VIGNETTE)
+// What the boil and the vignette make of each point of the screen, drawn at a quarter of its size by the field pass:
+// the boil's noise (rg) and the vignette's darkness (b). Both are smooth over many pixels, so one tap of the field
+// stands for the arithmetic that each pixel would otherwise repeat.
+uniform sampler2D _PostField;
 #endif
 
 #ifdef POST_TILT_SHIFT
@@ -76,8 +60,11 @@ vec4 sharp(vec2 uv)
 void main()
 {
     vec2 uv = vUv;
+#if defined(POST_BOIL) || defined(POST_VIGNETTE)
+    vec4 field = texture(_PostField, vUv);
+#endif
 #ifdef POST_BOIL
-    uv = boiled(vUv);
+    uv += (field.rg - 0.5) * 2.0 * _Boil.x;
 #endif
 #ifdef POST_TILT_SHIFT
     // The ring was drawn at half size; the sharp band in the middle, most of the picture, does not read it, and where
@@ -106,9 +93,7 @@ void main()
     color.rgb += noise * _Grain.x * 0.25;
 #endif
 #ifdef POST_VIGNETTE
-    float edge = length(vUv - _Vignette.zw) * 1.4142;
-    float dark = smoothstep(1.0 - _Vignette.x, 1.0 - _Vignette.x + max(_Vignette.y, 0.01) * 2.0, edge);
-    color.rgb = mix(color.rgb, _VignetteColor.rgb, dark * _Vignette.x);
+    color.rgb = mix(color.rgb, _VignetteColor.rgb, field.b);
 #endif
 #ifdef POST_BOIL
     color.rgb *= _BoilColor.rgb;

@@ -27,9 +27,12 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        // The glow at a quarter of the size, its threshold and blur across in one pass and its blur down in another,
-        // then one pass for everything, with no copy after it.
-        Assert.Equal(["brix/post Threshold 160", "brix/post Blur 160", "brix/post Combine 640"], _device.Passes);
+        // The vignette's darkness at a quarter of the size, then the glow at a quarter of the size, its threshold and
+        // blur across in one pass and its blur down in another, then one pass for everything, with no copy after it.
+        Assert.Equal(
+            ["brix/post Field 160", "brix/post Threshold 160", "brix/post Blur 160", "brix/post Combine 640"],
+            _device.Passes
+        );
         Assert.Same(target, _device.Draws[^1].Target);
         Assert.Equal(
             ["POST_BLOOM", "POST_CHROMATIC", "POST_CHROMATIC_FAST", "POST_VIGNETTE"],
@@ -51,7 +54,7 @@ public sealed class PostStackTests : IDisposable
         profile.GetSetting<ChromaticAberration>()!.Intensity.Override(0f);
         _world.Step();
 
-        Assert.Equal(["brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["brix/post Field 160", "brix/post Combine 640"], _device.Passes);
         Assert.Equal(["POST_VIGNETTE"], _device.Draws[^1].Keywords);
     }
 
@@ -65,12 +68,13 @@ public sealed class PostStackTests : IDisposable
         _world.Step();
 
         // Its blur ring at half the size, over the whole picture as the blur is round, then the one pass.
-        Assert.Equal(["brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["brix/post Field 160", "brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
         Assert.Same(target, _device.Draws[^1].Target);
         Assert.Equal(["POST_VIGNETTE", "POST_TILT_SHIFT", "POST_TILT_SHIFT_DISC"], _device.Draws[^1].Keywords);
-        Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
+        Assert.Equal([(0f, 1f)], _device.Draws[1].Rows, Close);
 
-        // With nothing of the stack to draw, its part is still a pass of the stack's.
+        // With nothing of the stack to draw, its part is still a pass of the stack's, and without a vignette or a boil
+        // there is no field to draw.
         profile.GetSetting<Vignette>()!.Intensity.Override(0f);
         _world.Step();
         Assert.Equal(["brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
@@ -95,6 +99,7 @@ public sealed class PostStackTests : IDisposable
 
         Assert.Equal(
             [
+                "brix/post Field 160",
                 "brix/post TiltBlur 320",
                 "brix/post TiltBlur 320",
                 "brix/post CombineSharp 640",
@@ -111,6 +116,7 @@ public sealed class PostStackTests : IDisposable
         (float sharp, float whole) = (0.2f + 1f / 360f, 0.5f - (0.6f + 1f / 3f) / 2f - 1f / 360f);
         (float[] Low, float[] High)[] rows =
         [
+            ([0f, 1f], []),
             ([whole, sharp], [1f - sharp, 1f - whole]),
             ([0f, whole], [1f - whole, 1f]),
             ([sharp, 1f - sharp], []),
@@ -129,8 +135,8 @@ public sealed class PostStackTests : IDisposable
         // A tilt-shift that blurs nothing leaves all of it to the sharp pass.
         tilt.BlurStrength = 0f;
         _world.Step();
-        Assert.Equal(["brix/post CombineSharp 640"], _device.Passes);
-        Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
+        Assert.Equal(["brix/post Field 160", "brix/post CombineSharp 640"], _device.Passes);
+        Assert.Equal([(0f, 1f)], _device.Draws[1].Rows, Close);
     }
 
     private static readonly IEqualityComparer<(float, float)> Close = EqualityComparer<(float, float)>.Create(
@@ -150,8 +156,11 @@ public sealed class PostStackTests : IDisposable
 
         // The stack, then the tilt-shift into the target, which comes after a reader and so draws alone; no copy for
         // either reader.
-        Assert.Equal(["brix/post Combine 640", "brix/post TiltBlur 320", "brix/post Combine 640"], _device.Passes);
-        Assert.Same(_device.Draws[0].Target, first.Seen.Source);
+        Assert.Equal(
+            ["brix/post Field 160", "brix/post Combine 640", "brix/post TiltBlur 320", "brix/post Combine 640"],
+            _device.Passes
+        );
+        Assert.Same(_device.Draws[1].Target, first.Seen.Source);
         Assert.Same(first.Seen.Source, first.Seen.Destination);
         Assert.NotSame(target, first.Seen.Source);
         Assert.Equal((target, target), last.Seen);
@@ -159,8 +168,8 @@ public sealed class PostStackTests : IDisposable
         // Readers alone: the stack writes the target and they read it there.
         Engine.Rendering.Camera.Main.SceneObject.Get<TiltShift>()!.Enabled = false;
         _world.Step();
-        Assert.Equal(["brix/post Combine 640"], _device.Passes);
-        Assert.Same(target, _device.Draws[0].Target);
+        Assert.Equal(["brix/post Field 160", "brix/post Combine 640"], _device.Passes);
+        Assert.Same(target, _device.Draws[^1].Target);
         Assert.Equal((target, target), first.Seen);
     }
 
@@ -172,7 +181,7 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Equal(["brix/post Field 320", "brix/post Combine 1280"], _device.Passes);
         Assert.Null(_device.Draws[^1].Target);
     }
 
@@ -192,7 +201,7 @@ public sealed class PostStackTests : IDisposable
         _world.Step();
 
         // The stack's one pass writes the screen, and the image of the target paints nothing over it.
-        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Equal(["brix/post Field 320", "brix/post Combine 1280"], _device.Passes);
         Assert.Null(_device.Draws[^1].Target);
         Assert.True(target.DrawnOnScreen);
         Assert.DoesNotContain(painter.Meshes, mesh => mesh.Texture == target);
@@ -215,13 +224,13 @@ public sealed class PostStackTests : IDisposable
         Profile(new Vignette { Intensity = { Value = 0.2f } });
 
         _world.Step();
-        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Equal(["brix/post Field 320", "brix/post Combine 1280"], _device.Passes);
         Assert.Null(_device.Draws[^1].Target);
         Assert.Equal(default, reader.Seen);
 
         reader.Reads = true;
         _world.Step();
-        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
+        Assert.Equal(["brix/post Field 320", "brix/post Combine 1280"], _device.Passes);
         Assert.NotNull(_device.Draws[^1].Target);
         Assert.Equal((_device.Draws[^1].Target, null), reader.Seen);
     }

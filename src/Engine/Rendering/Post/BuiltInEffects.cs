@@ -97,7 +97,8 @@ public static class PostShader
         Focus = 5,
         CombineSharp = 6,
         CombineBlurred = 7,
-        TiltBlur = 8;
+        TiltBlur = 8,
+        Field = 9;
     public static readonly int Parameters = ShaderProperty.Id("_Params");
     public static readonly int Tint = ShaderProperty.Id("_Tint");
     public static readonly int Direction = ShaderProperty.Id("_BlurDirection");
@@ -125,6 +126,9 @@ public static class PostShader
     /// <summary>A colour the boiled picture is multiplied by.</summary>
     public static readonly int BoilColor = ShaderProperty.Id("_BoilColor");
 
+    /// <summary>The boil's noise and the vignette's darkness at a quarter of the screen's size, that the combining pass reads.</summary>
+    public static readonly int FieldTex = ShaderProperty.Id("_PostField");
+
     public const string BloomKeyword = "POST_BLOOM",
         ChromaticKeyword = "POST_CHROMATIC",
         ChromaticFastKeyword = "POST_CHROMATIC_FAST",
@@ -132,6 +136,7 @@ public static class PostShader
         VignetteKeyword = "POST_VIGNETTE",
         TiltShiftKeyword = "POST_TILT_SHIFT",
         TiltShiftDiscKeyword = "POST_TILT_SHIFT_DISC",
+        TiltShiftFastKeyword = "POST_TILT_SHIFT_FAST",
         BoilKeyword = "POST_BOIL";
 
     private static readonly string[] CombinedKeywords =
@@ -143,6 +148,7 @@ public static class PostShader
         VignetteKeyword,
         TiltShiftKeyword,
         TiltShiftDiscKeyword,
+        TiltShiftFastKeyword,
         BoilKeyword,
     ];
 
@@ -196,6 +202,30 @@ internal static class CombinedEffects
         float sharp = SharpBand(sheet, context.Height);
         float blurred = BlurredBand(sheet, context.Height);
         CommandBuffer command = context.Command;
+        // The boil's noise and the vignette's darkness first: they read nothing of the picture.
+        bool field =
+            sheet.Material.IsKeywordEnabled(PostShader.BoilKeyword)
+            || sheet.Material.IsKeywordEnabled(PostShader.VignetteKeyword);
+        if (field)
+        {
+            command.GetTemporaryRT(
+                FieldTarget,
+                Math.Max(1, context.Width / 4),
+                Math.Max(1, context.Height / 4),
+                DepthBits.None,
+                context.SourceFormat
+            );
+            command.SetRenderTarget(RenderTargetId.Temporary(FieldTarget), LoadAction.DontCare, LoadAction.Load);
+            command.DrawMesh(
+                Graphics.State.Runner.FullScreen,
+                Matrix4x4.Identity,
+                sheet.Material,
+                0,
+                PostShader.Field,
+                sheet.Properties
+            );
+            command.SetGlobalTexture(PostShader.FieldTex, RenderTargetId.Temporary(FieldTarget));
+        }
         // The tilt-shift's ring ahead of the other parts' passes: the picture is waited for once, by the first pass
         // that reads it, and the ring at the wait for the last of those passes.
         bool ring = sharp < 1f && sheet.Material.IsKeywordEnabled(PostShader.TiltShiftKeyword);
@@ -269,12 +299,17 @@ internal static class CombinedEffects
         }
         if (ring)
             command.ReleaseTemporaryRT(TiltRing);
+        if (field)
+            command.ReleaseTemporaryRT(FieldTarget);
         foreach (ICombinedEffectRenderer effect in effects)
             effect.AfterCombined(context);
     }
 
     // The temporary that holds the ring while the combining pass reads it.
     private static readonly int TiltRing = ShaderProperty.Id("_TiltRing");
+
+    // The temporary that holds the field while the combining pass reads it.
+    private static readonly int FieldTarget = ShaderProperty.Id("_PostFieldTarget");
 
     /// <summary>
     /// The height of the band around the middle of the screen, as a fraction of it, that the tilt-shift of the sheet
@@ -508,10 +543,8 @@ public sealed class TiltShift : Component, IImageEffect, ICombinedEffectRenderer
     {
         material.EnableKeyword(PostShader.TiltShiftKeyword);
         material.SetKeyword(PostShader.TiltShiftDiscKeyword, Mode == TiltShiftMode.Radial);
-        values.SetVector(
-            PostShader.TiltShift,
-            new Vector4(Area, Spread, BlurStrength, Quality == TiltShiftQuality.Performance ? 1f : 0f)
-        );
+        material.SetKeyword(PostShader.TiltShiftFastKeyword, Quality == TiltShiftQuality.Performance);
+        values.SetVector(PostShader.TiltShift, new Vector4(Area, Spread, BlurStrength, 0f));
     }
 
     protected override void OnDestroy() => _material?.DestroyNow();
