@@ -44,6 +44,32 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_line_runs_its_width_colour_and_uv_from_its_start_to_its_end()
+    {
+        LineRenderer line = new SceneObject("Line").Add<LineRenderer>(r =>
+            (r.Alignment, r.StartWidth, r.EndWidth, r.StartColor, r.EndColor) = (
+                LineAlignment.Local,
+                1f,
+                3f,
+                Color.Red,
+                Color.Blue
+            )
+        );
+        line.SetPositions([Vector3.Zero, new Vector3(2f, 0f, 0f), new Vector3(4f, 0f, 0f)]);
+        var geometry = new DynamicGeometry();
+
+        line.WriteGeometry(geometry, 0);
+
+        DynamicVertex[] v = geometry.Vertices.ToArray();
+        Assert.Equal((8, 12), (geometry.VertexCount, geometry.IndexCount));
+        // Each piece's corners: start side, end side, end other side, start other side.
+        float Across(int from, int to) => (v[to].Position - v[from].Position).Length();
+        Assert.Equal([1f, 2f, 2f, 3f], [Across(0, 3), Across(1, 2), Across(4, 7), Across(5, 6)]);
+        Assert.Equal([0f, 0.5f, 0.5f, 1f], [v[0].Uv.X, v[1].Uv.X, v[4].Uv.X, v[5].Uv.X]);
+        Assert.Equal((Color.Red.Packed, Color.Blue.Packed), (v[0].Color, v[5].Color));
+    }
+
+    [Fact]
     public void A_mesh_renderers_world_box_follows_its_pose_its_parents_and_its_mesh()
     {
         var parent = new SceneObject("Parent");

@@ -100,16 +100,7 @@ public sealed class TrailRenderer : Renderer
             float ta = Scalar.Clamp01((now - _points[i].Born) / Lifetime);
             float tb = i + 1 < _count ? Scalar.Clamp01((now - _points[i + 1].Born) / Lifetime) : 0f;
             Vector3 side = Vector3.Cross(b - a, into.CameraPosition - (a + b) * 0.5f).Normalized;
-            Vector3 sa = side * (Scalar.Lerp(StartWidth, EndWidth, ta) * 0.5f);
-            Vector3 sb = side * (Scalar.Lerp(StartWidth, EndWidth, tb) * 0.5f);
-            Color ca = StartColor.LerpTo(EndColor, ta),
-                cb = StartColor.LerpTo(EndColor, tb);
-            int first = into.AddVertex(a - sa, new Vector2(ta, 0f), ca);
-            into.AddVertex(b - sb, new Vector2(tb, 0f), cb);
-            into.AddVertex(b + sb, new Vector2(tb, 1f), cb);
-            into.AddVertex(a + sa, new Vector2(ta, 1f), ca);
-            into.AddTriangle(first, first + 1, first + 2);
-            into.AddTriangle(first, first + 2, first + 3);
+            Ribbon.AddPiece(into, a, b, side, ta, tb, (StartWidth, EndWidth), (StartColor, EndColor));
         }
     }
 }
