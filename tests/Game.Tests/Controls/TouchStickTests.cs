@@ -87,6 +87,35 @@ public sealed class TouchStickTests
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 
+    // The HUD's own stick: its handle rests on the point that it is measured from, so that a drag from where it
+    // rests reads the way it goes, and the handle comes back there on release. Measured from the top of its area,
+    // it read a drag to the right as down and right, and came to rest above the ring after the first use.
+    [Fact]
+    public void The_hud_ability_stick_reads_a_drag_from_its_rest_and_returns_there()
+    {
+        using var world = new TestWorld();
+        SceneObject hud = world.Spawn("base: templates/characters/squad").FindChild("Hud")!;
+        SceneObject slot = hud.FindChild("Slot0")!;
+        slot.SetActive(true);
+        world.Step();
+        TouchStick stick = slot.FindChild("AbilityStick")!.Get<TouchStick>()!;
+        stick.Inputs = DataAsset.Create<ActionInputs>();
+        stick.CanUse(true);
+        SceneObject area = stick.Stick!.SceneObject;
+        TouchStickDrag handle = area.Get<TouchStickDrag>()!;
+        Vector3 rest = area.Position;
+        var pointer = new PointerEvent(0) { Position = rest.XY };
+
+        Press(area, pointer);
+        DragTo(area, pointer, rest.XY + new Vector2(40, 0));
+        Assert.Equal(1f, handle.Value.X, 3);
+        Assert.Equal(0f, handle.Value.Y, 3);
+        UiEvents.Execute(area, PointerEventKind.EndDrag, pointer);
+        UiEvents.Execute(area, PointerEventKind.Up, pointer);
+
+        Assert.Equal(rest, area.Position);
+    }
+
     private static void Press(SceneObject area, PointerEvent pointer)
     {
         UiEvents.Execute(area, PointerEventKind.Down, pointer);
