@@ -1,7 +1,7 @@
 using Kit.Characters;
 using Zantrel.Brix.Characters;
 
-namespace Tests.Squad;
+namespace Tests.Characters;
 
 public sealed class CompanionPathfinderTests
 {

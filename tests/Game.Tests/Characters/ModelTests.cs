@@ -4,7 +4,7 @@ using Kit.Feedback;
 using Zantrel.Brix.Characters;
 using Zantrel.Fennows.Q7Brix.Data;
 
-namespace Tests.Squad;
+namespace Tests.Characters;
 
 public sealed class ModelTests
 {

@@ -1,7 +1,7 @@
 using Kit.Cameras;
 using Zantrel.Brix;
 
-namespace Tests.Cinematics;
+namespace Tests.Cameras;
 
 public sealed class CameraTests
 {

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Zantrel.Brix;
 
-namespace Tests.Squad;
+namespace Tests.Characters;
 
 public sealed class RigTests
 {
