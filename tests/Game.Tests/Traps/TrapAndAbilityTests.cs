@@ -120,6 +120,30 @@ public sealed class TrapAndAbilityTests : IDisposable
         }
     }
 
+    // A companion's hits go wholly to the leader's health, so a companion whose place in the squad lies on a trap
+    // would cost the leader a hit at every re-arm while the leader stands clear of it: the traps hurt the leader only.
+    [Theory]
+    [InlineData("beam")]
+    [InlineData("mine")]
+    public void A_companion_standing_in_a_trap_costs_the_leader_nothing(string kind)
+    {
+        AssetStore.Load<SceneObject>($"templates/traps/{kind}")!.Copy(Vector3.Zero, Quaternion.Identity);
+        _world.Step(6);
+        var leader = new SceneObject("Leader") { Position = new Vector3(0, 0.5f, 6f) }.Add<Health>(h =>
+            (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (100, 100, false)
+        );
+        SceneObject companion = Target(new Vector3(0, 0.5f, 0));
+        companion.Layer = Layers.Index("Companions");
+        companion.Add<PhysicsBody>(b => (b.IsKinematic, b.UseGravity) = (true, false));
+        companion.Add<Health>(h =>
+            (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath, h.MasterHealth) = (100, 100, false, leader)
+        );
+
+        _world.Run(seconds: 3f);
+
+        Assert.Equal(100, leader.CurrentHealth);
+    }
+
     // The gym's truck fires every 0.5 s at a leader 6 m off who has 2 points of plating and 1 s of recovery: each shot
     // that lands is 2 softer than its 6, and the next lands only when the recovery is over.
     [Fact]
