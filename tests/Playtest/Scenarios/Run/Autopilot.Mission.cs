@@ -139,7 +139,8 @@ internal sealed partial class Autopilot
             _clock += ReactionSeconds;
         }
         ReleaseAll();
-        return bomb != null ? bomb.RemainingTime <= 0f : boss!.Health is { CurrentHealth: <= 0 };
+        // A leader who falls as the boss falls, or as the bomb's count ends, has lost: the death screen says so.
+        return Alive() != null && (bomb != null ? bomb.RemainingTime <= 0f : boss!.Health is { CurrentHealth: <= 0 });
     }
 
     private static DefusableBomb? Bomb() => SceneDirector.Find<DefusableBomb>();
