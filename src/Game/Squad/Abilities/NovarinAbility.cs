@@ -55,8 +55,8 @@ public sealed class NovarinAbility : SquadMemberAbility
     protected override void OnFrame()
     {
         base.OnFrame();
-        HandleControls();
-        ShowReach();
+        // One look-up a frame serves both the marker and the button's light.
+        HandleControls(ShowReach() != null);
         CheckDashState();
     }
 
@@ -223,7 +223,10 @@ public sealed class NovarinAbility : SquadMemberAbility
 
     /// <summary>Whether a kickable object is within reach; on touch screens the kick button then takes the shoot
     /// button's place.</summary>
-    public bool HandleControls()
+    public bool HandleControls() => HandleControls(WouldBreakSomething());
+
+    // The same, told whether a kick now would break something.
+    private bool HandleControls(bool wouldBreak)
     {
         SquadTargetsSeeker? seeker = Squad?.TargetsSeeker;
         bool own = _destructibleTarget.IsPresent;
@@ -248,7 +251,7 @@ public sealed class NovarinAbility : SquadMemberAbility
                 buttons.ChangeActionButtonState(ActionButtons.Five, active);
             }
             else
-                buttons.ShowKickReady(WouldBreakSomething());
+                buttons.ShowKickReady(wouldBreak);
         }
         return active;
     }
