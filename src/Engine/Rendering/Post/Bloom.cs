@@ -1,0 +1,64 @@
+namespace Engine.Rendering;
+
+/// <summary>Light above the threshold bleeds into its surroundings.</summary>
+[PostProcess(typeof(BloomRenderer), PostProcessEvent.AfterStack, "Bloom")]
+public sealed class Bloom : PostProcessEffectSettings
+{
+    public FloatParameter Intensity = new(0f);
+
+    /// <summary>Linear brightness from which light blooms.</summary>
+    public FloatParameter Threshold = new(1f);
+
+    /// <summary>1..10: how far the glow spreads.</summary>
+    public FloatParameter Diffusion = new(7f);
+
+    public ColorParameter Color = new() { Value = Engine.Maths.Color.White };
+
+    public override bool IsEnabledAndSupported(PostProcessRenderContext context) =>
+        Enabled.Value && Intensity.Value > 0f;
+}
+
+public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedEffectRenderer
+{
+    private static readonly int Down = ShaderProperty.Id("_BloomDown");
+    private static readonly int Across = ShaderProperty.Id("_BloomAcross");
+
+    public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+    public bool DrawsBefore => true;
+
+    public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+    {
+        CommandBuffer command = context.Command;
+        // A quarter-size glow, blurred twice as far as the diffusion asks; a replaced diffusion takes effect at once.
+        int width = Math.Max(1, context.Width / 4),
+            height = Math.Max(1, context.Height / 4);
+        command.GetTemporaryRT(Down, width, height, DepthBits.None, context.SourceFormat);
+        command.GetTemporaryRT(Across, width, height, DepthBits.None, context.SourceFormat);
+        sheet.Properties.SetVector(
+            PostShader.Parameters,
+            new Vector4(Settings.Threshold.Value, Settings.Intensity.Value, 0f, 0f)
+        );
+        // The threshold and the blur across in one pass, which reads the whole picture: the direction is in its texels.
+        float spread = Math.Clamp(Settings.Diffusion.Value, 1f, 10f) * 0.25f;
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(spread * context.Width / width, 0f, 0f, 0f));
+        command.BlitFullscreenTriangle(context.Source, RenderTargetId.Temporary(Across), sheet, PostShader.Threshold);
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(0f, spread, 0f, 0f));
+        command.BlitFullscreenTriangle(
+            RenderTargetId.Temporary(Across),
+            RenderTargetId.Temporary(Down),
+            sheet,
+            PostShader.Blur
+        );
+        command.SetGlobalTexture(PostShader.Glow, RenderTargetId.Temporary(Down));
+        sheet.Properties.SetVector(PostShader.Bloom, new Vector4(Settings.Intensity.Value, 0f, 0f, 0f));
+        sheet.Properties.SetColor(PostShader.BloomTint, Settings.Color.Value);
+        sheet.EnableKeyword(PostShader.BloomKeyword);
+    }
+
+    public void AfterCombined(PostProcessRenderContext context)
+    {
+        context.Command.ReleaseTemporaryRT(Down);
+        context.Command.ReleaseTemporaryRT(Across);
+    }
+}

@@ -1,0 +1,195 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// An effect that draws as a part of the combining pass of the post shader. The layer draws a run of them one after
+/// another as that one pass: each sets its values and switches its part on, and bloom first draws its glow.
+/// </summary>
+public interface ICombinedEffectRenderer
+{
+    /// <summary>Records what must be drawn before the combining pass and sets this effect's part of it on the sheet.</summary>
+    void Combine(PostProcessRenderContext context, PropertySheet sheet);
+
+    /// <summary>Records what follows the combining pass: the release of what <see cref="Combine"/> took.</summary>
+    void AfterCombined(PostProcessRenderContext context) { }
+
+    /// <summary>Whether it can draw as a part of the combining pass this frame; when not, it draws alone.</summary>
+    bool Combines => true;
+
+    /// <summary>
+    /// Whether <see cref="Combine"/> records passes before the combining pass. Parts that only set values are set
+    /// first, so that what the combining pass needs of them can be drawn ahead of the others' passes.
+    /// </summary>
+    bool DrawsBefore => false;
+}
+
+/// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
+internal static class CombinedEffects
+{
+    /// <summary>
+    /// Draws the source into the destination through every given effect, in one full-screen pass. Where a horizontal
+    /// tilt-shift takes part, the band that it leaves sharp is drawn by a pass without its blur, the rows where its blur
+    /// is whole by a pass without the sharp picture, and the rows between by the whole pass.
+    /// </summary>
+    public static void Draw(PostProcessRenderContext context, ReadOnlySpan<ICombinedEffectRenderer> effects)
+    {
+        PropertySheet sheet = context.PropertySheets.Get(PostShader.Name);
+        PostShader.ClearCombined(sheet.Material);
+        foreach (ICombinedEffectRenderer effect in effects)
+        {
+            if (!effect.DrawsBefore)
+                effect.Combine(context, sheet);
+        }
+        float sharp = SharpBand(sheet, context.Height);
+        float blurred = BlurredBand(sheet, context.Height);
+        CommandBuffer command = context.Command;
+        // The boil's noise and the vignette's darkness first: they read nothing of the picture.
+        bool field =
+            sheet.Material.IsKeywordEnabled(PostShader.BoilKeyword)
+            || sheet.Material.IsKeywordEnabled(PostShader.VignetteKeyword);
+        if (field)
+        {
+            command.GetTemporaryRT(
+                FieldTarget,
+                Math.Max(1, context.Width / 4),
+                Math.Max(1, context.Height / 4),
+                DepthBits.None,
+                context.SourceFormat
+            );
+            command.SetRenderTarget(RenderTargetId.Temporary(FieldTarget), LoadAction.DontCare, LoadAction.Load);
+            command.DrawMesh(
+                Graphics.State.Runner.FullScreen,
+                Matrix4x4.Identity,
+                sheet.Material,
+                0,
+                PostShader.Field,
+                sheet.Properties
+            );
+            command.SetGlobalTexture(PostShader.FieldTex, RenderTargetId.Temporary(FieldTarget));
+        }
+        // The tilt-shift's ring ahead of the other parts' passes: the picture is waited for once, by the first pass
+        // that reads it, and the ring at the wait for the last of those passes.
+        bool ring = sharp < 1f && sheet.Material.IsKeywordEnabled(PostShader.TiltShiftKeyword);
+        if (ring)
+        {
+            command.GetTemporaryRT(
+                TiltRing,
+                Math.Max(1, context.Width / 2),
+                Math.Max(1, context.Height / 2),
+                DepthBits.None,
+                context.SourceFormat
+            );
+            command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
+            command.SetRenderTarget(RenderTargetId.Temporary(TiltRing), LoadAction.DontCare, LoadAction.Load);
+            if (sharp <= 0f)
+                command.DrawMesh(
+                    Graphics.State.Runner.FullScreen,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    0,
+                    PostShader.TiltBlur,
+                    sheet.Properties
+                );
+            else
+            {
+                Mesh blurredRows = context.Bands(sharp, blurred);
+                command.DrawMesh(
+                    blurredRows,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    1,
+                    PostShader.TiltBlur,
+                    sheet.Properties
+                );
+                if (blurred < 1f)
+                    command.DrawMesh(
+                        blurredRows,
+                        Matrix4x4.Identity,
+                        sheet.Material,
+                        2,
+                        PostShader.TiltBlur,
+                        sheet.Properties
+                    );
+            }
+            command.SetGlobalTexture(PostShader.TiltRing, RenderTargetId.Temporary(TiltRing));
+        }
+        foreach (ICombinedEffectRenderer effect in effects)
+        {
+            if (effect.DrawsBefore)
+                effect.Combine(context, sheet);
+        }
+        if (sharp <= 0f)
+            command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);
+        else
+        {
+            Mesh bands = context.Bands(sharp, blurred);
+            command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
+            command.SetRenderTarget(context.Destination, LoadAction.DontCare, LoadAction.Load);
+            command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 0, PostShader.CombineSharp, sheet.Properties);
+            if (sharp < blurred)
+                command.DrawMesh(bands, Matrix4x4.Identity, sheet.Material, 1, PostShader.Combine, sheet.Properties);
+            if (blurred < 1f)
+                command.DrawMesh(
+                    bands,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    2,
+                    PostShader.CombineBlurred,
+                    sheet.Properties
+                );
+        }
+        if (ring)
+            command.ReleaseTemporaryRT(TiltRing);
+        if (field)
+            command.ReleaseTemporaryRT(FieldTarget);
+        foreach (ICombinedEffectRenderer effect in effects)
+            effect.AfterCombined(context);
+    }
+
+    // The temporary that holds the ring while the combining pass reads it.
+    private static readonly int TiltRing = ShaderProperty.Id("_TiltRing");
+
+    // The temporary that holds the field while the combining pass reads it.
+    private static readonly int FieldTarget = ShaderProperty.Id("_PostFieldTarget");
+
+    /// <summary>
+    /// The height of the band around the middle of the screen, as a fraction of it, that the tilt-shift of the sheet
+    /// leaves wholly sharp; 0 when it is not drawn in bands. A pixel short of where the blur begins, so that rounding
+    /// never gives a blurred row the sharp pass.
+    /// </summary>
+    internal static float SharpBand(PropertySheet sheet, int height)
+    {
+        if (Banded(sheet) is not { } tilt)
+            return 0f;
+        // The blur starts where the distance from the middle row, 0 there and 1 at the edges, passes the area.
+        if (tilt.Z <= 0f)
+            return 1f;
+        return Math.Clamp(tilt.X - 2f / Math.Max(height, 1), 0f, 1f);
+    }
+
+    /// <summary>
+    /// The height of the band around the middle of the screen beyond which the tilt-shift of the sheet blurs the
+    /// picture wholly, so that the sharp picture does not show; 1 when it never does. A pixel beyond where the blur
+    /// becomes whole, so that rounding never gives a row that still shows the sharp picture the pass without it.
+    /// </summary>
+    internal static float BlurredBand(PropertySheet sheet, int height)
+    {
+        if (Banded(sheet) is not { } tilt || tilt.Z <= 0f)
+            return 1f;
+        // The blur grows from the area's edge over the spread to three texels times the strength; it is whole at one.
+        float whole = tilt.X + Math.Max(tilt.Y, 1e-3f) / (tilt.Z * 3f);
+        return Math.Clamp(whole + 2f / Math.Max(height, 1), SharpBand(sheet, height), 1f);
+    }
+
+    // The tilt-shift's values when it is drawn in bands: horizontal and part of the sheet.
+    private static Vector4? Banded(PropertySheet sheet)
+    {
+        Material material = sheet.Material;
+        if (
+            !material.IsKeywordEnabled(PostShader.TiltShiftKeyword)
+            || material.IsKeywordEnabled(PostShader.TiltShiftDiscKeyword)
+            || !sheet.Properties.TryGet(PostShader.TiltShift, out ShaderValue value)
+        )
+            return null;
+        return value.Vector;
+    }
+}
