@@ -176,20 +176,6 @@ public sealed class CommandBuffer
         );
     }
 
-    public void SetGlobalVectorArray(string name, ReadOnlySpan<Vector4> values)
-    {
-        PropertyBlock block = NextBlock();
-        block.SetVectorArray(name, values);
-        Add(
-            new Command
-            {
-                Kind = CommandKind.SetGlobalValue,
-                Id = ShaderProperty.Id(name),
-                Block = block,
-            }
-        );
-    }
-
     public void ClearRenderTarget(bool depth, bool color, Color background, float depthValue = 1f, int stencil = 0) =>
         Add(
             new Command

@@ -302,8 +302,6 @@ internal sealed class CommandRunner
             return;
         if (value.Kind == ShaderValueKind.FloatArray)
             Shader.Globals.SetFloatArray(id, value.Floats);
-        else if (value.Kind == ShaderValueKind.VectorArray)
-            Shader.Globals.SetVectorArray(id, value.Vectors);
     }
 
     private Matrix4x4[] _instances = new Matrix4x4[64];

@@ -116,9 +116,6 @@ public sealed class Shader : EngineObject
     public static void SetGlobalFloatArray(string name, ReadOnlySpan<float> values) =>
         Globals.SetFloatArray(name, values);
 
-    public static void SetGlobalVectorArray(string name, ReadOnlySpan<Vector4> values) =>
-        Globals.SetVectorArray(name, values);
-
     public static float GetGlobalFloat(string name) => Globals.GetFloat(name);
 
     public static float GetGlobalFloat(int id) => Globals.GetFloat(id);
