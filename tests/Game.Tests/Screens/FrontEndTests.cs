@@ -11,6 +11,28 @@ namespace Tests.Screens;
 
 public sealed class FrontEndTests
 {
+    // The blurred world is drawn first, and once: a second one inside a tab or a panel would cover what was drawn
+    // before it (the challenges screen lost its back button and tabs so).
+    [Theory]
+    [InlineData("screens/headquarters/challenges")]
+    [InlineData("screens/headquarters/news")]
+    [InlineData("screens/headquarters/name-prompt")]
+    [InlineData("screens/headquarters/options")]
+    [InlineData("screens/run/mission-complete")]
+    [InlineData("screens/run/run-completed")]
+    [InlineData("screens/run/death")]
+    [InlineData("screens/run/cash-out")]
+    public void A_screen_lays_one_blurred_world_under_everything_it_draws(string path)
+    {
+        using var world = new TestWorld();
+        SceneObject screen = world.Spawn($"base: {path}");
+
+        List<SceneObject> drawn = [.. screen.SelfAndDescendants().Where(o => o.Get<Graphic>() != null)];
+
+        Assert.Equal("BlurredBackdrop", drawn[0].Name);
+        Assert.Single(drawn, o => o.Name == "BlurredBackdrop");
+    }
+
     [Fact]
     public void A_name_too_wide_for_its_bubble_is_cut_from_the_end_and_a_fitting_one_is_shown_whole()
     {
