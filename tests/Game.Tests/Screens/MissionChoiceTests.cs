@@ -59,6 +59,29 @@ public sealed class MissionChoiceTests
     }
 
     [Fact]
+    public void A_card_to_pick_is_a_button_that_rises_under_the_pointer_and_a_card_ahead_takes_no_input()
+    {
+        using var world = new TestWorld();
+        RunFixture run = RunFixture.Start(0, 0, 1, 1);
+        Button Face(int order)
+        {
+            SceneObject card = world.Spawn($"base: screens/run/mission-card\nwith: {{ order: {order} }}");
+            card.Get<MissionCardPanel>()!.Operations = run.Sheet;
+            foreach (Engine.Binding.Bind bind in card.GetAllInChildren<Engine.Binding.Bind>(includeInactive: true))
+                bind.Rebind();
+            return card.FindChild("Card")!.Get<Button>()!;
+        }
+        Button now = Face(0),
+            ahead = Face(1);
+
+        now.OnPointerEnter(new PointerEvent(0));
+
+        Assert.True(now.IsInteractable);
+        Assert.Equal(ControlState.Hovered, now.SceneObject.Get<Slab>()!.State);
+        Assert.False(ahead.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void A_current_card_clamps_its_row_to_the_offered_missions_and_rewards_and_a_pick_sets_the_reward()
     {
         using var world = new TestWorld();
