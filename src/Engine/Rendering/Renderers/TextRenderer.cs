@@ -81,7 +81,7 @@ public sealed class TextRenderer : Renderer
                     this,
                     SharedMaterial ?? Graphics.Defaults.TextMaterial,
                     pages[page],
-                    glyphs * 4 * (OutlineWidth > 0f ? 5 : 1),
+                    glyphs * 4 * (OutlineWidth > 0f ? 1 + Around.Length : 1),
                     page
                 );
         }
@@ -113,8 +113,7 @@ public sealed class TextRenderer : Renderer
 
         if (OutlineWidth > 0f)
         {
-            Span<Vector2> around = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
-            foreach (Vector2 direction in around)
+            foreach (Vector2 direction in Around)
                 Glyphs(
                     into,
                     atlas,
@@ -169,6 +168,20 @@ public sealed class TextRenderer : Renderer
             );
         }
     }
+
+    // The edge is the letters drawn again in ink, pushed out each way: the diagonals too, so that a wide edge is
+    // as thick at a letter's corners as along its sides.
+    private static readonly Vector2[] Around =
+    [
+        new(-1f, 0f),
+        new(1f, 0f),
+        new(0f, -1f),
+        new(0f, 1f),
+        new(-0.7071f, -0.7071f),
+        new(0.7071f, -0.7071f),
+        new(-0.7071f, 0.7071f),
+        new(0.7071f, 0.7071f),
+    ];
 
     private int PixelSize(in PlacedGlyph glyph) => Math.Max(1, (int)MathF.Round(glyph.Size * PixelsPerUnit));
 
