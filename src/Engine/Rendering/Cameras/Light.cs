@@ -20,8 +20,6 @@ public sealed class Light : Component
     /// <summary>World units that the shadow map reaches from the main camera's focus.</summary>
     public float ShadowDistance = 40f;
 
-    public LayerMask CullingMask = LayerMask.All;
-
     /// <summary>The light that lights the scene: the scene settings' sun, else the first enabled light.</summary>
     public static Light? Sun =>
         RenderSettings.Sun.OrNull() is { IsActiveAndEnabled: true } chosen ? chosen : RenderWorld.Current.FirstLight();

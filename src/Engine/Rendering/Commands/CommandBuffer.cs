@@ -153,15 +153,6 @@ public sealed class CommandBuffer
 
     public void SetGlobalFloat(string name, float value) => SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value));
 
-    public void SetGlobalVector(string name, Vector4 value) =>
-        SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value));
-
-    public void SetGlobalColor(string name, Color value) =>
-        SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value.Linear.Vector));
-
-    public void SetGlobalMatrix(string name, Matrix4x4 value) =>
-        SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value));
-
     public void SetGlobalFloatArray(string name, ReadOnlySpan<float> values)
     {
         PropertyBlock block = NextBlock();

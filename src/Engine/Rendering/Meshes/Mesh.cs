@@ -150,16 +150,6 @@ public sealed class Mesh : EngineObject
 
     public void SetUVs(int channel, List<Vector2> uvs) => SetUVs(channel, CollectionsMarshal.AsSpan(uvs));
 
-    /// <summary>The x and y of each.</summary>
-    public void SetUVs(int channel, List<Vector4> uvs)
-    {
-        List<Vector2> target = _uvs[channel];
-        target.Clear();
-        foreach (Vector4 uv in uvs)
-            target.Add(new Vector2(uv.X, uv.Y));
-        Changed();
-    }
-
     /// <summary>Three indices a triangle. Indices past the vertices are an error.</summary>
     [OverloadResolutionPriority(1)]
     public void SetTriangles(ReadOnlySpan<int> indices, int subMesh, bool calculateBounds = true)

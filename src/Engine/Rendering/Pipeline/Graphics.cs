@@ -55,9 +55,6 @@ public sealed class GraphicsDefaults : WorldSystem
     public Texture2D Black { get; } = Texture2D.Solid(Color.Black, "Black");
     public Texture2D Red { get; } = Texture2D.Solid(Color.Red, "Red");
 
-    /// <summary>A flat normal map's colour, for shaders that want one.</summary>
-    public Texture2D Bump { get; } = Texture2D.Solid(new Color(0.5f, 0.5f, 1f), "Bump");
-
     public Material SpriteMaterial => field ??= Make("brix/sprite");
     public Material ParticleMaterial => field ??= Make("brix/particle");
     public Material LineMaterial => field ??= Make("brix/line");

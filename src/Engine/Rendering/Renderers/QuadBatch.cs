@@ -35,8 +35,6 @@ public sealed class QuadBatch : Renderer
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<BatchQuad> Quads => _quads.AsSpan(0, Count);
-
     /// <summary>World-space bounds, grown as quads come.</summary>
     public override Bounds LocalBounds => _bounds.Transformed(SceneObject.WorldToLocal);
 

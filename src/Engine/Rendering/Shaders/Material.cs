@@ -89,8 +89,6 @@ public sealed class Material : DataAsset, IContentChecked
         set => Values.SetTexture(ShaderProperty.MainTex, value);
     }
 
-    public bool HasProperty(string name) => Values.Has(name);
-
     public bool HasProperty(int id) => Values.Has(id);
 
     public void SetFloat(string name, float value) => Values.SetFloat(name, value);
@@ -107,17 +105,11 @@ public sealed class Material : DataAsset, IContentChecked
 
     public void SetColor(int id, Color value) => Values.SetColor(id, value);
 
-    public void SetMatrix(string name, Matrix4x4 value) => Values.SetMatrix(name, value);
-
     public void SetMatrix(int id, Matrix4x4 value) => Values.SetMatrix(id, value);
 
     public void SetTexture(string name, Texture? value) => Values.SetTexture(name, value);
 
     public void SetTexture(int id, Texture? value) => Values.SetTexture(id, value);
-
-    public void SetFloatArray(string name, ReadOnlySpan<float> values) => Values.SetFloatArray(name, values);
-
-    public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) => Values.SetVectorArray(name, values);
 
     public void SetVectorArray(int id, ReadOnlySpan<Vector4> values) => Values.SetVectorArray(id, values);
 
@@ -126,17 +118,9 @@ public sealed class Material : DataAsset, IContentChecked
 
     public float GetFloat(int id) => Values.GetFloat(id);
 
-    public int GetInt(string name) => (int)Values.GetFloat(name);
-
     public Vector4 GetVector(string name) => Values.GetVector(name);
 
     public Color GetColor(string name) => Values.GetColor(name);
-
-    public Matrix4x4 GetMatrix(string name) => Values.GetMatrix(name);
-
-    public Texture? GetTexture(string name) => Values.GetTexture(name);
-
-    public Texture? GetTexture(int id) => Values.GetTexture(id);
 
     public void EnableKeyword(string keyword)
     {

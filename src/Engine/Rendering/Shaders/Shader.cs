@@ -65,8 +65,6 @@ public sealed class Shader : EngineObject
     /// <summary>The "Queue" tag of the active variant, 2000 without one.</summary>
     public int RenderQueue => Active.RenderQueue;
 
-    public bool IsSupported => Variants.Count > 0;
-
     public string Tag(string name) => Active.Tags.GetValueOrDefault(name, "");
 
     public override void DestroyNow() => IsDestroyed = true;
@@ -97,15 +95,11 @@ public sealed class Shader : EngineObject
 
     public static void SetGlobalFloat(int id, float value) => Globals.SetFloat(id, value);
 
-    public static void SetGlobalVector(string name, Vector4 value) => Globals.SetVector(name, value);
-
     public static void SetGlobalVector(int id, Vector4 value) => Globals.SetVector(id, value);
 
     public static void SetGlobalColor(string name, Color value) => Globals.SetColor(name, value);
 
     public static void SetGlobalColor(int id, Color value) => Globals.SetColor(id, value);
-
-    public static void SetGlobalMatrix(string name, Matrix4x4 value) => Globals.SetMatrix(name, value);
 
     public static void SetGlobalMatrix(int id, Matrix4x4 value) => Globals.SetMatrix(id, value);
 
@@ -113,16 +107,9 @@ public sealed class Shader : EngineObject
 
     public static void SetGlobalTexture(int id, Texture? value) => Globals.SetTexture(id, value);
 
-    public static void SetGlobalFloatArray(string name, ReadOnlySpan<float> values) =>
-        Globals.SetFloatArray(name, values);
-
     public static float GetGlobalFloat(string name) => Globals.GetFloat(name);
 
-    public static float GetGlobalFloat(int id) => Globals.GetFloat(id);
-
     public static Vector4 GetGlobalVector(string name) => Globals.GetVector(name);
-
-    public static Vector4 GetGlobalVector(int id) => Globals.GetVector(id);
 
     public static Color GetGlobalColor(string name) => Globals.GetColor(name);
 

@@ -114,7 +114,6 @@ public static class ShaderProperty
     public static readonly int MainTex = Id("_MainTex");
     public static readonly int Color = Id("_Color");
     public static readonly int ColorArray = Id("_ColorArray");
-    public static readonly int Offsets = Id("_Offsets");
 }
 
 /// <summary>
@@ -134,8 +133,6 @@ public class ShaderValueSet
 
     public int Count => _values.Count;
 
-    public Dictionary<int, ShaderValue>.Enumerator GetEnumerator() => _values.GetEnumerator();
-
     public bool TryGet(int id, out ShaderValue value) => _values.TryGetValue(id, out value);
 
     public bool Has(int id) => _values.ContainsKey(id);
@@ -145,10 +142,6 @@ public class ShaderValueSet
     public void SetFloat(int id, float value) => Set(id, ShaderValue.Of(value));
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperty.Id(name), value);
-
-    public void SetInt(int id, int value) => SetFloat(id, value);
-
-    public void SetInt(string name, int value) => SetFloat(name, value);
 
     public void SetVector(int id, Vector4 value) => Set(id, ShaderValue.Of(value));
 
@@ -184,9 +177,6 @@ public class ShaderValueSet
 
     public void SetFloatArray(int id, List<float> values) => SetFloatArray(id, CollectionsMarshal.AsSpan(values));
 
-    public void SetFloatArray(string name, List<float> values) =>
-        SetFloatArray(name, CollectionsMarshal.AsSpan(values));
-
     [OverloadResolutionPriority(1)]
     public void SetVectorArray(int id, ReadOnlySpan<Vector4> values)
     {
@@ -204,15 +194,10 @@ public class ShaderValueSet
 
     public void SetVectorArray(int id, List<Vector4> values) => SetVectorArray(id, CollectionsMarshal.AsSpan(values));
 
-    public void SetVectorArray(string name, List<Vector4> values) =>
-        SetVectorArray(name, CollectionsMarshal.AsSpan(values));
-
     /// <summary>0 when it is missing or not a number.</summary>
     public float GetFloat(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Vector.X : 0f;
 
     public float GetFloat(string name) => GetFloat(ShaderProperty.Id(name));
-
-    public int GetInt(string name) => (int)GetFloat(name);
 
     public Vector4 GetVector(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Vector : default;
 
