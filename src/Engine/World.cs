@@ -140,7 +140,6 @@ public sealed class World : IDisposable
         {
             Components.PhysicsStep.Run();
             Schedule.Run(FramePhase.Physics);
-            Routines.Resume(RoutinePass.PhysicsStep);
         }
         Schedule.Run(FramePhase.Contacts);
     }

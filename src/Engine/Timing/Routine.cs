@@ -71,7 +71,6 @@ public sealed class Routine
         _wait.Kind switch
         {
             WaitKind.EndOfFrame => pass == RoutinePass.EndOfFrame,
-            WaitKind.PhysicsStep => pass == RoutinePass.PhysicsStep,
             _ when pass != RoutinePass.Frame || Time.FrameCount == _namedInFrame => false,
             WaitKind.Seconds => Time.ExactNow + Tolerance >= _due,
             WaitKind.RealSeconds => Time.ExactUnscaledNow + Tolerance >= _due,

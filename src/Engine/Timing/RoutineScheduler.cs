@@ -2,7 +2,6 @@ namespace Engine.Timing;
 
 internal enum RoutinePass
 {
-    PhysicsStep,
     Frame,
     EndOfFrame,
 }

@@ -10,7 +10,6 @@ public readonly struct Wait
 
     public static Wait NextFrame => default;
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame);
-    public static Wait PhysicsStep => new(WaitKind.PhysicsStep);
 
     public WaitKind Kind { get; }
     internal double Amount { get; }
@@ -62,5 +61,4 @@ public enum WaitKind
     Until,
     Nested,
     EndOfFrame,
-    PhysicsStep,
 }

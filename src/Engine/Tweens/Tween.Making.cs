@@ -33,10 +33,6 @@ public abstract partial class Tween
 
     public static int RestartAll(object idOrTarget) => Each(idOrTarget, tween => tween.Restart());
 
-    /// <summary>Moves every manual tween on by that much time.</summary>
-    public static void ManualUpdate(float seconds, float unscaledSeconds) =>
-        Tweener.Current.Update(UpdateKind.Manual, seconds, unscaledSeconds);
-
     /// <summary>A hint of how many tweens will live at once; sequences count as tweens.</summary>
     public static void SetCapacity(int tweens, int sequences) => Tweener.Current.Reserve(tweens + sequences);
 

@@ -12,13 +12,12 @@ public enum LoopType
     Incremental,
 }
 
-/// <summary>When a tween moves on: 0 with the frame, or later, or with the physics steps, or only when told.</summary>
+/// <summary>When a tween moves on: 0 with the frame, or later, or with the physics steps.</summary>
 public enum UpdateKind
 {
     Normal = 0,
     Late = 1,
     Fixed = 2,
-    Manual = 3,
 }
 
 /// <summary>

@@ -1,11 +1,10 @@
 namespace Engine.Tweens;
 
-/// <summary>The tweens of a world, moved on in the tween phase, late, with the physics steps, or only by hand.</summary>
+/// <summary>The tweens of a world, moved on in the tween phase, late, or with the physics steps.</summary>
 internal sealed class Tweener : WorldSystem
 {
     private readonly List<Tween>[] _byKind =
     [
-        [],
         [],
         [],
         [],

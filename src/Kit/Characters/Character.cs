@@ -13,8 +13,6 @@ public class Character : Component
     /// <summary>Written from outside too: a character may count as AI for a while, as during a revive.</summary>
     public CharacterType Type = CharacterType.Player;
 
-    public string PlayerId = "Player1";
-
     /// <summary>What cameras follow; the character itself when unset.</summary>
     public SceneObject? CameraTarget;
 

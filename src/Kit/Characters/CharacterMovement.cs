@@ -75,12 +75,6 @@ public class CharacterMovement : CharacterAbility
 
     public void PushContextSpeedMultiplier(float multiplier) => _contextSpeeds.Add(multiplier);
 
-    public void PopContextSpeedMultiplier()
-    {
-        if (_contextSpeeds.Count > 0)
-            _contextSpeeds.RemoveAt(_contextSpeeds.Count - 1);
-    }
-
     public override void ResetAbility()
     {
         _input = Vector2.Zero;

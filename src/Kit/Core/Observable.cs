@@ -19,6 +19,4 @@ public sealed class Observable<T>(T initial = default!)
             Guard.Raise(Changed, value);
         }
     }
-
-    public static implicit operator T(Observable<T> observable) => observable._value;
 }
