@@ -154,8 +154,6 @@ public class ShaderValueSet
 
     public void SetMatrix(int id, Matrix4x4 value) => Set(id, ShaderValue.Of(value));
 
-    public void SetMatrix(string name, Matrix4x4 value) => SetMatrix(ShaderProperty.Id(name), value);
-
     public void SetTexture(int id, Texture? value) => Set(id, ShaderValue.Of(value));
 
     public void SetTexture(string name, Texture? value) => SetTexture(ShaderProperty.Id(name), value);
@@ -209,8 +207,6 @@ public class ShaderValueSet
     public Color GetColor(string name) => GetColor(ShaderProperty.Id(name));
 
     public Matrix4x4 GetMatrix(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Matrix : default;
-
-    public Matrix4x4 GetMatrix(string name) => GetMatrix(ShaderProperty.Id(name));
 
     public Texture? GetTexture(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Texture : null;
 
