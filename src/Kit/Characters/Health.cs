@@ -5,7 +5,9 @@ namespace Kit.Characters;
 
 /// <summary>
 /// Hit points in whole numbers. They fill at wake only, so a character re-enabled mid-level keeps its wounds. A health
-/// with a master hands every hit to the master, as a companion's wounds are its leader's.
+/// with a master hands every hit to the master, as a companion's wounds are its leader's: the master's points fall and
+/// it raises <see cref="Hit"/>, while the one the shot landed on raises <see cref="Struck"/>, so that the flash and the
+/// sparks show where the hit came in.
 /// </summary>
 public class Health : Component
 {
@@ -22,7 +24,11 @@ public class Health : Component
 
     public Health? MasterHealth;
 
+    /// <summary>This health's points fell to a hit, its own or one handed over by a health it is the master of.</summary>
     public SceneEvent Hit = new();
+
+    /// <summary>A hit that took effect landed on this body, whether it kept the points or handed them to its master.</summary>
+    public SceneEvent Struck = new();
     public SceneEvent Death = new();
     public SceneEvent Revived = new();
 
@@ -71,9 +77,9 @@ public class Health : Component
     }
 
     /// <summary>
-    /// In order: ignored when dead, disabled, invulnerable or immune; handed wholly to a master; taken off and
-    /// clamped at 0; the hit, then the damage-taken event; then, at 0, the kill, even if a listener has just made it
-    /// immune.
+    /// In order: ignored when dead, disabled, invulnerable or immune; handed wholly to a master, and then struck
+    /// when the master took it; taken off and clamped at 0; struck, the hit, then the damage-taken event; then, at 0,
+    /// the kill, even if a listener has just made it immune.
     /// </summary>
     public virtual void Damage(
         int damage,
@@ -81,29 +87,52 @@ public class Health : Component
         float flickerDuration,
         float invincibilityDuration,
         Vector3 direction
+    ) => TakeDamage(damage, instigator, flickerDuration, invincibilityDuration, direction, struckHere: true);
+
+    // True when the hit took effect here or at the master it was handed to; the struck body's own event comes after
+    // the master's, once its points have fallen.
+    private bool TakeDamage(
+        int damage,
+        SceneObject? instigator,
+        float flickerDuration,
+        float invincibilityDuration,
+        Vector3 direction,
+        bool struckHere
     )
     {
         if (!CanTakeDamage())
-            return;
+            return false;
 
         if (MasterHealth.IsAlive() && MasterHealth != this)
         {
-            MasterHealth.Damage(damage, instigator, flickerDuration, invincibilityDuration, direction);
-            return;
+            if (!MasterHealth.TakeDamage(damage, instigator, flickerDuration, invincibilityDuration, direction, false))
+                return false;
+            Remember(instigator, flickerDuration, direction);
+            if (struckHere)
+                Struck.Invoke();
+            return true;
         }
 
         int previous = CurrentHealth;
         CurrentHealth = (int)Math.Clamp((long)previous - Math.Max(0, damage), 0L, int.MaxValue);
-        LastInstigator = instigator;
-        LastDamageDirection = float.IsFinite(direction.X + direction.Y + direction.Z) ? direction : Vector3.Zero;
-        LastFlickerDuration = flickerDuration;
+        Remember(instigator, flickerDuration, direction);
         MakeInvulnerableFor(invincibilityDuration);
 
+        if (struckHere)
+            Struck.Invoke();
         Hit.Invoke();
         EventBus.Raise(new DamageTakenEvent(Character, instigator, CurrentHealth, damage, previous));
 
         if (CurrentHealth <= 0)
             Kill();
+        return true;
+    }
+
+    private void Remember(SceneObject? instigator, float flickerDuration, Vector3 direction)
+    {
+        LastInstigator = instigator;
+        LastDamageDirection = float.IsFinite(direction.X + direction.Y + direction.Z) ? direction : Vector3.Zero;
+        LastFlickerDuration = flickerDuration;
     }
 
     public bool CanTakeDamage() => !IsDead && IsActiveAndEnabled && !Invulnerable && !ImmuneToDamage;

@@ -169,6 +169,39 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void A_handed_over_hit_strikes_the_body_it_landed_on_and_wounds_the_master_only_when_the_master_takes_it()
+    {
+        Health leader = Spawn();
+        SceneObject companion = _world.Spawn(
+            "components: { Character: {}, Health: { InitialHealth: 5, MaximumHealth: 5 } }"
+        );
+        Health follower = companion.Require<Health>();
+        follower.MasterHealth = leader;
+        leader.Struck.Add(() => _trace.Add("leader struck"));
+        follower.Struck.Add(() => _trace.Add($"follower struck, leader at {leader.CurrentHealth}"));
+        follower.Hit.Add(() => _trace.Add("follower hit"));
+        var gun = new SceneObject("Gun");
+
+        follower.Damage(3, gun, 0.2f, 0.5f, Vector3.Right);
+        Assert.Equal(["hit 7", "follower struck, leader at 7"], _trace);
+        Assert.Equal(
+            (gun, Vector3.Right, 0.2f),
+            (follower.LastInstigator, follower.LastDamageDirection, follower.LastFlickerDuration)
+        );
+
+        // The master's invulnerability after the hit covers the squad: nothing is struck and nothing is lost.
+        _trace.Clear();
+        follower.Damage(3, gun, 0f, 0f, Vector3.Zero);
+        leader.Damage(1, gun, 0f, 0f, Vector3.Zero);
+        Assert.Empty(_trace);
+        Assert.Equal(7, leader.CurrentHealth);
+
+        _world.Run(0.6f);
+        leader.Damage(1, gun, 0f, 0f, Vector3.Zero);
+        Assert.Equal(["leader struck", "hit 6"], _trace);
+    }
+
+    [Fact]
     public void Destroy_on_death_deactivates_after_the_delay_and_a_revive_comes_back_in_place()
     {
         Health health = Spawn(CharacterType.AI, destroyOnDeath: true, delay: 0.5f);

@@ -31,13 +31,14 @@ internal sealed partial class GymCombat
             within: 15f,
             what: $"the {name} to attack by {_how}"
         );
-        // A leader who falls in the fight comes back at the gym's start, walks out again and goes on.
+        // A leader who falls in the fight, or on the way to it, comes back at the gym's start, walks out again and
+        // goes on.
         for (int attempt = 0; attempt < 4 && !health.IsDead; attempt++)
         {
             int deaths = _deaths;
-            if (attempt > 0)
+            if (attempt > 0 || _hero.Health!.IsDead)
             {
-                _game.Run(1f);
+                AwaitComeBack();
                 GoTo(new Vector3(spot.X, 0f, lane), within: 40f);
             }
             Hold(shoot: true);

@@ -112,7 +112,7 @@ internal sealed partial class GymCombat
         {
             int deaths = _deaths;
             if (attempt > 0)
-                _game.Run(1f);
+                AwaitComeBack();
             bool inside = _hero.Position.X < 8f && _hero.Position.Z is > -8f and < 16f;
             bool outside = to.X >= 8f || to.Z <= -8f || to.Z >= 16f || to.X <= -16f;
             if (
@@ -133,6 +133,16 @@ internal sealed partial class GymCombat
                 return;
         }
         throw new ExpectationFailed($"the leader to reach {to} by {_how}");
+    }
+
+    /// <summary>
+    /// After a fall, until the leader stands again at the gym's start: setting out before then reads where it fell,
+    /// and the walk that follows would steer straight into the building's walls.
+    /// </summary>
+    private void AwaitComeBack()
+    {
+        _game.Until(() => _hero.Health is { IsDead: false }, within: 15f, what: $"the leader to come back by {_how}");
+        _game.Run(1f);
     }
 
     /// <summary>True once there, false when the leader fell on the way.</summary>
