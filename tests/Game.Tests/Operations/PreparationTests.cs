@@ -353,6 +353,13 @@ public sealed class AuthoredOperationTests
         string[] missions = [.. operation.Missions.data!.Select(m => m.description.operation)];
         Assert.NotEqual("Operation Shattered Glass", name);
         Assert.All(missions, m => Assert.False(string.IsNullOrWhiteSpace(m)));
+        // A card without a reward shows what its mission asks: a bomb at every step, the boss at the end.
+        var bomb = AssetStore.Load<Engine.Rendering.Sprite>("art/run/bomb");
+        var boss = AssetStore.Load<Engine.Rendering.Sprite>("art/run/boss");
+        Assert.Equal(
+            [bomb, bomb, bomb, bomb, bomb, bomb, bomb, bomb, boss],
+            operation.Missions.data!.Select(m => m.stats.objectiveIcon)
+        );
 
         // The same day names the operation and its missions alike.
         operation.EndOperation();
