@@ -58,7 +58,7 @@ void main()
     lit *= floorShade(vWorld.xz);
 #endif
     lit = mix(lit, vInk, inkCover(vInkEdges, vShadowAndWobble.w));
-    float fog = fogOfWar(vWorld) * _FogOfWarColor.a;
+    float fog = fogOfWarAt(vFogUv) * _FogOfWarColor.a;
     float dots = fogDots(vWorld);
     fragColor = vec4(mix(lit, vFogTones[0] + (vFogTones[1] + vFogTones[2] * dots) * dots, fog), 1.0);
 }

@@ -1,6 +1,7 @@
 // The toon look's base pass for flat faces: the vertex stage works out a face's two tones, its ink and where it falls
 // in the sun's shadow map. The piece ends in the fragment stage, with what the vertex stage hands on, `fragColor` and
-// `inkCover` declared. A shader that defines FOG_OF_WAR_TONES before it, and fogOfWarTones, gets `vFogTones` too.
+// `inkCover` declared. A shader that defines FOG_OF_WAR_TONES before it, and fogOfWarTones, gets `vFogTones` too, and
+// `vFogUv`, where the point falls on the fog's memory and window.
 #vertex
 out vec2 vUv;
 flat out vec3 vLit;
@@ -13,6 +14,7 @@ out vec4 vShadowAndWobble;
 out vec3 vWorld;
 #ifdef FOG_OF_WAR_TONES
 flat out vec3 vFogTones[3];
+out vec4 vFogUv;
 #endif
 void main()
 {
@@ -27,6 +29,7 @@ void main()
     vUv = a_Uv0;
 #ifdef FOG_OF_WAR_TONES
     fogOfWarTones(vFogTones[0], vFogTones[1], vFogTones[2]);
+    vFogUv = fogOfWarUv(world.xyz);
 #endif
     gl_Position = _MatrixVP * world;
 }
@@ -40,6 +43,7 @@ in vec4 vShadowAndWobble;
 in vec3 vWorld;
 #ifdef FOG_OF_WAR_TONES
 flat in vec3 vFogTones[3];
+in vec4 vFogUv;
 #endif
 out vec4 fragColor;
 
