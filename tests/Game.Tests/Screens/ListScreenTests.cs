@@ -1,3 +1,4 @@
+using Engine.UI;
 using Services.Clients;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
@@ -41,6 +42,42 @@ public sealed class ListScreenTests
         list.SetProxyItemsHeights(null);
 
         Assert.DoesNotContain(world.Logs, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    // A 4:3 window lays the screen out 1440 units high: a list of a fixed height ended two thirds of the way down.
+    [Theory]
+    [InlineData("base: screens/headquarters/news", "List", 1280, 720)]
+    [InlineData("base: screens/headquarters/news", "List", 1024, 768)]
+    [InlineData("base: screens/headquarters/challenges", "Challenges/List", 1024, 768)]
+    [InlineData(
+        "base: screens/headquarters/shop\nwith: { store: sheets/headquarters/stores#Upgrades }",
+        "List",
+        1024,
+        768
+    )]
+    [InlineData(
+        "base: screens/headquarters/shop\nwith: { store: sheets/headquarters/stores#Upgrades }",
+        "List",
+        1920,
+        1080
+    )]
+    public void A_list_runs_from_under_its_heading_to_near_the_bottom_of_any_window(
+        string screen,
+        string list,
+        int width,
+        int height
+    )
+    {
+        using var world = new TestWorld(options => options.ScreenSize = new Int2(width, height));
+        SceneObject shown = world.Spawn(screen);
+        shown.SetActive(true);
+        world.Step(2);
+
+        Rect column = UiSystem.ScreenRect(LayoutRect.Of(shown.FindChild(list)!));
+
+        // Window pixels, from the bottom; the layout's 70 units under the list are 47 of them at 720 high.
+        Assert.InRange(column.Y, height * 0.04f, height * 0.08f);
+        Assert.InRange(column.YMax, height * 0.8f, height * 0.9f);
     }
 
     private static void PlayFabNews(List<TitleNewsItem>? news) =>
