@@ -1,5 +1,8 @@
+using Kit.Characters;
 using Kit.Events;
+using Kit.Feedback;
 using Zantrel.Brix;
+using Zantrel.Brix.Characters;
 using Zantrel.Fennows.Q7Brix.Data;
 
 namespace Tests.Squad;
@@ -36,6 +39,36 @@ public sealed class SquadTests
         Assert.Same(members[1], squad.SquadPositions[1].Operator);
         Assert.Null(squad.SquadPositions[0].Character); // held, not instantiated
         EventBus.Unregister(listener);
+    }
+
+    [Fact]
+    public void A_companion_struck_for_its_leader_flashes_itself_and_the_leader_flashes_for_its_own_hits()
+    {
+        using var world = new TestWorld();
+        SceneObject leader = AssetStore
+            .Load<SceneObject>("templates/characters/protagonist")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        SceneObject companion = AssetStore
+            .Load<SceneObject>("templates/characters/companions/halmont")!
+            .Copy(new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        world.Step(2);
+        Health master = leader.Require<Health>();
+        companion.Require<Health>().MasterHealth = master;
+        FloatController Flash(SceneObject who) => who.GetInChildren<SkeletalDamageFlash>()!.TargetController!;
+        int full = master.CurrentHealth;
+
+        companion.Require<Health>().Damage(5, null, 0f, 0.2f, Vector3.Right);
+        world.Step();
+        Assert.Equal(full - 5, master.CurrentHealth);
+        Assert.True(Flash(companion).IsPulsing);
+        Assert.False(Flash(leader).IsPulsing);
+
+        world.Run(1f);
+        master.Damage(5, null, 0f, 0f, Vector3.Right);
+        world.Step();
+        Assert.True(Flash(leader).IsPulsing);
+        Assert.False(Flash(companion).IsPulsing);
+        world.TakeErrors();
     }
 
     [Fact]
