@@ -103,6 +103,13 @@ public sealed class TileFileTests
         6,
         "4.5 cells of the bomb site at 30,30; keep it 5 away"
     )]
+    // On a boss tile, as far as the boss's pull-back reaches.
+    [InlineData(
+        "D1 Compound\nfloor 0,0 51,51 0\nbox 0,0 51,51\nput Door 25,0 25,51 0,25 51,25\nbomb 30,30",
+        "Boss Compound\nfloor 0,0 51,51 0\nbox 0,0 51,51\nput Door 25,0 25,51 0,25 51,25\nboss cult-leader 30,30 0\nprop mine 40,30 0",
+        6,
+        "rule 11: the trap reaches within 8.8 cells of the boss at 30,30, where it fights; keep it 25 away"
+    )]
     [InlineData("bomb 30,30", "bomb 30,30\nwibble 5,5", 6, "\"wibble\" is no element")]
     [InlineData("bomb 30,30", "bomb 30,30\nwall 3,3 9,9", 6, "a wall runs along a row or a column")]
     [InlineData(

@@ -215,7 +215,9 @@ public static partial class TileRules
             }
         }
 
-        // 10. No trap reaches into a bomb site's ring, or a cell short of it.
+        // 10. No trap reaches into a bomb site's ring, or a cell short of it. 11. Nor into the boss's fight: all of it
+        // lies within the distance beyond which the boss pulls the leader back, and the pull puts the leader down
+        // wherever the ground is, trap or not.
         public void Traps()
         {
             foreach (Prop trap in tile.GetMany<Prop>())
@@ -229,9 +231,7 @@ public static partial class TileRules
                 Vector3 along = Vector3.Transform(Vector3.UnitX, trap.Rotation).WithY(0f);
                 foreach (Prop bomb in tile.GetFromID<Prop>(TileTags.Bomb))
                 {
-                    Vector3 delta = (bomb.Position - trap.Position).WithY(0f);
-                    float s = Math.Clamp(Vector3.Dot(delta, along), -half, half);
-                    float distance = (delta - along * s).Length() - reach;
+                    float distance = Reach(bomb.Position);
                     if (distance < TrapClearance)
                         throw Broken(
                             10,
@@ -240,6 +240,28 @@ public static partial class TileRules
                                 + $"{bomb.Position.X + CellCentre:0.#},{bomb.Position.Z + CellCentre:0.#}; keep it "
                                 + $"{TrapClearance:0} away"
                         );
+                }
+                foreach (Character boss in tile.GetFromID<Character>(TileTags.Boss))
+                {
+                    float fight =
+                        boss.targetEnemy?.SceneObject.GetInChildren<CultLeader>()?.Data?.TeleportTargetMaxRange ?? 0f;
+                    float distance = Reach(boss.Position);
+                    if (distance < fight)
+                        throw Broken(
+                            11,
+                            trap,
+                            $"the trap reaches within {distance:0.#} cells of the boss at "
+                                + $"{boss.Position.X + CellCentre:0.#},{boss.Position.Z + CellCentre:0.#}, where it "
+                                + $"fights; keep it {fight:0} away"
+                        );
+                }
+
+                // From a beam's nearer point, or from the edge of a mine's reach.
+                float Reach(Vector3 to)
+                {
+                    Vector3 delta = (to - trap.Position).WithY(0f);
+                    float s = Math.Clamp(Vector3.Dot(delta, along), -half, half);
+                    return (delta - along * s).Length() - reach;
                 }
             }
         }
