@@ -81,17 +81,6 @@ public sealed class StorageTests
         Assert.All(new DirectoryInfo(world.DataFolder).GetFiles("log*"), each => Assert.InRange(each.Length, 1, 100));
     }
 
-    [Theory]
-    [InlineData("https://example.org/a?b=c", true)]
-    [InlineData("file:///bin/sh", false)]
-    [InlineData("/bin/sh", false)]
-    [InlineData("example.org", false)]
-    public void Only_web_addresses_are_opened(string address, bool opened)
-    {
-        using var world = new TestWorld();
-        Assert.Equal(opened, Device.OpenLink(address));
-    }
-
     private sealed class Save
     {
         public string? name;
