@@ -18,7 +18,8 @@ internal sealed class ControlsScenario : Scenario
     // A scene that holds the screen alone.
     public override void Prepare(WorldOptions options)
     {
-        options.ContentOverlay["playtest/controls.scene.yaml"] = "children: { Controls: { base: screens/controls } }";
+        options.ContentOverlay["playtest/controls.scene.yaml"] =
+            "children: { Controls: { base: screens/playtest/controls } }";
         options.StartScene = "playtest/controls";
     }
 
