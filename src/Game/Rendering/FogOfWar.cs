@@ -6,8 +6,10 @@ namespace Zantrel.Brix;
 /// Hides what the squad has not seen. A square window around the player is drawn every frame into the fog target,
 /// from the casters that block sight, and folded into the accumulation target, which covers the level and keeps
 /// what was revealed. Both, the fog colour and the two rectangles are published for the level's shaders.
-/// The window is drawn before the camera's scene and folded in after it: the scene reads the window itself, so what a
-/// frame reveals shows at once, and its drawing does not wait for the memory's update, which it reads a frame later.
+/// The scene reads the window itself, so what a frame reveals shows at once, and the memory as of the frame before.
+/// So the window that a frame drew is folded into the memory at the start of the next one, before the window is drawn
+/// anew: the rasteriser folds it in while the frame's scene is still being recorded, rather than between the scene
+/// and the screen effects, where the frame would wait for it.
 /// </summary>
 public class FogOfWar : ArtModule
 {
@@ -26,10 +28,6 @@ public class FogOfWar : ArtModule
 
     [Transient]
     public CommandBuffer? buffer;
-
-    /// <summary>Folds the window into the memory once the camera has drawn its scene.</summary>
-    [Transient]
-    public CommandBuffer? revealBuffer;
 
     [Transient]
     public RenderTexture? fogRenderTarget;
@@ -76,16 +74,11 @@ public class FogOfWar : ArtModule
     public override bool Initialize()
     {
         if (buffer != null && Camera.Main is { } previous)
-        {
             previous.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
-            if (revealBuffer != null)
-                previous.RemoveCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
-        }
 
         block = new PropertyBlock();
         processorMat = Shader.Find("brix/FogProcessor") is { } shader ? new Material(shader) : null;
         buffer = new CommandBuffer("Fog Of War");
-        revealBuffer = new CommandBuffer("Fog Of War reveal");
 
         fogRenderTarget = EnsureTarget(fogRenderTarget, "FogOfWar-RT");
         accRenderTarget = EnsureTarget(accRenderTarget, "FogOfWar-ACC");
@@ -95,8 +88,9 @@ public class FogOfWar : ArtModule
         Camera.PreRender += _preRender;
 
         Camera.Main?.AddCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
-        Camera.Main?.AddCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
 
+        // The window target may still hold another level's window: nothing is folded in until this one draws its own.
+        _windowDrawn = null;
         requiresMaskInitialization = true;
         initializationFrame = Time.FrameCount;
         return true;
@@ -137,11 +131,7 @@ public class FogOfWar : ArtModule
             Camera.Main?.RemoveCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
             buffer.Clear();
         }
-        if (revealBuffer != null)
-        {
-            Camera.Main?.RemoveCommandBuffer(CameraEvent.BeforeImageEffects, revealBuffer);
-            revealBuffer.Clear();
-        }
+        _windowDrawn = null;
         return true;
     }
 
@@ -153,17 +143,15 @@ public class FogOfWar : ArtModule
 
     public void PrepareBuffer()
     {
-        if (
-            buffer == null
-            || revealBuffer == null
-            || block == null
-            || fogRenderTarget == null
-            || accRenderTarget == null
-        )
+        if (buffer == null || block == null || fogRenderTarget == null || accRenderTarget == null)
             return;
         buffer.Clear();
-        revealBuffer.Clear();
         offsets.Clear();
+
+        // First the window of the frame before, while the target still holds it, with the rectangle it was drawn over.
+        if (_windowDrawn is { } drawn)
+            RevealWindow(drawn.Player, drawn.Bounds);
+        _windowDrawn = null;
 
         Vector3 p = ArtData.PlayerPos;
         Matrix4x4 windowProjection = Camera.OrthographicMatrix(-size, size, -size, size, 0f, 100f);
@@ -182,10 +170,8 @@ public class FogOfWar : ArtModule
         );
         Matrix4x4 levelView = LookingDown(cx, 10f, cz);
 
-        Shader.SetGlobalVector(
-            ArtData.localBoundsProp,
-            new Vector4(-frustrum[0].D, frustrum[1].D, -frustrum[2].D, frustrum[3].D)
-        );
+        Vector4 windowBounds = new(-frustrum[0].D, frustrum[1].D, -frustrum[2].D, frustrum[3].D);
+        Shader.SetGlobalVector(ArtData.localBoundsProp, windowBounds);
         Shader.SetGlobalVector(ArtData.worldBoundsProp, bounds);
         Shader.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget);
         Shader.SetGlobalTexture(ArtData.fogACCProp, accRenderTarget);
@@ -245,8 +231,16 @@ public class FogOfWar : ArtModule
         }
 
         buffer.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget);
-        RevealWindow(p);
+        _windowDrawn = (p, windowBounds);
     }
+
+    // Where the window that waits to be folded into the memory was drawn: the player's position and its rectangle.
+    [Transient]
+    private (Vector3 Player, Vector4 Bounds)? _windowDrawn;
+
+    // The rectangles that the folding passes read, as they were when the window was drawn.
+    [Transient]
+    private PropertyBlock? _revealValues;
 
     [Transient]
     private Mesh? _windowQuad;
@@ -261,13 +255,14 @@ public class FogOfWar : ArtModule
     private readonly Vector2[] _windowUvs = new Vector2[4];
 
     /// <summary>
-    /// Folds the window into the memory with passes 0 and 1. Both keep the larger of what the memory holds and what
-    /// they write, and write nothing outside the window; so they cover the window's part of the memory alone, a texel
-    /// wider on each side, rather than the whole level, whose memory is many times larger.
+    /// Folds the window drawn around <paramref name="player"/> over <paramref name="window"/> into the memory with
+    /// passes 0 and 1. Both keep the larger of what the memory holds and what they write, and write nothing outside
+    /// the window; so they cover the window's part of the memory alone, a texel wider on each side, rather than the
+    /// whole level, whose memory is many times larger.
     /// </summary>
-    private void RevealWindow(Vector3 player)
+    private void RevealWindow(Vector3 player, Vector4 window)
     {
-        CommandBuffer reveal = revealBuffer!;
+        CommandBuffer reveal = buffer!;
         if (processorMat == null || accRenderTarget == null)
         {
             reveal.Blit(Texture2D.White, accRenderTarget, processorMat, 0);
@@ -302,9 +297,13 @@ public class FogOfWar : ArtModule
             _windowQuad.SetVertices(_windowCorners);
             _windowQuad.SetUVs(0, _windowUvs);
         }
+        _revealValues ??= new PropertyBlock();
+        _revealValues.SetVector(ArtData.localBoundsProp, window);
+        _revealValues.SetVector(ArtData.worldBoundsProp, bounds);
+        reveal.SetGlobalTexture(ArtData.fogRTProp, fogRenderTarget!);
         reveal.SetRenderTarget(accRenderTarget);
-        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0);
-        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1);
+        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 0, _revealValues);
+        reveal.DrawMesh(_windowQuad, Matrix4x4.Identity, processorMat, 0, 1, _revealValues);
     }
 
     /// <summary>Where a point of the ground lies on the level's memory, from 0 to 1 across its rectangle.</summary>

@@ -43,7 +43,7 @@ public sealed class FogOfWarTests : IDisposable
     }
 
     [Fact]
-    public void Switching_on_makes_two_small_targets_drawn_around_the_main_cameras_scene_and_publishes_them()
+    public void Switching_on_makes_two_small_targets_drawn_before_the_main_cameras_scene_and_publishes_them()
     {
         (_, FogOfWar fog, Camera camera) = Level();
 
@@ -60,9 +60,9 @@ public sealed class FogOfWarTests : IDisposable
             )
         );
         Assert.Equal("FogOfWar-ACC", fog.accRenderTarget!.Name);
-        // The window before the scene, which reads it; the memory's update after it.
+        // The window and the memory's update before the scene, which reads both; nothing of the fog after it.
         Assert.Contains(fog.buffer!, camera.GetCommandBuffers(CameraEvent.BeforeDepthTexture));
-        Assert.Contains(fog.revealBuffer!, camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
         Assert.Same(fog.fogRenderTarget, Shader.GetGlobalTexture("_FogOfWar"));
         Assert.Same(fog.accRenderTarget, Shader.GetGlobalTexture("_FogOfWarACC"));
         Assert.Equal(
@@ -92,7 +92,7 @@ public sealed class FogOfWarTests : IDisposable
         _world.Step();
         Assert.True(fog.fogRenderTarget!.IsCreated);
         Assert.Single(camera.GetCommandBuffers(CameraEvent.BeforeDepthTexture));
-        Assert.Single(camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.BeforeImageEffects));
     }
 
     [Fact]
@@ -114,10 +114,14 @@ public sealed class FogOfWarTests : IDisposable
     }
 
     [Fact]
-    public void The_window_is_folded_into_the_memory_over_its_own_part_of_the_level_only()
+    public void The_window_is_folded_into_the_memory_a_frame_later_over_its_own_part_of_the_level_only()
     {
         // The player stands at (0, -50) when there is none: the window runs over x -10..10 and z -60..-40.
         (_, FogOfWar fog, _) = Level(fog => fog.bounds = new Vector4(-20f, 20f, -60f, 20f));
+        _world.Step();
+        // The first frame has no window of its own to fold in yet: what the target held is no window of this level.
+        Assert.Null(fog.WindowQuad);
+
         _world.Step();
 
         // A texel (1/64) wider on each side, and cut at the level's edge.
