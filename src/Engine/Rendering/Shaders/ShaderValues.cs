@@ -206,8 +206,6 @@ public class ShaderValueSet
 
     public Color GetColor(string name) => GetColor(ShaderProperty.Id(name));
 
-    public Matrix4x4 GetMatrix(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Matrix : default;
-
     public Texture? GetTexture(int id) => _values.TryGetValue(id, out ShaderValue value) ? value.Texture : null;
 
     public Texture? GetTexture(string name) => GetTexture(ShaderProperty.Id(name));
