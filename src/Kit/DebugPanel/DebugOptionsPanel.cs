@@ -67,12 +67,6 @@ public sealed class DebugOptionsPanel : IDebugOptionsPanel
         Guard.Raise(Changed);
     }
 
-    public void UnpinOption(OptionDefinition option)
-    {
-        if (_pinned.Remove(option))
-            Guard.Raise(Changed);
-    }
-
     public void PinCategory(string category)
     {
         if (!_pinnedCategories.Contains(category))

@@ -32,8 +32,6 @@ public interface IDebugOptionsPanel
 
     void PinOption(OptionDefinition option);
 
-    void UnpinOption(OptionDefinition option);
-
     void PinCategory(string category);
 
     void UnpinCategory(string category);
