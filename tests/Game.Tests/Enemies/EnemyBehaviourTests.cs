@@ -99,6 +99,44 @@ public sealed class EnemyBehaviourTests : IDisposable
         Assert.True(swings > 0, "the horns never swung");
     }
 
+    // A gunman that has taken the player as its target (it heard a hit, say) and stands within its attacking
+    // distance fires only while it sees the player: a wall between them keeps its trigger still.
+    [Theory]
+    [InlineData("soldier", false, true)]
+    [InlineData("soldier", true, false)]
+    [InlineData("elite-soldier", true, false)]
+    [InlineData("gunner", true, false)]
+    [InlineData("scattergunner", true, false)]
+    [InlineData("tank", true, false)]
+    public void A_gunman_fires_at_its_target_only_while_it_sees_it(string kind, bool wall, bool fires)
+    {
+        SceneObject player = Player(new Vector3(4, 0, 0));
+        player.Layer = Layers.Index("Player");
+        player.Add<CapsuleCollider>(c => (c.Radius, c.Height, c.Center) = (0.4f, 2f, new Vector3(0, 1, 0)));
+        player.Add<Health>(h => (h.InitialHealth, h.MaximumHealth, h.DestroyOnDeath) = (1000, 1000, false));
+        if (wall)
+            new SceneObject("Wall")
+            {
+                Position = new Vector3(2, 1, 0),
+                Layer = Layers.Index("ObstaclesBigWalls"),
+            }.Add<BoxCollider>(box => box.Size = new Vector3(0.5f, 3, 40));
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>($"templates/enemies/{kind}")!
+            .Copy(Vector3.Zero, Quaternion.Identity);
+        // Armed from its sheet a few frames after waking, with no operation running.
+        _world.Step(6);
+        Brain brain = enemy.GetInChildren<Brain>()!;
+        brain.Target = player;
+        brain.TransitionToState("Chasing");
+        int shots = 0;
+        foreach (Kit.Weapons.Weapon weapon in enemy.GetAllInChildren<Kit.Weapons.Weapon>())
+            weapon.WeaponUsed.Add(() => shots++);
+
+        _world.Run(seconds: 6f);
+
+        Assert.Equal(fires, shots > 0);
+    }
+
     [Fact]
     public void A_sideways_step_walks_across_the_line_to_the_target()
     {
