@@ -1,6 +1,8 @@
 // Characters: cut-outs standing in the world. A hit whitens them (_FlashIntensity, 0 to 1). Behind a wall they show as
 // an ink silhouette once they have been seen (_HiddenColorIntensity, 0 until then), or always while the goggles
-// reward is worn (the global EtherealGoggles).
+// reward is worn (the global EtherealGoggles). With FOG_OF_WAR (the enemies' material) the body fades out where the
+// fog of war lies: one who stands where the squad has not yet seen is not drawn, as the ground under it is dark.
+#keywords FOG_OF_WAR
 #lod 0
 #tags Queue=Transparent RenderType=Sprite
 #pass Hidden
@@ -38,6 +40,9 @@ void main()
 #pass Base
 #state cull=off depth=lequal zwrite=off blend=src-alpha,one-minus-src-alpha,one,one-minus-src-alpha
 #vertex
+#ifdef FOG_OF_WAR
+#include "fog-of-war"
+#endif
 out vec2 vUv;
 out vec4 vColor;
 // Drawn this much nearer the camera, so that the feet, which stand on the ground, stay over the floors, rugs and pads
@@ -47,6 +52,10 @@ void main()
 {
     vUv = a_Uv0;
     vColor = a_Color;
+#ifdef FOG_OF_WAR
+    // Read once at the model's origin, where the character stands, so the whole body fades together.
+    vColor.a *= _FogOfWarColor.a > 0.0 ? 1.0 - fogOfWar(a_Model[3].xyz) : 1.0;
+#endif
     vec4 world = a_Model * vec4(a_Position, 1.0);
     world.xyz += normalize(_WorldSpaceCameraPos.xyz - world.xyz) * _StandNear;
     gl_Position = _MatrixVP * world;

@@ -24,14 +24,19 @@ internal sealed class FogScenario : Scenario
     public override void Play(Driver game)
     {
         (Camera camera, SceneObject door, SceneObject squad) = Build();
+        SceneObject enemy = AssetStore
+            .Load<SceneObject>("templates/enemies/soldier")
+            .Copy(RoomCentre + new Vector3(1.5f, 0f, 1f), Quaternion.Identity);
         game.Run(0.5f);
         game.Shot("closed");
         float closed = Brightness(game, camera);
+        float enemyUnseen = Drawn(game, camera, enemy);
 
         door.Destroy();
         game.Run(0.5f);
         game.Shot("open");
         float open = Brightness(game, camera);
+        float enemySeen = Drawn(game, camera, enemy);
 
         squad.Position = new Vector3(-2f, 0f, 14f);
         game.Run(0.5f);
@@ -43,6 +48,10 @@ internal sealed class FogScenario : Scenario
         game.Figures["rememberedBrightness"] = remembered;
         game.Expect(open > closed * 1.8f, "the room to light up when its door is kicked in");
         game.Expect(remembered > closed * 1.8f, "the room to stay lit once seen");
+        game.Figures["enemyUnseenChange"] = enemyUnseen;
+        game.Figures["enemySeenChange"] = enemySeen;
+        game.Expect(enemySeen > 3f, "an enemy in the room to show once its door is kicked in");
+        game.Expect(enemyUnseen < enemySeen * 0.2f, "an enemy in the closed room to stay under the fog");
 
         Hit(game, squad.Position);
         Menu(game);
@@ -84,6 +93,37 @@ internal sealed class FogScenario : Scenario
         game.Expect(blurred < sharp * 0.6f && blurred > 0f, "a menu to blur the world behind it");
         menu.Destroy();
     }
+
+    // How much the picture around an enemy changes when its body is taken away for a moment.
+    private static float Drawn(Driver game, Camera camera, SceneObject enemy)
+    {
+        SceneObject body = enemy.FindChild("Model")!;
+        byte[] with = Pixels(game, out Int2 size);
+        body.SetActive(false);
+        game.Step(2);
+        byte[] without = Pixels(game, out _);
+        body.SetActive(true);
+        game.Step(2);
+        Vector3 viewport = camera.WorldToViewportPoint(enemy.Position + new Vector3(0f, 1f, 0f));
+        int cx = (int)(viewport.X * size.X);
+        int cy = size.Y - 1 - (int)(viewport.Y * size.Y);
+        long sum = 0;
+        int count = 0;
+        for (int y = Math.Max(0, cy - 40); y < Math.Min(size.Y, cy + 40); y++)
+        for (int x = Math.Max(0, cx - 25); x < Math.Min(size.X, cx + 25); x++)
+        {
+            int i = (y * size.X + x) * 4;
+            sum +=
+                Math.Abs(with[i] - without[i])
+                + Math.Abs(with[i + 1] - without[i + 1])
+                + Math.Abs(with[i + 2] - without[i + 2]);
+            count++;
+        }
+        return sum / (count * 3f);
+    }
+
+    private static byte[] Pixels(Driver game, out Int2 size) =>
+        game.ScreenPixels(out size) ?? throw new ExpectationFailed("There is no window to look at.");
 
     private static byte[] Pixels(Driver game) =>
         game.ScreenPixels(out _) ?? throw new ExpectationFailed("There is no window to look at.");
