@@ -3,7 +3,7 @@
 // on: a processor that draws the picture would run every branch of the pass. For the same reason the horizontal
 // tilt-shift's sharp band is drawn by a pass of its own, CombineSharp, and the rows where its blur is whole by another,
 // CombineBlurred. What the boil and the vignette work out from the screen position alone, the Field pass draws at a
-// quarter of the screen's size for the combining passes to read.
+// quarter of the screen's size for the combining passes to read, and again only when it changes.
 #lod 0
 #keywords POST_BLOOM POST_CHROMATIC POST_CHROMATIC_FAST POST_GRAIN POST_VIGNETTE POST_TILT_SHIFT POST_TILT_SHIFT_DISC POST_TILT_SHIFT_FAST POST_BOIL
 #common
@@ -143,11 +143,11 @@ vec2 boilHash(vec2 p)
     return fract((p3.xx + p3.yz) * p3.zy);
 }
 
-// A smooth noise of the screen, 0 to 1 in each channel, that steps a few times a second.
+// A smooth noise of the screen, 0 to 1 in each channel, that steps a few times a second: the time of the step it is
+// at comes in z of the boil's values, so that the field is drawn again only when it steps.
 vec2 boilNoise(vec2 uv)
 {
-    float steps = max(_Boil.y, 0.0);
-    float t = steps > 0.0 ? floor(_Time.y * steps) / steps : _Time.y;
+    float t = _Boil.z;
     vec2 p = (uv * _BoilTiling.xy + _BoilTiling.zw + _BoilPan.xy * t) * 8.0;
     vec2 i = floor(p), f = fract(p);
     vec2 u = f * f * (3.0 - 2.0 * f);

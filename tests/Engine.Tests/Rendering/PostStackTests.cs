@@ -54,8 +54,29 @@ public sealed class PostStackTests : IDisposable
         profile.GetSetting<ChromaticAberration>()!.Intensity.Override(0f);
         _world.Step();
 
-        Assert.Equal(["brix/post Field 160", "brix/post Combine 640"], _device.Passes);
+        // The vignette's darkness is as it was: the field drawn last frame serves again.
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
         Assert.Equal(["POST_VIGNETTE"], _device.Draws[^1].Keywords);
+
+        profile.GetSetting<Vignette>()!.Intensity.Override(0.3f);
+        _world.Step();
+        Assert.Equal(["brix/post Field 160", "brix/post Combine 640"], _device.Passes);
+    }
+
+    [Fact]
+    public void The_field_is_drawn_again_once_for_each_step_of_the_boil()
+    {
+        NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        Profile(new Boil());
+
+        // Four steps a second: over a second of frames, the first frame's field and one for each step after it.
+        int fields = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _world.Step();
+            fields += _device.Passes.Count(pass => pass == "brix/post Field 160");
+        }
+        Assert.InRange(fields, 4, 5);
     }
 
     [Fact]
@@ -135,8 +156,8 @@ public sealed class PostStackTests : IDisposable
         // A tilt-shift that blurs nothing leaves all of it to the sharp pass.
         tilt.BlurStrength = 0f;
         _world.Step();
-        Assert.Equal(["brix/post Field 160", "brix/post CombineSharp 640"], _device.Passes);
-        Assert.Equal([(0f, 1f)], _device.Draws[1].Rows, Close);
+        Assert.Equal(["brix/post CombineSharp 640"], _device.Passes);
+        Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
     }
 
     private static readonly IEqualityComparer<(float, float)> Close = EqualityComparer<(float, float)>.Create(
@@ -168,7 +189,7 @@ public sealed class PostStackTests : IDisposable
         // Readers alone: the stack writes the target and they read it there.
         Engine.Rendering.Camera.Main.SceneObject.Get<TiltShift>()!.Enabled = false;
         _world.Step();
-        Assert.Equal(["brix/post Field 160", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(["brix/post Combine 640"], _device.Passes);
         Assert.Same(target, _device.Draws[^1].Target);
         Assert.Equal((target, target), first.Seen);
     }
@@ -230,7 +251,7 @@ public sealed class PostStackTests : IDisposable
 
         reader.Reads = true;
         _world.Step();
-        Assert.Equal(["brix/post Field 320", "brix/post Combine 1280"], _device.Passes);
+        Assert.Equal(["brix/post Combine 1280"], _device.Passes);
         Assert.NotNull(_device.Draws[^1].Target);
         Assert.Equal((_device.Draws[^1].Target, null), reader.Seen);
     }
@@ -254,6 +275,24 @@ public sealed class PostStackTests : IDisposable
         }
         new SceneObject("Volume").Add<PostProcessVolume>(volume => volume.SharedProfile = profile);
         return profile;
+    }
+
+    /// <summary>A boil of the combining pass that steps four times a second.</summary>
+    [PostProcess(typeof(BoilRenderer), PostProcessEvent.AfterStack, "Boil")]
+    private sealed class Boil : PostProcessEffectSettings
+    {
+        public override bool IsEnabledAndSupported(PostProcessRenderContext context) => true;
+    }
+
+    private sealed class BoilRenderer : PostProcessEffectRenderer<Boil>, ICombinedEffectRenderer
+    {
+        public override void Render(PostProcessRenderContext context) => CombinedEffects.Draw(context, [this]);
+
+        public void Combine(PostProcessRenderContext context, PropertySheet sheet)
+        {
+            sheet.Properties.SetVector(PostShader.Boil, new Vector4(0.001f, 4f, 0f, 0f));
+            sheet.EnableKeyword(PostShader.BoilKeyword);
+        }
     }
 
     /// <summary>A hook that reads the picture, while it is told to, and keeps what it was handed.</summary>

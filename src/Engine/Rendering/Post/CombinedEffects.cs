@@ -42,29 +42,33 @@ internal static class CombinedEffects
         float sharp = SharpBand(sheet, context.Height);
         float blurred = BlurredBand(sheet, context.Height);
         CommandBuffer command = context.Command;
-        // The boil's noise and the vignette's darkness first: they read nothing of the picture.
+        // The boil's noise and the vignette's darkness first: they read nothing of the picture. They change only when
+        // the boil steps or a value changes, so the field is kept from frame to frame and drawn again only then.
         bool field =
             sheet.Material.IsKeywordEnabled(PostShader.BoilKeyword)
             || sheet.Material.IsKeywordEnabled(PostShader.VignetteKeyword);
         if (field)
         {
-            command.GetTemporaryRT(
-                FieldTarget,
+            RenderTexture target = context.FieldTexture(
                 Math.Max(1, context.Width / 4),
                 Math.Max(1, context.Height / 4),
-                DepthBits.None,
                 context.SourceFormat
             );
-            command.SetRenderTarget(RenderTargetId.Temporary(FieldTarget), LoadAction.DontCare, LoadAction.Load);
-            command.DrawMesh(
-                Graphics.State.Runner.FullScreen,
-                Matrix4x4.Identity,
-                sheet.Material,
-                0,
-                PostShader.Field,
-                sheet.Properties
-            );
-            command.SetGlobalTexture(PostShader.FieldTex, RenderTargetId.Temporary(FieldTarget));
+            FieldValues values = Field(sheet);
+            if (context.FieldDrawn != values)
+            {
+                command.SetRenderTarget(target, LoadAction.DontCare, LoadAction.Load);
+                command.DrawMesh(
+                    Graphics.State.Runner.FullScreen,
+                    Matrix4x4.Identity,
+                    sheet.Material,
+                    0,
+                    PostShader.Field,
+                    sheet.Properties
+                );
+                context.FieldDrawn = values;
+            }
+            command.SetGlobalTexture(PostShader.FieldTex, target);
         }
         // The tilt-shift's ring ahead of the other parts' passes: the picture is waited for once, by the first pass
         // that reads it, and the ring at the wait for the last of those passes.
@@ -139,8 +143,6 @@ internal static class CombinedEffects
         }
         if (ring)
             command.ReleaseTemporaryRT(TiltRing);
-        if (field)
-            command.ReleaseTemporaryRT(FieldTarget);
         foreach (ICombinedEffectRenderer effect in effects)
             effect.AfterCombined(context);
     }
@@ -148,8 +150,44 @@ internal static class CombinedEffects
     // The temporary that holds the ring while the combining pass reads it.
     private static readonly int TiltRing = ShaderProperty.Id("_TiltRing");
 
-    // The temporary that holds the field while the combining pass reads it.
-    private static readonly int FieldTarget = ShaderProperty.Id("_PostFieldTarget");
+    /// <summary>What the field pass draws from: the boil's and the vignette's values, and the boil's step.</summary>
+    internal readonly record struct FieldValues(
+        bool Boil,
+        bool Vignette,
+        Vector4 BoilValues,
+        Vector4 Tiling,
+        Vector4 Pan,
+        Vector4 VignetteValues
+    );
+
+    // The field's values this frame. The boil's noise moves in steps, a few a second: the time of the step it is at
+    // goes to the pass (z of its values), which draws the same noise until the next one.
+    private static FieldValues Field(PropertySheet sheet)
+    {
+        Material material = sheet.Material;
+        PropertyBlock values = sheet.Properties;
+        bool boil = material.IsKeywordEnabled(PostShader.BoilKeyword),
+            vignette = material.IsKeywordEnabled(PostShader.VignetteKeyword);
+        Vector4 boilValues = default,
+            tiling = default,
+            pan = default,
+            vignetteValues = default;
+        if (boil)
+        {
+            boilValues = Read(values, PostShader.Boil);
+            float steps = Math.Max(boilValues.Y, 0f),
+                now = Engine.Timing.Time.Now;
+            boilValues.Z = steps > 0f ? MathF.Floor(now * steps) / steps : now;
+            values.SetVector(PostShader.Boil, boilValues);
+            (tiling, pan) = (Read(values, PostShader.BoilTiling), Read(values, PostShader.BoilPan));
+        }
+        if (vignette)
+            vignetteValues = Read(values, PostShader.Vignette);
+        return new FieldValues(boil, vignette, boilValues, tiling, pan, vignetteValues);
+
+        static Vector4 Read(PropertyBlock values, int id) =>
+            values.TryGet(id, out ShaderValue value) ? value.Vector : default;
+    }
 
     /// <summary>
     /// The height of the band around the middle of the screen, as a fraction of it, that the tilt-shift of the sheet

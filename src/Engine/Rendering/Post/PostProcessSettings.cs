@@ -227,10 +227,37 @@ public sealed class PostProcessRenderContext
         static int[] Quads(int band) => [band * 4, band * 4 + 1, band * 4 + 2, band * 4, band * 4 + 2, band * 4 + 3];
     }
 
+    private RenderTexture? _field;
+
+    /// <summary>What the field that <see cref="FieldTexture"/> holds was drawn from; null when it holds nothing yet.</summary>
+    internal CombinedEffects.FieldValues? FieldDrawn { get; set; }
+
+    /// <summary>
+    /// The texture that keeps the combining pass's field from frame to frame, of the given size and format; made anew,
+    /// and so to be drawn again, when either changes.
+    /// </summary>
+    internal RenderTexture FieldTexture(int width, int height, RenderTextureFormat format)
+    {
+        if (
+            _field is { IsDestroyed: false } field
+            && field.Width == width
+            && field.Height == height
+            && field.Format == format
+        )
+            return field;
+        _field?.DestroyNow();
+        _field = new RenderTexture(width, height, DepthBits.None, format, "Post field");
+        _field.Create();
+        FieldDrawn = null;
+        return _field;
+    }
+
     internal void Release()
     {
         _bands?.DestroyNow();
         (_bands, _bandsAt) = (null, (float.NaN, float.NaN));
+        _field?.DestroyNow();
+        (_field, FieldDrawn) = (null, null);
     }
 }
 
