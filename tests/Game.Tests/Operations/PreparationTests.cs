@@ -345,7 +345,7 @@ public sealed class AuthoredOperationTests
         Assert.Equal(5, operation.Progress.steps);
         Assert.Equal([1, 1, 2, 2, 3, 3, 4, 4, 5], operation.Progress.missions!.Select(m => m.Order));
         Assert.Equal(5, operation.Setup.powerCreep!.Factors.Length);
-        Assert.Equal(2.4f, operation.Setup.powerCreep.Factors[3].healthPoints.factor);
+        Assert.Equal(2.6f, operation.Setup.powerCreep.Factors[3].healthPoints.factor);
         // The kick-off's id carries the day's seed, so each day keeps records of its own.
         int seed = ((ProceduralRunSetup)operation.Setup.kickOff!).masterSeed;
         Assert.Equal($"OpProceduralRun_ms{seed}_Daily", operation.Progress.OperationKey);
