@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Engine.Input;
 using Kit.Characters;
 using Playtest;
-using Playtest.Scenarios.Run;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Operations;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Engine.UI;
 using Playtest;
-using Playtest.Scenarios.Run;
 
 namespace Benchmarks;
 

@@ -4,7 +4,6 @@ using Engine.Binding;
 using Engine.Input;
 using Engine.UI;
 using Kit.DebugPanel;
-using Playtest.Scenarios.Run;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Operations;

@@ -1,5 +1,3 @@
-using Playtest.Scenarios.Run;
-
 namespace Playtest.Scenarios.Durability;
 
 /// <summary>

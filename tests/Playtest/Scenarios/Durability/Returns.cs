@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Kit.Levels;
-using Playtest.Scenarios.Run;
 using Zantrel.Fennows.Q7Brix.Operations;
 
 namespace Playtest.Scenarios.Durability;

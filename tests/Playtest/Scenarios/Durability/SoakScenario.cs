@@ -1,4 +1,3 @@
-using Playtest.Scenarios.Run;
 using Zantrel.Fennows.Q7Brix.Operations;
 
 namespace Playtest.Scenarios.Durability;

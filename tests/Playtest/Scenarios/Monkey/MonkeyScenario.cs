@@ -36,7 +36,7 @@ internal sealed class MonkeyScenario : Scenario
         {
             Directory.Delete(fresh, recursive: true);
         }
-        new Run.Autopilot(game).PlayTutorial();
+        new Autopilot(game).PlayTutorial();
         Play(game, first + 1, seconds);
         int seeds = game.Short ? 3 : 4;
         for (int next = first + 2; next < first + seeds; next++)

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalServices;
 using LocalServices.Native;
-using Playtest.Scenarios.Run;
 using Zantrel.Fennows.Q7Brix.Analytics;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Lumasa.AnalyticsCore.KIVRA;

@@ -2,7 +2,6 @@ using Dazodav.Player;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
-using Playtest.Scenarios.Run;
 using Zantrel.Fennows.Q7Brix.Leaderboards;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Fennows.Q7Brix.Operations;

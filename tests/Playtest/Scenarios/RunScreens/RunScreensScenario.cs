@@ -1,6 +1,5 @@
 using Engine.Input;
 using Engine.UI;
-using Playtest.Scenarios.Run;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.Runs;

@@ -1,4 +1,4 @@
-namespace Playtest.Scenarios;
+namespace Playtest;
 
 /// <summary>What stands in the way in a level, by the layers of what a player sees there.</summary>
 internal static class Obstacles

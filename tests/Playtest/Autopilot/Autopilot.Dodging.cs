@@ -1,7 +1,7 @@
 using Kit.Weapons;
 using Zantrel.Brix;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>Shots and thrown props seen flying at it, and the way out of their line.</summary>
 internal sealed partial class Autopilot

@@ -2,7 +2,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Kit.Characters;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>What it sees at a look: the guards on the screen with nothing solid between.</summary>
 internal sealed partial class Autopilot

@@ -10,7 +10,7 @@ using Zantrel.Fennows.Q7Brix.Operations;
 using Zantrel.Fennows.Q7Brix.UI;
 using Zantrel.Tinkerhall.Brix.FTUE;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>
 /// Plays the run as a person would, by keys, pointer and pad alone: it looks at the screen a few times a second, walks

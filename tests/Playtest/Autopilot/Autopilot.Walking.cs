@@ -4,7 +4,7 @@ using Kit.Characters;
 using Kit.Levels;
 using Zantrel.Brix;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>
 /// On toward the objective: the planned way, kicks through what holds it, credits on the way, and another way when

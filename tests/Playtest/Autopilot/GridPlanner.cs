@@ -2,7 +2,7 @@ using Engine.Physics;
 using Zantrel.Brix;
 using Zantrel.Brix.TileEditor;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>
 /// How a player finds the way through a level they can see: a walk over half-unit cells round what cannot be kicked

@@ -4,7 +4,7 @@ using Kit.Characters;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>
 /// A mission played as a person plays it. Every <see cref="Autopilot.ReactionSeconds"/> it looks at the screen: the

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Kit.Characters;
 using Zantrel.Brix;
 
-namespace Playtest.Scenarios.Run;
+namespace Playtest;
 
 /// <summary>A guard in sight: how it shoots, aims the companions' abilities, side-steps and gives ground.</summary>
 internal sealed partial class Autopilot
