@@ -29,14 +29,14 @@ public sealed class TouchStick : Component
     private InputAxis2D? _axis;
     private InputManagerAxis2D? _inputManagerAxis;
 
-    private readonly Action<TouchPhase, PointerEvent> _onButton;
-    private readonly Action<TouchPhase, PointerEvent> _onDrag;
+    private readonly Action<PressState, PointerEvent> _onButton;
+    private readonly Action<PressState, PointerEvent> _onDrag;
     private readonly Action<bool> _setActive;
 
     public TouchStick()
     {
-        _onButton = OnButtonPhase;
-        _onDrag = OnDragPhase;
+        _onButton = OnButtonPress;
+        _onDrag = OnDragPress;
         _setActive = SetActive;
     }
 
@@ -125,7 +125,7 @@ public sealed class TouchStick : Component
         if (_button == null && !FindTouchButton())
             return;
 
-        _button!.PhaseChanged += _onButton;
+        _button!.PressChanged += _onButton;
         Inputs = _inputs;
         CanUse(_inputs != null);
         Active += _setActive;
@@ -141,17 +141,17 @@ public sealed class TouchStick : Component
     {
         Active -= _setActive;
         if (_button != null)
-            _button.PhaseChanged -= _onButton;
+            _button.PressChanged -= _onButton;
         if (StickDrag != null)
             StickDrag.DragChange -= _onDrag;
         _inputManagerAxis?.OnDisabled();
     }
 
-    private void OnButtonPhase(TouchPhase phase, PointerEvent pointer)
+    private void OnButtonPress(PressState state, PointerEvent pointer)
     {
-        switch (phase)
+        switch (state)
         {
-            case TouchPhase.Pressed:
+            case PressState.Pressed:
                 StickDrag!.DragChange -= _onDrag;
                 StickDrag.DragChange += _onDrag;
                 _action.Value = true;
@@ -159,7 +159,7 @@ public sealed class TouchStick : Component
                 _pointerPress = pointer;
                 Log.Info("IN");
                 break;
-            case TouchPhase.Released:
+            case PressState.Released:
                 _action.Value = false;
                 _inputManagerAxis?.OnDisabled();
                 if (pointer == _pointerPress)
@@ -168,19 +168,19 @@ public sealed class TouchStick : Component
         }
     }
 
-    private void OnDragPhase(TouchPhase phase, PointerEvent pointer)
+    private void OnDragPress(PressState state, PointerEvent pointer)
     {
         _axis!.Value = StickDrag!.Value;
-        switch (phase)
+        switch (state)
         {
-            case TouchPhase.Pressed:
+            case PressState.Pressed:
                 _pointerDrag = pointer;
                 _axis.Active = true;
                 break;
-            case TouchPhase.Unchanged:
+            case PressState.Unchanged:
                 _inputManagerAxis?.OnUpdate(_axis);
                 break;
-            case TouchPhase.Released:
+            case PressState.Released:
                 StickDrag.DragChange -= _onDrag;
                 _axis.Active = false;
                 _inputManagerAxis?.OnDisabled();

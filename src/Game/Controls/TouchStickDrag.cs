@@ -22,7 +22,7 @@ public sealed class TouchStickDrag : Component, IBeginDragHandler, IDragHandler,
     private SceneObject? _self;
 
     /// <summary>Began (pressed), moved beyond <see cref="MinRange"/> (unchanged) and ended (released).</summary>
-    public event Action<TouchPhase, PointerEvent>? DragChange;
+    public event Action<PressState, PointerEvent>? DragChange;
 
     public void SetPivot(TouchStick stick, Vector2 ranges)
     {
@@ -33,7 +33,7 @@ public sealed class TouchStickDrag : Component, IBeginDragHandler, IDragHandler,
             MaxRange = ranges.Y;
     }
 
-    public void OnBeginDrag(PointerEvent pointer) => DragChange?.Invoke(TouchPhase.Pressed, pointer);
+    public void OnBeginDrag(PointerEvent pointer) => DragChange?.Invoke(PressState.Pressed, pointer);
 
     public void OnDrag(PointerEvent pointer)
     {
@@ -54,7 +54,7 @@ public sealed class TouchStickDrag : Component, IBeginDragHandler, IDragHandler,
             }
         }
         if (distance > MinRange)
-            DragChange?.Invoke(TouchPhase.Unchanged, pointer);
+            DragChange?.Invoke(PressState.Unchanged, pointer);
     }
 
     public void OnEndDrag(PointerEvent pointer)
@@ -62,7 +62,7 @@ public sealed class TouchStickDrag : Component, IBeginDragHandler, IDragHandler,
         if (Pivot != null)
             Self.Position = Pivot.SceneObject.Position;
         Value = Vector2.Zero;
-        DragChange?.Invoke(TouchPhase.Released, pointer);
+        DragChange?.Invoke(PressState.Released, pointer);
     }
 
     protected override void OnCreate()

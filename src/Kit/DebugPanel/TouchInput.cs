@@ -2,6 +2,7 @@ using Engine.Input;
 
 namespace Kit.DebugPanel;
 
+/// <summary>Where a finger on the screen is in its touch, frame by frame.</summary>
 public enum TouchPhase
 {
     Began,

@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-public enum TouchPhase
+/// <summary>
+/// What a held control reports of its press: it went down, it came up, or (for a drag) it moved while still held.
+/// </summary>
+public enum PressState
 {
     Pressed,
     Released,
@@ -26,7 +29,7 @@ public sealed class TouchButton : Selectable
     public SceneEvent ReleasedEvent = new();
 
     /// <summary>The press and the release, with the pointer that made them.</summary>
-    public event Action<TouchPhase, PointerEvent>? PhaseChanged;
+    public event Action<PressState, PointerEvent>? PressChanged;
 
     private Sprite? _initial;
     private PointerEvent? _pointer;
@@ -59,7 +62,7 @@ public sealed class TouchButton : Selectable
         if (Target != null && PressedSprite != null)
             Target.Sprite = PressedSprite;
         PressedFirstTime.Invoke();
-        PhaseChanged?.Invoke(TouchPhase.Pressed, pointer);
+        PressChanged?.Invoke(PressState.Pressed, pointer);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
@@ -72,7 +75,7 @@ public sealed class TouchButton : Selectable
         if (Target != null && ReturnToInitialSpriteAfterRelease)
             Target.Sprite = _initial;
         ReleasedEvent.Invoke();
-        PhaseChanged?.Invoke(TouchPhase.Released, pointer);
+        PressChanged?.Invoke(PressState.Released, pointer);
     }
 
     protected override void OnEnable()
