@@ -1,12 +1,12 @@
 namespace Engine.Tweens;
 
 /// <summary>
-/// Tweens and calls at set times of one timeline, after its own delay. Its length is where its last step ends, so a step
-/// set later than the rest still runs.
+/// Tweens at set times of one timeline, after its own delay. Its length is where its last step ends, so a step set later
+/// than the rest still runs.
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(float At, Tween? Tween, Action? Call)> _steps = [];
+    private readonly List<(float At, Tween Tween)> _steps = [];
     private float _last; // where the last appended step ended
     private float _shown = -1f;
 
@@ -21,15 +21,8 @@ public sealed class Sequence : Tween
     {
         Adopt(tween);
         _last = MathF.Max(0f, at);
-        _steps.Add((_last, tween, null));
+        _steps.Add((_last, tween));
         Duration = MathF.Max(Duration, _last + tween.Delay + tween.FullDuration);
-        return this;
-    }
-
-    public Sequence InsertCallback(float at, Action call)
-    {
-        _steps.Add((MathF.Max(0f, at), null, call));
-        Duration = MathF.Max(Duration, at);
         return this;
     }
 
@@ -38,17 +31,9 @@ public sealed class Sequence : Tween
         float time = Duration * (LoopType == LoopType.Yoyo && loop % 2 == 1 ? 1f - progress : progress);
         float before = _shown;
         _shown = time;
-        foreach ((float at, Tween? tween, Action? call) in _steps)
+        foreach ((float at, Tween tween) in _steps)
         {
-            if (call != null)
-            {
-                // A call runs when the timeline passes its time going forward.
-                if (!IsBackwards && before < at && at <= time || at == 0f && before < 0f)
-                    call();
-                continue;
-            }
-
-            float local = time - at - tween!.Delay;
+            float local = time - at - tween.Delay;
             if (tween.IsComplete && local >= tween.FullDuration)
                 continue;
             if (local >= 0f || before > at)

@@ -80,7 +80,7 @@ public sealed class TweenTests
         tween.OnStepComplete = () => loops++;
 
         tween.FullPosition = 3f; // the middle of the second, backward, loop
-        Assert.Equal((1, 5f), (tween.CompletedLoops, value));
+        Assert.Equal((1, 5f), (loops, value));
         tween.FullPosition = 5.5f;
         Assert.Equal(7.5f, value, 3);
         tween.Complete();
@@ -114,24 +114,35 @@ public sealed class TweenTests
     {
         using var world = new TestWorld();
         float a = 0f,
-            b = 0f;
-        var calls = new List<(string, float)>();
+            b = 0f,
+            late = 0f;
+        float lateStarted = -1f,
+            complete = -1f;
         Sequence sequence = Tween.Sequence();
         sequence.SetDelay(0.25f);
         sequence.Insert(0f, Tween.To(() => a, v => a = v, 1f, 0.5f));
         sequence.Insert(0.5f, Tween.To(() => b, v => b = v, 2f, 0.5f));
-        sequence.InsertCallback(0.3f, () => calls.Add(("step", Time.Now)));
-        sequence.InsertCallback(3f, () => calls.Add(("late", Time.Now)));
-        sequence.OnComplete = () => calls.Add(("complete", Time.Now));
+        Tween last = Tween.To(
+            () => late,
+            v =>
+            {
+                late = v;
+                if (lateStarted < 0f)
+                    lateStarted = Time.Now;
+            },
+            3f,
+            0.01f
+        );
+        sequence.Insert(3f, last);
+        sequence.OnComplete = () => complete = Time.Now;
 
         world.Run(0.5f);
         Assert.Equal(0f, b);
         world.Run(4f);
 
-        Assert.Equal((1f, 2f), (a, b));
-        Assert.Equal(["step", "late", "complete"], calls.Select(call => call.Item1));
-        Assert.InRange(calls[0].Item2, 0.54f, 0.58f);
-        Assert.InRange(calls[1].Item2, 3.24f, 3.28f);
+        Assert.Equal((1f, 2f, 3f), (a, b, late));
+        Assert.InRange(lateStarted, 3.24f, 3.28f);
+        Assert.InRange(complete, lateStarted, 3.3f);
     }
 
     [Fact]
