@@ -55,8 +55,8 @@ internal static class Fight
         }
 
         bool Over() => operation.State != BrixOperationProgress.RunningMission;
-        int start = game.Frames + Scalar.RoundToInt(WarmUpSeconds / Driver.FrameSeconds);
-        int end = start + Scalar.RoundToInt(RecordedSeconds / Driver.FrameSeconds);
+        int start = game.Frames + (int)MathF.Round(WarmUpSeconds / Driver.FrameSeconds);
+        int end = start + (int)MathF.Round(RecordedSeconds / Driver.FrameSeconds);
         (int enemies, int fullCollections, bool lasted) = (0, 0, false);
         TimeSpan processor = default;
         var planner = new GridPlanner();

@@ -64,8 +64,6 @@ public sealed class AudioSystem : WorldSystem
     [StartupHook(StartupPhase.AfterFirstScene)]
     private static void PrepareSounds() => Current.PrepareAll("sounds");
 
-    public float GetVolume(AudioTrack track) => _volumes[(int)track];
-
     /// <summary>0..1; values outside are clamped.</summary>
     public void SetVolume(AudioTrack track, float volume) => _volumes[(int)track] = Scalar.Fraction(volume);
 

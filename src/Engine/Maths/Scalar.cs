@@ -56,9 +56,6 @@ public static class Scalar
     /// <summary>The sign of 0 is +1.</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;
 
-    /// <summary>Halves round to even.</summary>
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
-
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);

@@ -50,8 +50,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>From play until it has stopped emitting and its last particle has died; not while paused.</summary>
     public bool IsPlaying => !_paused && (_emitting || _count > 0);
 
-    public bool IsStopped => !_paused && !_emitting && _count == 0;
-
     protected override void OnEnable()
     {
         ParticleSimulation.Current.Add(this);

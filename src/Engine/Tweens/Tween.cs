@@ -65,9 +65,6 @@ public abstract partial class Tween
     /// <summary>Inside a sequence, which plays it.</summary>
     public Sequence? Parent { get; internal set; }
 
-    /// <summary>Loops done, from 0.</summary>
-    public int CompletedLoops => _loop;
-
     public Action? OnStart { get; set; }
     public Action? OnPlay { get; set; }
     public Action? OnUpdate { get; set; }

@@ -186,17 +186,4 @@ public sealed class TweenAnimation : Component
             built.ChangeEndValue(value);
         return true;
     }
-
-    /// <summary>Rewinds and kills its tween, then aims it at another object and builds it again.</summary>
-    public void ChangeTarget(SceneObject target)
-    {
-        Tween?.Rewind();
-        Tween?.Kill();
-        _tween = null;
-        if (!IsValid)
-            return;
-
-        Target = target;
-        CreateTween();
-    }
 }

@@ -34,8 +34,6 @@ public sealed class CameraBrain : Component
     /// <summary>The virtual camera shown now, if any.</summary>
     public VirtualCamera? LiveCamera => _live.IsAlive() ? _live : null;
 
-    public bool IsBlending => _blend < 1f;
-
     /// <summary>The camera on its object, which it drives; none when it moves a bare object.</summary>
     public Camera? OutputCamera => _camera.IsAlive() ? _camera : Get<Camera>();
 

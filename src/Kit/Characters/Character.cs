@@ -25,8 +25,6 @@ public class Character : Component
 
     public StateMachine<ConditionState> ConditionState { get; } = new();
 
-    public IReadOnlyList<CharacterAbility> Abilities => _abilities;
-
     public bool IsInitialized { get; private set; }
 
     public bool IsPlayer => Type == CharacterType.Player;

@@ -24,8 +24,6 @@ public sealed class FloatingTextSpawner : Component, IEventListener<FloatingText
     private readonly List<Floating> _shown = [];
     private readonly Stack<Label> _spare = [];
 
-    public int ShownCount => _shown.Count;
-
     public void OnEvent(FloatingTextEvent text)
     {
         if (

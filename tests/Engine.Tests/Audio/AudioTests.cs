@@ -149,7 +149,6 @@ public sealed class AudioTests : IDisposable
         _world.Step();
 
         Assert.False(Audio.IsOn(track));
-        Assert.Equal(1f, Audio.GetVolume(track));
         Assert.Equal(0f, _device.Loudest);
 
         Audio.Unmute(track);

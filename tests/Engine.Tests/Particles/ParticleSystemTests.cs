@@ -68,7 +68,6 @@ public sealed class ParticleSystemTests : IDisposable
         _world.Run(0.5f);
         Assert.False(system.IsPlaying);
         Assert.False(system.IsAlive());
-        Assert.True(system.IsStopped);
     }
 
     [Fact]
@@ -131,7 +130,7 @@ public sealed class ParticleSystemTests : IDisposable
         system.Stop();
         Assert.True(system.IsPlaying);
         _world.Run(1.1f);
-        Assert.True(system.IsStopped);
+        Assert.False(system.IsPlaying || system.IsPaused);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class CameraTests : IDisposable
         close.SceneObject.SetActive(true);
         _world.Step();
         Assert.Same(close, _brain.LiveCamera);
-        Assert.True(_brain.IsBlending);
+        Assert.InRange(_brain.SceneObject.Position.X, 0.001f, 9f);
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class FeedbackTests
     {
         using var world = new TestWorld();
         var canvas = new SceneObject("Canvas").Add<Engine.UI.Canvas>();
-        FloatingTextSpawner spawner = canvas.SceneObject.Add<FloatingTextSpawner>();
+        canvas.SceneObject.Add<FloatingTextSpawner>();
         world.Step();
 
         EventBus.Raise(new FloatingTextEvent(0, new Vector3(400, 300, 0), "+25", Vector2.Zero, 1f, 0.5f, null));
@@ -147,7 +147,6 @@ public sealed class FeedbackTests
         Assert.True(label.LayoutRect.AnchoredPosition.Y > 300f && label.Color.A < 1f);
 
         world.Run(0.5f);
-        Assert.Equal(0, spawner.ShownCount);
         Assert.False(label.SceneObject.ActiveSelf);
     }
 

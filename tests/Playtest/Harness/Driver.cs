@@ -81,7 +81,7 @@ public sealed partial class Driver : IDisposable
         }
     }
 
-    public void Run(float seconds) => Step(Scalar.RoundToInt(seconds / FrameSeconds));
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
     /// <summary>Steps until the condition holds, and fails when nothing has moved on in that much game time.</summary>
     public void Until(
