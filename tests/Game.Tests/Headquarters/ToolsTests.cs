@@ -45,14 +45,14 @@ public sealed class ToolsTests
     }
 
     [Theory]
-    [InlineData(InGame.Comparison.Disabled, 100, true)]
-    [InlineData(InGame.Comparison.Never, 3, false)]
-    [InlineData(InGame.Comparison.LessEqual, 3, true)]
-    [InlineData(InGame.Comparison.LessEqual, 4, false)]
-    [InlineData(InGame.Comparison.Greater, 4, true)]
-    [InlineData(InGame.Comparison.NotEqual, 3, false)]
-    [InlineData((InGame.Comparison)42, 3, false)]
-    public void Integer_tests_compare_with_the_threshold(InGame.Comparison comparison, int value, bool passes) =>
+    [InlineData(ThresholdComparison.Disabled, 100, true)]
+    [InlineData(ThresholdComparison.Never, 3, false)]
+    [InlineData(ThresholdComparison.LessEqual, 3, true)]
+    [InlineData(ThresholdComparison.LessEqual, 4, false)]
+    [InlineData(ThresholdComparison.Greater, 4, true)]
+    [InlineData(ThresholdComparison.NotEqual, 3, false)]
+    [InlineData((ThresholdComparison)42, 3, false)]
+    public void Integer_tests_compare_with_the_threshold(ThresholdComparison comparison, int value, bool passes) =>
         Assert.Equal(passes, InGame.IntToBoolThreshold(3, comparison)(value));
 
     [Theory]

@@ -145,13 +145,9 @@ public sealed class BenchmarkTests
             // The threshold is compared with the memory: 0 > memory fails, 0 <= memory holds and ends the walk.
             i.thresholds =
             [
-                new() { compare = Zantrel.Helpers.SystemQualityInfo.Comparison.Greater, thresholdPassedEvent = new() },
-                new()
-                {
-                    compare = Zantrel.Helpers.SystemQualityInfo.Comparison.LessEqual,
-                    thresholdPassedEvent = new(),
-                },
-                new() { compare = Zantrel.Helpers.SystemQualityInfo.Comparison.Always, thresholdPassedEvent = new() },
+                new() { compare = ThresholdComparison.Greater, thresholdPassedEvent = new() },
+                new() { compare = ThresholdComparison.LessEqual, thresholdPassedEvent = new() },
+                new() { compare = ThresholdComparison.Always, thresholdPassedEvent = new() },
             ];
             for (int k = 0; k < i.thresholds.Count; k++)
             {

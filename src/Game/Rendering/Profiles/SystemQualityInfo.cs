@@ -6,37 +6,24 @@ namespace Zantrel.Helpers;
 /// <summary>Tells scene events about the device: its graphics tier, memory, model and name, and memory thresholds.</summary>
 public class SystemQualityInfo : SingleInstance<SystemQualityInfo>
 {
-    public enum Comparison
-    {
-        Disabled = 0,
-        Never = 1,
-        Less = 2,
-        Equal = 3,
-        LessEqual = 4,
-        Greater = 5,
-        NotEqual = 6,
-        GreaterEqual = 7,
-        Always = 8,
-    }
-
     public struct ThresholdTriggerInt
     {
         public string name;
         public int threshold;
-        public Comparison compare;
+        public ThresholdComparison compare;
         public SceneEvent thresholdPassedEvent;
 
         /// <summary>The threshold compared with the value: Less is threshold &lt; value.</summary>
         public readonly bool CompareTo(int value) =>
             compare switch
             {
-                Comparison.Less => threshold < value,
-                Comparison.Equal => threshold == value,
-                Comparison.LessEqual => threshold <= value,
-                Comparison.Greater => threshold > value,
-                Comparison.NotEqual => threshold != value,
-                Comparison.GreaterEqual => threshold >= value,
-                Comparison.Always => true,
+                ThresholdComparison.Less => threshold < value,
+                ThresholdComparison.Equal => threshold == value,
+                ThresholdComparison.LessEqual => threshold <= value,
+                ThresholdComparison.Greater => threshold > value,
+                ThresholdComparison.NotEqual => threshold != value,
+                ThresholdComparison.GreaterEqual => threshold >= value,
+                ThresholdComparison.Always => true,
                 _ => false,
             };
     }
