@@ -48,9 +48,6 @@ public sealed partial class Animator : Component
 
     protected override void OnDisable() => AnimationSystem.Current.Remove(this);
 
-    /// <summary>Moves on by that many seconds (before <see cref="Speed"/>), as a frame would.</summary>
-    public void Update(float seconds) => Bound()?.Step(seconds * Speed);
-
     /// <summary>
     /// Enters the state at once. <paramref name="normalizedTime"/> starts it at that share of its clip; left out, a state
     /// that is already playing goes on.

@@ -23,13 +23,6 @@ public abstract class DataAsset : EngineObject
         return asset;
     }
 
-    public static DataAsset Create(Type type)
-    {
-        var asset = (DataAsset)ValueKinds.New(type);
-        asset.Wake();
-        return asset;
-    }
-
     public sealed override void DestroyNow()
     {
         if (IsDestroyed)

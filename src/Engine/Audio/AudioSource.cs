@@ -21,8 +21,6 @@ public sealed class AudioSource : Component
     /// <summary>From play until the clip ends or it is stopped; also while paused.</summary>
     public bool IsPlaying => Owned() is { IsPaused: false };
 
-    public bool IsPaused => Owned() is { IsPaused: true };
-
     /// <summary>Seconds into the clip.</summary>
     public float Time
     {

@@ -24,9 +24,6 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         World.Get<PhysicsWorld>().IgnoreLayerCollision(layerA, layerB, ignore);
 
-    /// <summary>The layers that a layer touches and is blocked by.</summary>
-    public static LayerMask CollisionMask(int layer) => World.Get<PhysicsWorld>().CollisionMask(layer);
-
     /// <summary>The nearest hit; a collider that the ray starts in is not seen.</summary>
     public static bool Raycast(
         Vector3 origin,

@@ -31,8 +31,6 @@ public readonly struct Wait
     /// <summary>Runs those steps in place: the first at once, and the caller's next straight after the last.</summary>
     public static Wait For(IEnumerator<Wait> steps) => new(WaitKind.Nested, subject: steps);
 
-    public static Wait For(Routine? routine) => Until(() => routine is not { IsRunning: true });
-
     public static Wait For(SceneOperation? operation) => Until(() => operation is not { IsDone: false });
 
     public Awaiter GetAwaiter() => new(this);

@@ -103,13 +103,6 @@ public sealed class VideoPlayer : Component
             _audioTargets[track] = source;
     }
 
-    /// <summary>Gets the clip ready; <see cref="PrepareCompleted"/> follows in the next step.</summary>
-    public void Prepare()
-    {
-        if (!IsPrepared && Clip != null)
-            _preparing = true;
-    }
-
     /// <summary>Starts, or goes on after a pause; prepares first if needed.</summary>
     public void Play()
     {

@@ -64,12 +64,6 @@ public sealed class AchievementManager : WorldSystem
             SetProgress(achievement, (int)Math.Clamp((long)achievement.ProgressCurrent + amount, 0, int.MaxValue));
     }
 
-    public void SetProgress(string id, int progress)
-    {
-        if (Find(id) is { Type: AchievementType.Progress, UnlockedStatus: false } achievement)
-            SetProgress(achievement, progress);
-    }
-
     /// <summary>Every achievement locked and at no progress, as on a new profile.</summary>
     public void ResetAll()
     {

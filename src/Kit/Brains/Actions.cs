@@ -41,8 +41,6 @@ public class MoveRandomlyAction : CharacterBrainAction
     private Vector2 _direction;
     private float _changeAt;
 
-    public Vector2 Direction => _direction;
-
     public override void PerformAction()
     {
         if (Movement == null)

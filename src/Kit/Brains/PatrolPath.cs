@@ -39,8 +39,6 @@ public sealed class PatrolPath : Component
 
     public int Count => _points.Count;
 
-    public bool IsInitialized => _initialized;
-
     /// <summary>The world position of the point walked to; the origin for an empty path.</summary>
     public Vector3 CurrentPoint => _points.Count == 0 ? Origin : Origin + _points[CurrentIndex].Offset;
 

@@ -74,12 +74,6 @@ public sealed class DebugOptionsPanel : IDebugOptionsPanel
         Guard.Raise(Changed);
     }
 
-    public void UnpinCategory(string category)
-    {
-        if (_pinnedCategories.Remove(category))
-            Guard.Raise(Changed);
-    }
-
     public void Refresh(OptionDefinition? option = null) => Guard.Raise(ValueChanged, option);
 
     /// <summary>The first option of that category with that shown name.</summary>

@@ -34,8 +34,6 @@ public interface IDebugOptionsPanel
 
     void PinCategory(string category);
 
-    void UnpinCategory(string category);
-
     /// <summary>Tells the screens that a value changed outside the panel.</summary>
     void Refresh(OptionDefinition? option = null);
 }

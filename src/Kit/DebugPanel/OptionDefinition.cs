@@ -78,19 +78,6 @@ public sealed class OptionDefinition
 
     public static OptionDefinition Create(
         string name,
-        Func<float> getter,
-        Action<float>? setter,
-        string? category = null,
-        int sortPriority = 0
-    ) =>
-        new(name, category, OptionKind.Float, sortPriority)
-        {
-            Getter = () => getter(),
-            Setter = setter == null ? null : value => setter(Convert.ToSingle(value, CultureInfo.InvariantCulture)),
-        };
-
-    public static OptionDefinition Create(
-        string name,
         Func<string?> getter,
         string? category = null,
         int sortPriority = 0

@@ -21,8 +21,6 @@ public sealed class FeedbackPlayer : Component
 
     private Routine? _running;
 
-    public bool IsPlaying => _running is { IsRunning: true };
-
     public bool PlaysForward { get; private set; } = true;
 
     /// <summary>The time from its start to the end of its last step.</summary>

@@ -81,11 +81,10 @@ public sealed class DebugOptionsPanelTests
         Assert.Equal(1, Value.Touched);
         Assert.Equal(3, panel.Options.Count);
 
-        panel.PinCategory("VALUES");
-        Assert.Equal(3, panel.Pinned.Count());
-        panel.UnpinCategory("VALUES");
         panel.PinOption(button);
         Assert.Equal(2, panel.Pinned.Count()); // both copies
+        panel.PinCategory("VALUES");
+        Assert.Equal(3, panel.Pinned.Count());
 
         panel.RemoveOptionContainer(boxed);
         panel.RemoveOption(button);

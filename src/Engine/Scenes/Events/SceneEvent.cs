@@ -23,8 +23,6 @@ public abstract class SceneEventBase<TListener> : SceneEventBase
 {
     private protected SceneEventBase() { }
 
-    public bool IsEmpty => Calls.Length == 0 && Listeners == null;
-
     internal sealed override Type[] ArgumentTypes => typeof(TListener).GenericTypeArguments;
 
     private protected TListener? Listeners { get; private set; }

@@ -15,9 +15,6 @@ public sealed partial class UiSystem
     private int _gathers;
     private int _hitGathers = -1;
 
-    /// <summary>The left mouse button's record.</summary>
-    public PointerEvent Mouse => _mouse;
-
     /// <summary>True while the pointer is over something of the interface that takes it.</summary>
     public bool IsPointerOverUi => _hits.Count > 0;
 
