@@ -190,6 +190,42 @@ public sealed class KickTests
         Assert.False(door.IsIntact);
     }
 
+    // A level's door sits back in the thickness of its wall (0.6 in a wall 1 thick), so to a leader who walks up
+    // along the wall its nearest end hides behind the wall's end: the kick used to find nothing there. It breaks the
+    // door from a step short of it, walking towards it or away, and the leader then walks on along the wall and
+    // through the doorway into the room beyond.
+    [Theory]
+    [InlineData(1.5f, -1f)]
+    [InlineData(2.5f, -1f)]
+    [InlineData(3.2f, 1f)]
+    public void A_kick_breaks_a_door_in_its_wall_from_a_step_short_along_the_wall(float x, float walks)
+    {
+        using var world = new TestWorld();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            new SceneObject("Wall")
+            {
+                Layer = Layers.Index("ObstaclesBigWalls"),
+                Position = new Vector3(side * 3.5f, 0, 0),
+            }.Add<BoxCollider>(b => (b.Size, b.Center) = (new Vector3(5f, 3f, 1f), new Vector3(0, 1.5f, 0)));
+        }
+        Destructible door = Place("templates/level/walls/door", 0, 0);
+        var hero = new SceneObject("Hero") { Position = new Vector3(x, 0, -0.92f) };
+        hero.Add<CharacterController>(c => (c.Radius, c.Height, c.Center) = (0.4f, 2f, new Vector3(0, 1, 0)));
+        TopDownController walker = hero.Add<TopDownController>();
+        (NovarinAbility kick, _) = Kicker(hero);
+        walker.SetMovement(new Vector3(walks, 0, 0));
+        world.Step();
+
+        kick.FindDestructibleTarget();
+        Assert.False(door.IsIntact);
+
+        // Towards the doorway and a little into the wall, as a key held at the mission's camera walks.
+        walker.SetMovement(new Vector3(-0.866f, 0, 0.5f) * 6f);
+        world.Run(1.5f);
+        Assert.True(hero.Position.Z > 1.5f, $"the leader stopped at {hero.Position}");
+    }
+
     [Theory]
     [InlineData("ObstaclesProps", 1.9f, false, true)]
     [InlineData("ObstaclesProps", 2.0f, false, false)] // just out of reach

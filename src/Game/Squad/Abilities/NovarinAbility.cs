@@ -151,9 +151,30 @@ public sealed class NovarinAbility : SquadMemberAbility
         return ahead ?? any;
     }
 
-    // A wall, a door or the scenery between the character and the object: the kick does not reach through it. What
-    // stops the look just short of the object's side, as the end of the wall that a door stands in, does not count.
-    private static bool Hidden(Vector3 from, Vector3 delta, float distance, Collider target) =>
+    // A wall, a door or the scenery between the character and the object: the kick does not reach through it. The
+    // object is in sight when the look reaches its nearest side or one of its corners: a door sits back in the
+    // thickness of its wall, so to one who walks up along the wall its nearest end hides behind the wall's end while
+    // the rest of its face shows. What stops a look just short of the object, as that wall's end, does not count.
+    private static bool Hidden(Vector3 from, Vector3 delta, float distance, Collider target)
+    {
+        if (!Blocked(from, delta, distance, target))
+            return false;
+        Bounds bounds = target.Bounds;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vector3 at = new(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                from.Y,
+                (corner & 2) == 0 ? bounds.Min.Z : bounds.Max.Z
+            );
+            Vector3 toward = (target.ClosestPoint(at) - from).WithY(0f);
+            if (!Blocked(from, toward, toward.Length(), target))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Blocked(Vector3 from, Vector3 delta, float distance, Collider target) =>
         distance > SightMargin
         && Physics.Raycast(from, delta, out RaycastHit hit, distance - SightMargin, SightBlockers, QueryTriggers.Ignore)
         && hit.Collider.GetInParent<Destructible>(includeInactive: true)
