@@ -44,6 +44,10 @@ public sealed class MissionChoicePanel : OperationViewModelBase
     [Transient]
     private Tween? _transition;
 
+    // The card to play next waits for its step's cards to take input, a frame or two after the map opens.
+    [Transient]
+    private bool _focusPending;
+
     public BrixMission? mission1
     {
         get => _mission1;
@@ -116,6 +120,7 @@ public sealed class MissionChoicePanel : OperationViewModelBase
             }
             CanCashOut = ActivateOperation?.State == BrixOperationProgress.MissionTransition;
         }
+        _focusPending = true;
         OnAnyChangedBroadcast();
     }
 
@@ -123,6 +128,39 @@ public sealed class MissionChoicePanel : OperationViewModelBase
     {
         if (canvasGroupRoot != null && canvasGroupRoot.Alpha != _canvasGroupAlpha)
             CanvasGroupAlpha = canvasGroupRoot.Alpha;
+        if (_focusPending)
+            FocusNextCard();
+    }
+
+    /// <summary>
+    /// The map opens with the focus on the card to play next, the top one of the current step (the boss's alone at
+    /// the end), so that Enter or the pad picks it and the arrows move on from it, rather than the first key going to
+    /// the EXIT in the corner. Nothing is taken from a control that already has the focus.
+    /// </summary>
+    private void FocusNextCard()
+    {
+        UiSystem ui = UiSystem.Current;
+        if (_selected != null || ui.Focused != null)
+        {
+            _focusPending = false;
+            return;
+        }
+        Button? next = null;
+        int row = int.MaxValue;
+        foreach (MissionCardPanel card in SceneObject.GetAllInChildren<MissionCardPanel>())
+        {
+            if (
+                card.IsActiveMission
+                && card.Choice < row
+                && card.SceneObject.GetInChildren<Button>() is { } button
+                && ui.IsReachable(button)
+            )
+                (next, row) = (button, card.Choice);
+        }
+        if (next == null)
+            return;
+        ui.Select(next);
+        _focusPending = false;
     }
 
     public void Choice1() => Choose(mission1);

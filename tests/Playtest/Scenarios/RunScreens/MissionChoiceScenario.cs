@@ -43,13 +43,12 @@ internal sealed class MissionChoiceScenario : Scenario
         game.Expect(Card("Step1Bottom").VisualState == MissionCardPanel.MissionVisualState.Completed);
         game.Expect(Card("Step1Top").VisualState == MissionCardPanel.MissionVisualState.Skipped);
 
-        // The keys: the focus goes to a card of the current step, Enter picks it.
-        for (int i = 0; i < 6 && FocusedCard() == null; i++)
-        {
-            game.Press(Engine.Input.Key.Down);
-            game.Step();
-        }
-        game.Expect(FocusedCard() is { IsActiveMission: true });
+        // The keys: the map opens with the focus on the current step's top card, Down moves it to the other card of
+        // the step, and Enter picks that.
+        game.Expect(FocusedCard() == Card("Step2Top") && UiSystem.Current.IsRingShown, "the top card has the focus");
+        game.Press(Engine.Input.Key.Down);
+        game.Step(2);
+        game.Expect(FocusedCard() == Card("Step2Bottom"), "Down moves the focus to the bottom card");
         BrixMission second = _operation.Progress.activeMission!;
         game.Press(Engine.Input.Key.Enter);
         game.Until(() => Panel() != null && !ReferenceEquals(_operation.Progress.activeMission, second));
