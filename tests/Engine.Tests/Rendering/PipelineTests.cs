@@ -180,6 +180,42 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal([1], Casters());
     }
 
+    [Fact]
+    public void A_still_layer_drawn_again_without_one_material_refills_the_merged_mesh_of_each_other_in_place()
+    {
+        NewCamera();
+        var small = new Material(Shader.Find("brix/toon")!) { Name = "small" };
+        var large = new Material(Shader.Find("brix/toon")!) { Name = "large" };
+        MeshRenderer box = Box(Vector3.Zero);
+        box.SharedMaterial = small;
+        // A floor of many vertices, drawn with a material that sorts after the box's.
+        var positions = new Vector3[30_000];
+        var indices = new int[positions.Length];
+        for (int i = 0; i < positions.Length; i++)
+            (positions[i], indices[i]) = (new Vector3(i % 3 - 1f, -1f, i / 3 % 100 * 0.05f - 2.5f), i);
+        var floor = new Mesh("floor");
+        floor.SetVertices(positions);
+        floor.SetNormals([.. positions.Select(_ => Vector3.UnitY)]);
+        floor.SetTriangles(indices, 0);
+        new SceneObject("Floor").Add<MeshRenderer>(r => (r.SharedMesh, r.SharedMaterial) = (floor, large));
+        Mesh?[] StillMeshes() =>
+            [.. _device.Draws.Where(draw => draw.Mesh?.Name == "Still shadow casters").Select(draw => draw.Mesh)];
+        _world.Step();
+        Mesh? floorLayer = StillMeshes()[^1];
+        _world.Step();
+
+        // The box moves: the layer is drawn again with the floor alone, into the floor's own merged mesh.
+        box.SceneObject.Position = new Vector3(0.5f, 0f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Far less than the floor's positions alone.
+        Assert.InRange(allocated, 0, positions.Length * 12 / 8);
+        Assert.Equal([floorLayer], StillMeshes());
+        Assert.Equal(positions.Length, floorLayer!.VertexCount);
+    }
+
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;
 
     [Fact]

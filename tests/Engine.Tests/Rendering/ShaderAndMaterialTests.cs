@@ -194,6 +194,43 @@ public sealed class ShaderAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void A_block_emptied_and_filled_again_every_frame_refills_its_arrays_and_holds_only_the_new_values()
+    {
+        var block = new PropertyBlock();
+        float[] offsets = [1f, 2f, 3f];
+        Vector4[] colours = [Vector4.One, Vector4.Zero];
+        void Frame()
+        {
+            block.Clear();
+            block.SetFloatArray(ShaderProperty.Id("_Offsets"), offsets);
+            block.SetVectorArray(ShaderProperty.Id("_ColorArray"), colours);
+            block.Remove(ShaderProperty.Id("_ColorArray"));
+            block.SetVectorArray(ShaderProperty.Id("_ColorArray"), colours);
+        }
+        Frame();
+
+        (offsets[0], colours[1]) = (7f, new Vector4(5f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(block.TryGet(ShaderProperty.Id("_Offsets"), out ShaderValue value));
+        Assert.Equal([7f, 2f, 3f], value.Floats.ToArray());
+        Assert.Equal([Vector4.One, new Vector4(5f)], block.GetVectorArray("_ColorArray"));
+
+        // A shorter array reads only its own length from the kept store, and a longer one gets a store of its size.
+        block.Clear();
+        block.SetFloatArray(ShaderProperty.Id("_Offsets"), [4f]);
+        Assert.True(block.TryGet(ShaderProperty.Id("_Offsets"), out value));
+        Assert.Equal([4f], value.Floats.ToArray());
+        block.Clear();
+        block.SetFloatArray(ShaderProperty.Id("_Offsets"), [1f, 2f, 3f, 4f, 5f]);
+        Assert.True(block.TryGet(ShaderProperty.Id("_Offsets"), out value));
+        Assert.Equal([1f, 2f, 3f, 4f, 5f], value.Floats.ToArray());
+    }
+
+    [Fact]
     public void Global_values_last_across_scene_loads()
     {
         Shader.SetGlobalFloat("_Fade", 0.25f);

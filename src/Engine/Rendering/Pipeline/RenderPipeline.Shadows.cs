@@ -273,8 +273,10 @@ internal sealed partial class RenderPipeline
         }
     }
 
-    // The still layer's casters, merged in world space: one mesh for each material among them.
-    private readonly List<Mesh> _stillMeshes = [];
+    // The still layer's casters, merged in world space: one mesh for each material among them, kept for that material,
+    // so that a redraw refills lists and buffers of the size it had before rather than those of another material's.
+    private readonly Dictionary<Material, Mesh> _stillMeshes = [];
+    private readonly List<Material> _stillMaterials = [];
     private readonly List<Vector3> _mergedPositions = [];
     private readonly List<Vector3> _mergedNormals = [];
     private readonly List<int> _mergedIndices = [];
@@ -294,7 +296,7 @@ internal sealed partial class RenderPipeline
         _sortItems = _casters;
         _casterOrder.AsSpan(0, items.Length).Sort(CasterMaterialComparer);
 
-        int used = 0;
+        _stillMaterials.Clear();
         int k = 0;
         while (k < items.Length)
         {
@@ -327,9 +329,9 @@ internal sealed partial class RenderPipeline
             if (_mergedIndices.Count == 0)
                 continue;
 
-            if (used == _stillMeshes.Count)
-                _stillMeshes.Add(new Mesh("Still shadow casters"));
-            Mesh merged = _stillMeshes[used++];
+            if (!_stillMeshes.TryGetValue(material, out Mesh? merged))
+                _stillMeshes[material] = merged = new Mesh("Still shadow casters");
+            _stillMaterials.Add(material);
             // Emptied first: its old triangles may reach past the new vertices.
             merged.SetTriangles(ReadOnlySpan<int>.Empty, 0, calculateBounds: false);
             merged.SetVertices(_mergedPositions);
@@ -346,9 +348,22 @@ internal sealed partial class RenderPipeline
                 }
             );
         }
-        // Meshes that no material needs this time give their memory back.
-        for (int i = used; i < _stillMeshes.Count; i++)
-            _stillMeshes[i].Clear();
+        // Meshes of materials that the layer no longer holds are emptied, to be filled again when they come back; those
+        // of destroyed materials go.
+        if (_stillMaterials.Count == _stillMeshes.Count)
+            return;
+        foreach ((Material material, Mesh mesh) in _stillMeshes)
+        {
+            if (_stillMaterials.Contains(material))
+                continue;
+            if (material.IsDestroyed)
+            {
+                mesh.DestroyNow();
+                _stillMeshes.Remove(material);
+            }
+            else if (mesh.VertexCount > 0)
+                mesh.Clear();
+        }
     }
 
     private static readonly Comparison<int> CasterMaterialComparer = static (a, b) =>

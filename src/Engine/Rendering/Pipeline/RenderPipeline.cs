@@ -164,7 +164,7 @@ internal sealed partial class RenderPipeline : WorldSystem
         _stillShadows?.DestroyNow();
         _restore?.DestroyNow();
         _restoreQuads?.DestroyNow();
-        foreach (Mesh mesh in _stillMeshes)
+        foreach (Mesh mesh in _stillMeshes.Values)
             mesh.DestroyNow();
     }
 }

@@ -118,11 +118,14 @@ public static class ShaderProperty
 
 /// <summary>
 /// Values by property id. Arrays are copied into stores of its own, which are kept and refilled, so that setting the same
-/// array every frame allocates nothing once it has its size.
+/// array every frame allocates nothing once it has its size, even where the set is emptied in between.
 /// </summary>
 public class ShaderValueSet
 {
     private readonly Dictionary<int, ShaderValue> _values = [];
+
+    // The stores of arrays taken out of the set, by id, for the next array set there to fill.
+    private Dictionary<int, Array>? _spareStores;
     private int _hash;
     private bool _hashStale = true;
 
@@ -161,10 +164,7 @@ public class ShaderValueSet
     [OverloadResolutionPriority(1)]
     public void SetFloatArray(int id, ReadOnlySpan<float> values)
     {
-        float[] store =
-            _values.TryGetValue(id, out ShaderValue old) && old.Store is float[] kept && kept.Length >= values.Length
-                ? kept
-                : new float[Math.Max(values.Length, 1)];
+        float[] store = Store<float>(id, values.Length);
         values.CopyTo(store);
         Set(id, ShaderValue.OfArray(store, values.Length));
     }
@@ -178,10 +178,7 @@ public class ShaderValueSet
     [OverloadResolutionPriority(1)]
     public void SetVectorArray(int id, ReadOnlySpan<Vector4> values)
     {
-        Vector4[] store =
-            _values.TryGetValue(id, out ShaderValue old) && old.Store is Vector4[] kept && kept.Length >= values.Length
-                ? kept
-                : new Vector4[Math.Max(values.Length, 1)];
+        Vector4[] store = Store<Vector4>(id, values.Length);
         values.CopyTo(store);
         Set(id, ShaderValue.OfArray(store, values.Length));
     }
@@ -218,8 +215,11 @@ public class ShaderValueSet
 
     public void Remove(int id)
     {
-        if (_values.Remove(id))
+        if (_values.Remove(id, out ShaderValue old))
+        {
+            KeepStore(id, old);
             Changed();
+        }
     }
 
     public void Clear()
@@ -227,6 +227,8 @@ public class ShaderValueSet
         if (_values.Count == 0)
             return;
 
+        foreach ((int id, ShaderValue old) in _values)
+            KeepStore(id, old);
         _values.Clear();
         Changed();
     }
@@ -238,10 +240,13 @@ public class ShaderValueSet
             return;
 
         // Written over rather than emptied, so that its arrays keep their stores: blocks are copied every frame.
-        foreach (int id in _values.Keys)
+        foreach ((int id, ShaderValue old) in _values)
         {
             if (!source._values.ContainsKey(id))
+            {
+                KeepStore(id, old);
                 _values.Remove(id);
+            }
         }
         foreach ((int id, ShaderValue value) in source._values)
         {
@@ -287,6 +292,28 @@ public class ShaderValueSet
                 return false;
         }
         return true;
+    }
+
+    // The array that an array set at this id is copied into: the one there now, or the one last taken out of it, when
+    // it is of that kind and large enough.
+    private T[] Store<T>(int id, int length)
+    {
+        if (_values.TryGetValue(id, out ShaderValue old) && old.Store is T[] kept && kept.Length >= length)
+            return kept;
+        if (
+            _spareStores != null
+            && _spareStores.Remove(id, out Array? spare)
+            && spare is T[] taken
+            && taken.Length >= length
+        )
+            return taken;
+        return new T[Math.Max(length, 1)];
+    }
+
+    private void KeepStore(int id, in ShaderValue old)
+    {
+        if (old.Store is float[] or Vector4[])
+            (_spareStores ??= [])[id] = (Array)old.Store;
     }
 
     private void Set(int id, ShaderValue value)
