@@ -2,8 +2,9 @@
 // "_FogOfWarColor" with a faint grid of dots; what it has seen stays lit. A black "_FogOfWar" with a white
 // "_FogOfWarACC" means everything is seen.
 // Each vertex's alpha × 255 is its palette slot; without a palette the vertex colour stands.
-// With FLOOR_TILES, FLOOR_BOARDS, FLOOR_SLABS or FLOOR_GRASS a floor is laid in that pattern.
-#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE FLOOR_TILES FLOOR_BOARDS FLOOR_SLABS FLOOR_GRASS
+// With FLOOR_TILES, FLOOR_BOARDS, FLOOR_SLABS or FLOOR_GRASS a floor is laid in that pattern. With HIDDEN_IN_FOG (what
+// enemies hold) a shape is left out whole where the fog lies at its origin, as its bearer fades out there.
+#keywords NO_OUTLINE _REMOVE_HORIZONTAL_FACES_ON _REMOVE_REFLECTIONS_ON MAIN_TEXTURE FLOOR_TILES FLOOR_BOARDS FLOOR_SLABS FLOOR_GRASS HIDDEN_IN_FOG
 #lod 200
 #tags Queue=Geometry RenderType=Opaque
 
@@ -21,6 +22,15 @@ float fogDots(vec3 world)
     float near = 1.0 - smoothstep(6.0, 22.0, length(world.xz - _GridTarget.xz));
     return dots * near;
 }
+
+#ifdef HIDDEN_IN_FOG
+// Where the fog hides a shape whose origin is given: its bearer's body is more than half faded there. A vertex stage
+// moves every vertex of the shape off the screen, so nothing of it is drawn.
+bool hiddenInFog(vec3 origin)
+{
+    return _FogOfWarColor.a > 0.0 && fogOfWar(origin) > 0.5;
+}
+#endif
 
 // The linear colour under the fog.
 vec3 applyFogOfWar(vec3 color, vec3 world)
@@ -43,6 +53,17 @@ void fogOfWarTones(out vec3 a, out vec3 b, out vec3 c)
     c = 2.0 * (whole + none) - 4.0 * half_;
 }
 
+// An encoded colour under the fog, with the tones of fogOfWarTones and where the point falls on the fog. Where the
+// squad sees, most of the picture in a fight, the dots are not worked out.
+vec3 underFogOfWar(vec3 color, vec3 tones[3], vec4 fogUv, vec3 world)
+{
+    float fog = fogOfWarAt(fogUv) * _FogOfWarColor.a;
+    if (fog <= 0.0)
+        return color;
+    float dots = fogDots(world);
+    return mix(color, tones[0] + (tones[1] + tones[2] * dots) * dots, fog);
+}
+
 #pass Base
 #state cull=back depth=lequal zwrite=on
 #include "toon-base"
@@ -58,9 +79,7 @@ void main()
     lit *= floorShade(vWorld.xz);
 #endif
     lit = mix(lit, vInk, inkCover(vInkEdges, vShadowAndWobble.w));
-    float fog = fogOfWarAt(vFogUv) * _FogOfWarColor.a;
-    float dots = fogDots(vWorld);
-    fragColor = vec4(mix(lit, vFogTones[0] + (vFogTones[1] + vFogTones[2] * dots) * dots, fog), 1.0);
+    fragColor = vec4(underFogOfWar(lit, vFogTones, vFogUv, vWorld), 1.0);
 }
 
 #include "toon-shell"

@@ -1,7 +1,8 @@
 // The toon look's base pass for flat faces: the vertex stage works out a face's two tones, its ink and where it falls
 // in the sun's shadow map. The piece ends in the fragment stage, with what the vertex stage hands on, `fragColor` and
 // `inkCover` declared. A shader that defines FOG_OF_WAR_TONES before it, and fogOfWarTones, gets `vFogTones` too, and
-// `vFogUv`, where the point falls on the fog's memory and window.
+// `vFogUv`, where the point falls on the fog's memory and window; one that defines HIDDEN_IN_FOG, and hiddenInFog,
+// leaves out what the fog hides.
 #vertex
 out vec2 vUv;
 flat out vec3 vLit;
@@ -32,6 +33,10 @@ void main()
     vFogUv = fogOfWarUv(world.xyz);
 #endif
     gl_Position = _MatrixVP * world;
+#ifdef HIDDEN_IN_FOG
+    if (hiddenInFog(a_Model[3].xyz))
+        gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+#endif
 }
 #fragment
 in vec2 vUv;

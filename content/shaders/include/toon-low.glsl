@@ -11,6 +11,10 @@ void main()
     vNormal = normalize(mat3(a_Model) * a_Normal);
     vColor = a_Color;
     gl_Position = _MatrixVP * world;
+#ifdef HIDDEN_IN_FOG
+    if (hiddenInFog(a_Model[3].xyz))
+        gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+#endif
 }
 #fragment
 in vec3 vWorld;

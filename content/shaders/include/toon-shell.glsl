@@ -1,21 +1,45 @@
 // The toon look's other passes: the ink outline shell around shapes that do not ink their own edges, the shadow
-// caster and the fake floor reflection.
+// caster and the fake floor reflection. A shader that defines FOG_OF_WAR_TONES before it, with fogOfWarTones and
+// underFogOfWar, lays the shell under the fog of war as its base pass lays the faces.
 #pass Outline
 #passtags SkipWith=NO_OUTLINE Shell=true
 #state cull=front depth=lequal zwrite=on
 #vertex
+#ifdef FOG_OF_WAR_TONES
+out vec3 vWorld;
+flat out vec3 vFogTones[3];
+out vec4 vFogUv;
+#endif
 void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
     vec3 push = normalize(mat3(a_Model) * (dot(a_OutlineNormal, a_OutlineNormal) > 0.0 ? a_OutlineNormal : a_Normal));
     world.xyz += push * _OutlineWidth * inkWobble(world.xyz);
+#ifdef FOG_OF_WAR_TONES
+    vWorld = world.xyz;
+    fogOfWarTones(vFogTones[0], vFogTones[1], vFogTones[2]);
+    vFogUv = fogOfWarUv(world.xyz);
+#endif
     gl_Position = _MatrixVP * world;
+#ifdef HIDDEN_IN_FOG
+    if (hiddenInFog(a_Model[3].xyz))
+        gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+#endif
 }
 #fragment
+#ifdef FOG_OF_WAR_TONES
+in vec3 vWorld;
+flat in vec3 vFogTones[3];
+in vec4 vFogUv;
+#endif
 out vec4 fragColor;
 void main()
 {
-    fragColor = vec4(srgbFromLinear(_OutlineColor.rgb), 1.0);
+    vec3 ink = srgbFromLinear(_OutlineColor.rgb);
+#ifdef FOG_OF_WAR_TONES
+    ink = underFogOfWar(ink, vFogTones, vFogUv, vWorld);
+#endif
+    fragColor = vec4(ink, 1.0);
 }
 
 #pass ShadowCaster

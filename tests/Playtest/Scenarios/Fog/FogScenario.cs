@@ -7,8 +7,9 @@ using Zantrel.Brix;
 namespace Playtest.Scenarios.Fog;
 
 /// <summary>
-/// A closed room beside the squad lies under the fog; kicking its door in lets sight through, the room lights up,
-/// and it stays lit once the squad walks off. Then the leader is hit, and the picture glitches for a moment; and a
+/// A closed room beside the squad lies under the fog, with an enemy and its gun and a cutter's warning ring on the
+/// floor, none of which shows; kicking its door in lets sight through, the room lights up with them, and it stays lit
+/// once the squad walks off. Then the leader is hit, and the picture glitches for a moment; and a
 /// menu opens over the blurred world.
 /// </summary>
 internal sealed class FogScenario : Scenario
@@ -27,16 +28,23 @@ internal sealed class FogScenario : Scenario
         SceneObject enemy = AssetStore
             .Load<SceneObject>("templates/enemies/soldier")
             .Copy(RoomCentre + new Vector3(1.5f, 0f, 1f), Quaternion.Identity);
+        SceneObject blade = AssetStore
+            .Load<SceneObject>("templates/weapons/enemies/cutter")
+            .Copy(RoomCentre + new Vector3(-1f, 0.6f, -0.4f), Quaternion.Identity);
+        SpriteRenderer warning = blade.FindChild("Warning")!.Get<SpriteRenderer>()!;
+        warning.Enabled = true;
         game.Run(0.5f);
         game.Shot("closed");
         float closed = Brightness(game, camera);
-        float enemyUnseen = Drawn(game, camera, enemy);
+        float ringUnseen = Drawn(game, camera, warning.SceneObject, warning.SceneObject, 0f);
+        float enemyUnseen = Drawn(game, camera, enemy.FindChild("Model")!, enemy, 1f);
 
         door.Destroy();
         game.Run(0.5f);
         game.Shot("open");
         float open = Brightness(game, camera);
-        float enemySeen = Drawn(game, camera, enemy);
+        float ringSeen = Drawn(game, camera, warning.SceneObject, warning.SceneObject, 0f);
+        float enemySeen = Drawn(game, camera, enemy.FindChild("Model")!, enemy, 1f);
 
         squad.Position = new Vector3(-2f, 0f, 14f);
         game.Run(0.5f);
@@ -50,8 +58,15 @@ internal sealed class FogScenario : Scenario
         game.Expect(remembered > closed * 1.8f, "the room to stay lit once seen");
         game.Figures["enemyUnseenChange"] = enemyUnseen;
         game.Figures["enemySeenChange"] = enemySeen;
-        game.Expect(enemySeen > 3f, "an enemy in the room to show once its door is kicked in");
-        game.Expect(enemyUnseen < enemySeen * 0.2f, "an enemy in the closed room to stay under the fog");
+        game.Expect(enemySeen > 200f, "an enemy in the room to show once its door is kicked in");
+        // The body and what it holds: the gun too, which once showed as a dark stick in the fog.
+        game.Expect(enemyUnseen < enemySeen * 0.05f, "an enemy in the closed room to stay under the fog");
+        game.Figures["ringUnseenChange"] = ringUnseen;
+        game.Figures["ringSeenChange"] = ringSeen;
+        game.Expect(
+            ringSeen > 100f && ringUnseen < ringSeen * 0.05f,
+            "a cutter's warning ring to show only once its room is seen"
+        );
 
         Hit(game, squad.Position);
         Menu(game);
@@ -94,32 +109,32 @@ internal sealed class FogScenario : Scenario
         menu.Destroy();
     }
 
-    // How much the picture around an enemy changes when its body is taken away for a moment.
-    private static float Drawn(Driver game, Camera camera, SceneObject enemy)
+    // How many pixels change around an object, `lift` above it, when a part is taken away for a moment.
+    private static float Drawn(Driver game, Camera camera, SceneObject part, SceneObject around, float lift)
     {
-        SceneObject body = enemy.FindChild("Model")!;
         byte[] with = Pixels(game, out Int2 size);
-        body.SetActive(false);
+        part.SetActive(false);
         game.Step(2);
         byte[] without = Pixels(game, out _);
-        body.SetActive(true);
-        game.Step(2);
-        Vector3 viewport = camera.WorldToViewportPoint(enemy.Position + new Vector3(0f, 1f, 0f));
+        part.SetActive(true);
+        // Long enough that what the part's return sets going has settled before the next look.
+        game.Step(10);
+        Vector3 viewport = camera.WorldToViewportPoint(around.Position + new Vector3(0f, lift, 0f));
         int cx = (int)(viewport.X * size.X);
         int cy = size.Y - 1 - (int)(viewport.Y * size.Y);
-        long sum = 0;
-        int count = 0;
+        int changed = 0;
         for (int y = Math.Max(0, cy - 40); y < Math.Min(size.Y, cy + 40); y++)
         for (int x = Math.Max(0, cx - 25); x < Math.Min(size.X, cx + 25); x++)
         {
             int i = (y * size.X + x) * 4;
-            sum +=
+            int step =
                 Math.Abs(with[i] - without[i])
                 + Math.Abs(with[i + 1] - without[i + 1])
                 + Math.Abs(with[i + 2] - without[i + 2]);
-            count++;
+            // The picture's grain moves every pixel a little from frame to frame; a part drawn there moves it more.
+            changed += step > 24 ? 1 : 0;
         }
-        return sum / (count * 3f);
+        return changed;
     }
 
     private static byte[] Pixels(Driver game, out Int2 size) =>
