@@ -34,30 +34,16 @@ public struct LODConfig : IQualityApply
 
     public readonly bool IsApplied => _isApplied;
 
-    public void Apply(out List<SceneObject> changedItems)
-    {
-        changedItems = _changedItemsPool ??= [];
-        changedItems.Clear();
-        if (sceneObjects != null)
-            foreach (SceneObject item in sceneObjects)
-            {
-                if (!item.IsAlive())
-                    continue;
-                if (!skipSceneObjectActiveHandling)
-                    item.SetActive(!disableSceneObjectsOnApply);
-                if (shadows && item.TryGet(out Renderer? renderer))
-                {
-                    if (disableShadowCastOnApply)
-                        renderer.CastShadows = false;
-                    if (disableShadowReceiveOnApply)
-                        renderer.ReceiveShadows = false;
-                }
-                changedItems.Add(item);
-            }
-        _isApplied = true;
-    }
+    public void Apply(out List<SceneObject> changedItems) => Switch(true, out changedItems);
 
-    public void Revert(out List<SceneObject> changedItems)
+    /// <summary>Undoes <see cref="Apply"/>; the changed list stays empty.</summary>
+    public void Revert(out List<SceneObject> changedItems) => Switch(false, out changedItems);
+
+    /// <summary>
+    /// Applied, each object takes the state that the flags ask for and is listed as changed; reverted, it takes the
+    /// opposite, and shadows come back in their plain mode rather than the one they had.
+    /// </summary>
+    private void Switch(bool apply, out List<SceneObject> changedItems)
     {
         changedItems = _changedItemsPool ??= [];
         changedItems.Clear();
@@ -67,16 +53,18 @@ public struct LODConfig : IQualityApply
                 if (!item.IsAlive())
                     continue;
                 if (!skipSceneObjectActiveHandling)
-                    item.SetActive(disableSceneObjectsOnApply);
+                    item.SetActive(apply != disableSceneObjectsOnApply);
                 if (shadows && item.TryGet(out Renderer? renderer))
                 {
                     if (disableShadowCastOnApply)
-                        renderer.CastShadows = true;
+                        renderer.CastShadows = !apply;
                     if (disableShadowReceiveOnApply)
-                        renderer.ReceiveShadows = true;
+                        renderer.ReceiveShadows = !apply;
                 }
+                if (apply)
+                    changedItems.Add(item);
             }
-        _isApplied = false;
+        _isApplied = apply;
     }
 
     public void RuntimeSetup(List<SceneObject> objects) => sceneObjects = [.. objects];

@@ -86,6 +86,39 @@ public sealed class QualityLevelTests : IDisposable
         Assert.False(doomed.IsAlive());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_switches_its_objects_and_their_shadows_and_reverting_switches_them_back(bool disableOnApply)
+    {
+        var lamp = new SceneObject("Lamp");
+        lamp.SetActive(!disableOnApply);
+        MeshRenderer renderer = lamp.Add<MeshRenderer>();
+        var lod = new LODConfig
+        {
+            disableSceneObjectsOnApply = disableOnApply,
+            shadows = true,
+            disableShadowCastOnApply = true,
+            disableShadowReceiveOnApply = true,
+            sceneObjects = [lamp, new SceneObject("Gone")],
+        };
+        lod.sceneObjects[1].DestroyNow();
+
+        lod.Apply(out List<SceneObject> changed);
+        Assert.Equal([lamp], changed);
+        Assert.Equal(
+            (true, !disableOnApply, false, false),
+            (lod.IsApplied, lamp.ActiveSelf, renderer.CastShadows, renderer.ReceiveShadows)
+        );
+
+        lod.Revert(out changed);
+        Assert.Empty(changed);
+        Assert.Equal(
+            (false, disableOnApply, true, true),
+            (lod.IsApplied, lamp.ActiveSelf, renderer.CastShadows, renderer.ReceiveShadows)
+        );
+    }
+
     [Fact]
     public void Objects_found_at_run_time_are_the_listed_children_then_the_tagged_ones_once_each_with_a_listed_component()
     {
