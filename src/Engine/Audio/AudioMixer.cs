@@ -32,20 +32,6 @@ public sealed class AudioMixer : DataAsset
         return false;
     }
 
-    public bool GetFloat(string name, out float decibels)
-    {
-        foreach (MixerParameter parameter in Parameters)
-        {
-            if (parameter.Name == name)
-            {
-                decibels = parameter.Value;
-                return true;
-            }
-        }
-        decibels = 0f;
-        return false;
-    }
-
     /// <summary>The product of the gains that act on that track, as a factor.</summary>
     public float Gain(AudioTrack track)
     {

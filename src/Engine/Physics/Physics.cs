@@ -158,19 +158,6 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.Default
     ) => World.Get<PhysicsWorld>().OverlapSphere(center, radius, into, mask ?? LayerMask.All, triggers);
 
-    /// <summary>All the colliders that meet the ball.</summary>
-    public static Collider[] OverlapSphere(
-        Vector3 center,
-        float radius,
-        LayerMask? mask = null,
-        QueryTriggers triggers = QueryTriggers.Default
-    )
-    {
-        List<Collider> found = [];
-        World.Get<PhysicsWorld>().OverlapSphere(center, radius, found, mask ?? LayerMask.All, triggers);
-        return [.. found];
-    }
-
     /// <summary>Whether anything meets the ball.</summary>
     public static bool CheckSphere(
         Vector3 center,

@@ -66,8 +66,6 @@ public static class SceneDirector
     public static SceneOperation? UnloadAsync(Scene? scene) =>
         scene is { IsLoaded: true } && scene != Kept ? Set.Request(() => Set.Unload(scene)) : null;
 
-    public static SceneOperation? UnloadAsync(string name) => UnloadAsync(Get(name));
-
     /// <summary>Moves a root object to another scene. A kept one is then no longer kept.</summary>
     public static void Move(SceneObject root, Scene scene)
     {

@@ -110,8 +110,6 @@ public abstract partial class Tween
         return this;
     }
 
-    public Tween SetUpdate(bool ignoreTimeScale) => SetUpdate(UpdateKind, ignoreTimeScale);
-
     public Tween SetAutoKill(bool autoKill)
     {
         AutoKill = autoKill;

@@ -164,8 +164,6 @@ public sealed class AudioTests : IDisposable
         AudioMixer mixer = Audio.Mixer;
 
         Assert.True(mixer.SetFloat("MusicVolume", -20f));
-        Assert.True(mixer.GetFloat("MusicVolume", out float decibels));
-        Assert.Equal(-20f, decibels);
         Assert.Equal(0.1f, mixer.Gain(AudioTrack.Music), 4);
         Assert.Equal(1f, mixer.Gain(AudioTrack.Effects));
 

@@ -56,7 +56,7 @@ public sealed class QueryTests : IDisposable
         Assert.False(Physics.SphereCast(outside, float.NaN, Vector3.UnitZ, out _));
         Assert.False(Physics.BoxCast(outside, new Vector3(-1), Vector3.UnitZ, out _));
         Assert.Equal(0, Physics.BoxCastAll(outside, Vector3.One, Vector3.UnitZ, []));
-        Assert.Empty(Physics.OverlapSphere(outside, -1f));
+        Assert.Equal(0, Physics.OverlapSphere(outside, -1f, new List<Collider>()));
 
         // A box of no size is a point, and still hits.
         Assert.True(Physics.BoxCast(outside, Vector3.Zero, Vector3.UnitZ, out RaycastHit hit));
@@ -140,7 +140,7 @@ public sealed class QueryTests : IDisposable
             Scenery.Ball(new Vector3(i, 0, 0), 0.4f);
 
         Assert.Equal(3, Physics.OverlapSphere(new Vector3(2, 0, 0), 10f, new Collider[3]));
-        Assert.Equal(5, Physics.OverlapSphere(new Vector3(2, 0, 0), 10f).Length);
+        Assert.Equal(5, Physics.OverlapSphere(new Vector3(2, 0, 0), 10f, new List<Collider>()));
 
         var hits = new RaycastHit[8];
         int count = Physics.BoxCastAll(new Vector3(0, 0, 0), new Vector3(0.2f), Vector3.UnitX, hits, maxDistance: 2.3f);
@@ -191,7 +191,7 @@ public sealed class RandomSceneTests
                     float sphereInside = March(colliders, origin, direction, radius, 80f, skipStart: true, slack: 0f);
                     bool rayHit = Physics.Raycast(origin, direction, out RaycastHit hit, 80f);
                     bool sphereHit = Physics.SphereCast(origin, radius, direction, out RaycastHit sphereHitInfo, 80f);
-                    int overlaps = Physics.OverlapSphere(origin, radius * 4f).Length;
+                    int overlaps = Physics.OverlapSphere(origin, radius * 4f, new List<Collider>());
                     int expected = colliders.Count(c =>
                         Vector3.Distance(c.ClosestPoint(origin), origin) <= radius * 4f
                     );

@@ -79,7 +79,7 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(2, SceneDirector.FindAll<Recorder>().Count);
 
         SceneDirector.Move(kept, SceneDirector.Active);
-        SceneDirector.UnloadAsync("Two");
+        SceneDirector.UnloadAsync(SceneDirector.Get("Two"));
         _world.Step();
         Assert.False(kept.IsAlive());
     }

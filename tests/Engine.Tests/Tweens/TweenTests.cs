@@ -169,7 +169,7 @@ public sealed class TweenTests
         float scaled = 0f,
             unscaled = 0f;
         Tween.To(() => scaled, v => scaled = v, 1f, 0.5f);
-        Tween.To(() => unscaled, v => unscaled = v, 1f, 0.5f).SetUpdate(true);
+        Tween.To(() => unscaled, v => unscaled = v, 1f, 0.5f).SetUpdate(UpdateKind.Normal, ignoreTimeScale: true);
         Time.Scale = 0f;
 
         world.Run(1f);
