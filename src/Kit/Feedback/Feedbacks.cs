@@ -102,21 +102,6 @@ public sealed class FlashFeedback : Feedback
         EventBus.Raise(new FlashEvent(Color, 0f, 0f, null, Channel, Stop: true));
 }
 
-/// <summary>Slows or speeds the game for a while: a hit stop, a slow motion.</summary>
-public sealed class TimeScaleFeedback : Feedback
-{
-    public float TimeScale = 0.2f;
-    public float HoldDuration = 0.1f;
-    public bool Lerp = true;
-
-    public override float Duration => HoldDuration;
-
-    protected override void CustomPlayFeedback(Vector3 position, float intensity) =>
-        TimeScaler.Current.Hold(TimeScale, ScaledDuration, Lerp);
-
-    protected override void CustomStopFeedback(Vector3 position, float intensity) => TimeScaler.Current.Reset();
-}
-
 /// <summary>Text that rises from where the feedback plays: damage, credits.</summary>
 public sealed class FloatingTextFeedback : Feedback
 {

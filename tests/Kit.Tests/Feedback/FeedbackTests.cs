@@ -110,29 +110,6 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void A_time_scale_is_held_then_eased_back_to_one()
-    {
-        using var world = new TestWorld();
-        NewPlayer(
-                1f,
-                new TimeScaleFeedback
-                {
-                    TimeScale = 0.2f,
-                    HoldDuration = 0.5f,
-                    Lerp = false,
-                }
-            )
-            .PlayFeedbacks();
-        world.Step(2);
-        Assert.Equal(0.2f, Time.Scale, 2);
-
-        world.Run(0.4f);
-        Assert.Equal(0.2f, Time.Scale, 2);
-        world.Run(1f);
-        Assert.Equal(1f, Time.Scale);
-    }
-
-    [Fact]
     public void Floating_text_rises_fades_and_is_taken_back()
     {
         using var world = new TestWorld();
