@@ -58,8 +58,6 @@ public sealed class TimelinePlayer : Component
 
     public bool IsPlaying { get; private set; }
 
-    public bool IsPaused { get; private set; }
-
     /// <summary>Seconds from the start. Setting it moves there without making the calls in between.</summary>
     public float Time
     {
@@ -102,14 +100,9 @@ public sealed class TimelinePlayer : Component
         IsPlaying = false;
     }
 
-    /// <summary>Starts from the beginning, or goes on after a pause.</summary>
+    /// <summary>Starts from the beginning; a timeline that plays goes on.</summary>
     public void Play()
     {
-        if (IsPaused)
-        {
-            IsPaused = false;
-            return;
-        }
         if (IsPlaying)
             return;
         IsPlaying = true;
@@ -118,20 +111,16 @@ public sealed class TimelinePlayer : Component
         Evaluate();
     }
 
-    public void Pause() => IsPaused = IsPlaying;
-
-    public void Resume() => IsPaused = false;
-
     /// <summary>Stops and goes back to the start, without the calls that remain.</summary>
     public void Stop()
     {
-        IsPlaying = IsPaused = false;
+        IsPlaying = false;
         _time = 0f;
     }
 
     internal void Tick()
     {
-        if (!IsPlaying || IsPaused)
+        if (!IsPlaying)
             return;
         float seconds = (UnscaledTime ? Engine.Timing.Time.UnscaledDelta : Engine.Timing.Time.Delta) * Speed;
         Advance(seconds);

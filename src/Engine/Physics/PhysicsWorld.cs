@@ -45,9 +45,6 @@ public sealed partial class PhysicsWorld : WorldSystem
         _matrixChangedFor = _contactFrame + 1;
     }
 
-    /// <summary>The layers that a layer touches.</summary>
-    public LayerMask CollisionMask(int layer) => (uint)layer < Layers.Count ? _collides[layer] : 0;
-
     internal static bool ValidRay(Vector3 origin, Vector3 direction, float maxDistance) =>
         maxDistance > 0f
         && !float.IsNaN(maxDistance)

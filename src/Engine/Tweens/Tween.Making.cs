@@ -27,28 +27,8 @@ public abstract partial class Tween
     /// <summary>An empty timeline to fill with steps.</summary>
     public static Sequence Sequence() => new();
 
-    /// <summary>Kills every tween with that id or that target. Gives how many.</summary>
-    public static int KillAll(object idOrTarget, bool complete = false) =>
-        Each(idOrTarget, tween => tween.Kill(complete));
-
-    public static int RestartAll(object idOrTarget) => Each(idOrTarget, tween => tween.Restart());
-
     /// <summary>A hint of how many tweens will live at once; sequences count as tweens.</summary>
     public static void SetCapacity(int tweens, int sequences) => Tweener.Current.Reserve(tweens + sequences);
-
-    private static int Each(object idOrTarget, Action<Tween> action)
-    {
-        int count = 0;
-        Tweener.Current.ForEach(tween =>
-        {
-            if (tween.IsAlive && (Equals(tween.Id, idOrTarget) || ReferenceEquals(tween.Target, idOrTarget)))
-            {
-                action(tween);
-                count++;
-            }
-        });
-        return count;
-    }
 }
 
 /// <summary>The usual tweens of objects and of interface parts, each with its target set.</summary>

@@ -73,13 +73,4 @@ internal sealed class Tweener : WorldSystem
             }
         }
     }
-
-    public void ForEach(Action<Tween> action)
-    {
-        foreach (List<Tween> kind in _byKind)
-        {
-            foreach (Tween tween in kind.ToArray())
-                action(tween);
-        }
-    }
 }

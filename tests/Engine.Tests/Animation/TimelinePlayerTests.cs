@@ -63,9 +63,5 @@ public sealed class TimelinePlayerTests : IDisposable
         Assert.True(timeline.IsPlaying);
         Assert.Equal(1f, timeline.Time, 1);
         Assert.Equal(["mark", "half"], stage.Get<Glow>()!.Heard);
-
-        timeline.Pause();
-        _world.Run(0.5f);
-        Assert.Equal(1f, timeline.Time, 1);
     }
 }
