@@ -27,10 +27,10 @@ public sealed class PostStackTests : IDisposable
 
         _world.Step();
 
-        // The vignette's darkness at a quarter of the size, then the glow at a quarter of the size, its threshold and
+        // The vignette's darkness at a quarter of the size, then the glow at an eighth of the size, its threshold and
         // blur across in one pass and its blur down in another, then one pass for everything, with no copy after it.
         Assert.Equal(
-            ["brix/post Field 160", "brix/post Threshold 160", "brix/post Blur 160", "brix/post Combine 640"],
+            ["brix/post Field 160", "brix/post Threshold 80", "brix/post Blur 80", "brix/post Combine 640"],
             _device.Passes
         );
         Assert.Same(target, _device.Draws[^1].Target);

@@ -30,9 +30,10 @@ public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedE
     public void Combine(PostProcessRenderContext context, PropertySheet sheet)
     {
         CommandBuffer command = context.Command;
-        // A quarter-size glow, blurred twice as far as the diffusion asks; a replaced diffusion takes effect at once.
-        int width = Math.Max(1, context.Width / 4),
-            height = Math.Max(1, context.Height / 4);
+        // An eighth-size glow: smooth over many pixels, it loses nothing there, and its passes take a quarter of the
+        // pixels that a glow at a quarter of the size would. A replaced diffusion takes effect at once.
+        int width = Math.Max(1, context.Width / 8),
+            height = Math.Max(1, context.Height / 8);
         command.GetTemporaryRT(Down, width, height, DepthBits.None, context.SourceFormat);
         command.GetTemporaryRT(Across, width, height, DepthBits.None, context.SourceFormat);
         sheet.Properties.SetVector(
@@ -40,10 +41,15 @@ public sealed class BloomRenderer : PostProcessEffectRenderer<Bloom>, ICombinedE
             new Vector4(Settings.Threshold.Value, Settings.Intensity.Value, 0f, 0f)
         );
         // The threshold and the blur across in one pass, which reads the whole picture: the direction is in its texels.
-        float spread = Math.Clamp(Settings.Diffusion.Value, 1f, 10f) * 0.25f;
-        sheet.Properties.SetVector(PostShader.Direction, new Vector4(spread * context.Width / width, 0f, 0f, 0f));
+        // The glow reaches as far in the picture whatever its own size: its step is the diffusion in the picture's
+        // pixels, both ways.
+        float reach = Math.Clamp(Settings.Diffusion.Value, 1f, 10f);
+        sheet.Properties.SetVector(PostShader.Direction, new Vector4(reach, 0f, 0f, 0f));
         command.BlitFullscreenTriangle(context.Source, RenderTargetId.Temporary(Across), sheet, PostShader.Threshold);
-        sheet.Properties.SetVector(PostShader.Direction, new Vector4(0f, spread, 0f, 0f));
+        sheet.Properties.SetVector(
+            PostShader.Direction,
+            new Vector4(0f, reach * height / Math.Max(context.Height, 1), 0f, 0f)
+        );
         command.BlitFullscreenTriangle(
             RenderTargetId.Temporary(Across),
             RenderTargetId.Temporary(Down),
