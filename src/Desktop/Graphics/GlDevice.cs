@@ -266,6 +266,12 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         _counters.Triangles += count / 3 * call.InstanceCount;
     }
 
+    public void Submit()
+    {
+        _painter.Flush();
+        Gl.Flush();
+    }
+
     public void Release(object resource)
     {
         switch (resource)

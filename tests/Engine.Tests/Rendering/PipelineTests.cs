@@ -216,6 +216,31 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(positions.Length, floorLayer!.VertexCount);
     }
 
+    [Fact]
+    public void The_opaque_queue_goes_to_the_rasteriser_before_the_transparent_one_and_the_world_before_the_interface()
+    {
+        NewCamera();
+        Box(Vector3.Zero);
+        new SceneObject("Figure").Add<SpriteRenderer>(r =>
+            (r.Sprite, r.Color) = (Graphics.Defaults.WhiteSprite, Color.White)
+        );
+
+        _world.Step();
+
+        bool Opaque(DrawCall draw) => draw.Material.RenderQueue <= RenderQueues.LastOpaque;
+        Assert.Equal(2, _device.Submits.Count);
+        int opaque = _device.Submits[0];
+        Assert.All(_device.Draws.Take(opaque), draw => Assert.True(Opaque(draw)));
+        Assert.NotEmpty(_device.Draws.Skip(opaque));
+        Assert.All(_device.Draws.Skip(opaque), draw => Assert.False(Opaque(draw)));
+        Assert.Equal(_device.Draws.Count, _device.Submits[1]);
+
+        // With nothing transparent to draw, the opaque queue goes with the rest.
+        SceneDirector.FindAll<SpriteRenderer>().Single().Enabled = false;
+        _world.Step();
+        Assert.Equal([_device.Draws.Count], _device.Submits);
+    }
+
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;
 
     [Fact]
@@ -292,12 +317,21 @@ public sealed class PipelineTests : IDisposable
         public List<DrawCall> Draws { get; } = [];
         public List<string> WriteOrder { get; } = [];
 
+        // How many draws had been made at each hand-over to the rasteriser.
+        public List<int> Submits { get; } = [];
+
         public Int2 ScreenSize => new(1280, 720);
         public bool SupportsHdr => false;
         public IPainter Painter { get; } = new RecordingPainter(new Int2(1280, 720));
         public DeviceCounters Counters => new(Draws.Count, 0, Draws.Sum(draw => draw.InstanceCount));
 
-        public void BeginFrame() => Draws.Clear();
+        public void BeginFrame()
+        {
+            Draws.Clear();
+            Submits.Clear();
+        }
+
+        public void Submit() => Submits.Add(Draws.Count);
 
         public void EndFrame() { }
 

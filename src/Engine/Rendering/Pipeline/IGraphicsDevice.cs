@@ -38,6 +38,12 @@ public interface IGraphicsDevice
 
     void Draw(in DrawCall call);
 
+    /// <summary>
+    /// Hands what has been drawn so far to the rasteriser, which may then work on it while more is drawn after it, on
+    /// the same target or another. A device that draws each call at once has nothing to hand over.
+    /// </summary>
+    void Submit() { }
+
     /// <summary>Copies the pixels of a render texture into memory, as linear floats, rows from the bottom up.</summary>
     void ReadPixels(RenderTexture source, CpuImage into);
 

@@ -28,6 +28,13 @@ internal sealed partial class RenderPipeline
         }
     }
 
+    // Whether the camera's sorted queue ends in transparent draws, which come after the opaque ones.
+    private bool HasTransparent()
+    {
+        Span<DrawItem> items = _collector.Items;
+        return items.Length > 0 && items[_order[items.Length - 1]].Queue > RenderQueues.LastOpaque;
+    }
+
     private bool SameBatch(in DrawItem first, in DrawItem next, int previousIndex, int nextIndex)
     {
         if (!ReferenceEquals(first.Material, next.Material) || first.Queue != next.Queue)

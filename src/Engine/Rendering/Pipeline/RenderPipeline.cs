@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws each drawn frame: every camera in order (culling, sorting, batching, then opaque, transparent, the post
-/// stack and the image hooks, with command buffers at their points), then the paint layers.
+/// stack and the image hooks, with command buffers at their points), then the paint layers. The opaque queue and the
+/// cameras' pictures are handed to the device before what is drawn over them is recorded, so that a rasteriser on the
+/// processor works on them meanwhile.
 /// </summary>
 internal sealed partial class RenderPipeline : WorldSystem
 {
@@ -43,6 +45,7 @@ internal sealed partial class RenderPipeline : WorldSystem
         if (Device is { } device)
         {
             Graphics.State.Runner.SetTarget(null);
+            device.Submit();
             PaintLayers.PaintAll(device.Painter);
             device.EndFrame();
         }
@@ -108,6 +111,8 @@ internal sealed partial class RenderPipeline : WorldSystem
             DrawRange(opaque: true);
             DrawRange(opaque: true, afterOpaque: true);
             Buffers(camera, CameraEvent.AfterForwardOpaque);
+            if (Device != null && HasTransparent())
+                Device.Submit();
             Buffers(camera, CameraEvent.BeforeSkybox);
             Buffers(camera, CameraEvent.AfterSkybox);
             Buffers(camera, CameraEvent.BeforeForwardAlpha);
