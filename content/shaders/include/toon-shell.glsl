@@ -86,6 +86,10 @@ void main()
     world.y = 2.0 * _PlaneHeight - world.y;
     vMirrored = world.xyz;
     gl_Position = _MatrixVP * world;
+#ifdef HIDDEN_IN_FOG
+    if (hiddenInFog(a_Model[3].xyz))
+        gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+#endif
 }
 #fragment
 uniform float _PlaneHeight;
