@@ -241,6 +241,21 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal([_device.Draws.Count], _device.Submits);
     }
 
+    [Fact]
+    public void A_long_opaque_queue_goes_to_the_rasteriser_in_parts()
+    {
+        NewCamera();
+        for (int i = 0; i < 30; i++)
+            Box(new Vector3(i % 6 - 3f, 0f, i / 6 - 2f)).SharedMaterial = new Material(Shader.Find("brix/toon")!);
+
+        _world.Step();
+
+        int[] bases = [.. Enumerable.Range(0, _device.Draws.Count).Where(i => PassName(_device.Draws[i]) == "Base")];
+        Assert.Equal(30, bases.Length);
+        // The scene's draws made before each hand-over: a third, two thirds, and all of them before the interface.
+        Assert.Equal([10, 20, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
+    }
+
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;
 
     [Fact]

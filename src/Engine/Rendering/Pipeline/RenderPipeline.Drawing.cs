@@ -3,6 +3,15 @@ namespace Engine.Rendering;
 // The sorted renderers drawn in batches, pass by pass, and the depth texture drawn from the opaque queue.
 internal sealed partial class RenderPipeline
 {
+    /// <summary>
+    /// The opaque queue of a camera that draws this many things or more is handed to the rasteriser in
+    /// <see cref="OpaqueParts"/> parts, so that a rasteriser on the processor works on the first while the rest is
+    /// recorded.
+    /// </summary>
+    internal const int PartedOpaqueItems = 24;
+
+    internal const int OpaqueParts = 3;
+
     // Passes tagged "Phase=AfterOpaque" are drawn in a second sweep over the opaque queue, once all of it is drawn.
     private void DrawRange(bool opaque, bool afterOpaque = false)
     {
@@ -10,6 +19,14 @@ internal sealed partial class RenderPipeline
             return;
 
         Span<DrawItem> items = _collector.Items;
+        // The opaque things come first in drawing order; the last part goes with what follows it.
+        int opaqueCount = 0;
+        if (opaque && !afterOpaque && !_depthOnly)
+        {
+            while (opaqueCount < items.Length && items[_order[opaqueCount]].Queue <= RenderQueues.LastOpaque)
+                opaqueCount++;
+        }
+        int part = opaqueCount >= PartedOpaqueItems ? 1 : OpaqueParts;
         int k = 0;
         while (k < items.Length)
         {
@@ -24,6 +41,12 @@ internal sealed partial class RenderPipeline
             while (end < items.Length && SameBatch(first, items[_order[end]], _order[end - 1], _order[end]))
                 end++;
             Emit(device, items, k, end, afterOpaque);
+            if (part < OpaqueParts && end >= opaqueCount * part / OpaqueParts)
+            {
+                device.Submit();
+                while (part < OpaqueParts && end >= opaqueCount * part / OpaqueParts)
+                    part++;
+            }
             k = end;
         }
     }
