@@ -222,7 +222,7 @@ public sealed class PipelineTests : IDisposable
         NewCamera();
         Box(Vector3.Zero);
         new SceneObject("Figure").Add<SpriteRenderer>(r =>
-            (r.Sprite, r.Color) = (Graphics.Defaults.WhiteSprite, Color.White)
+            (r.Sprite, r.Color) = (Sprite.Whole(Graphics.Defaults.White), Color.White)
         );
 
         _world.Step();
@@ -262,7 +262,7 @@ public sealed class PipelineTests : IDisposable
     public void Transparent_renderers_sort_by_layer_then_order_then_distance_and_a_group_sorts_as_one()
     {
         NewCamera();
-        Sprite sprite = Graphics.Defaults.WhiteSprite;
+        Sprite sprite = Sprite.Whole(Graphics.Defaults.White);
         SpriteRenderer Figure(string name, Vector3 at, int order, SceneObject? parent = null) =>
             new SceneObject(name, parent) { LocalPosition = at }.Add<SpriteRenderer>(r =>
                 (r.Sprite, r.SortingOrder, r.Color) = (sprite, order, Color.White)

@@ -110,7 +110,8 @@ public sealed class FogOfWarTests : IDisposable
 
         Assert.Equal(32, fog.matrices.Length);
         Assert.Equal(Enumerable.Range(0, 17).Select(i => (float)i), fog.offsets);
-        Assert.Equal(17, fog.block!.GetFloatArray("_Offsets").Length);
+        Assert.True(fog.block!.TryGet(ShaderProperty.Id("_Offsets"), out ShaderValue uploaded));
+        Assert.Equal(17, uploaded.Count);
     }
 
     [Fact]

@@ -153,20 +153,6 @@ public sealed class CommandBuffer
 
     public void SetGlobalFloat(string name, float value) => SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value));
 
-    public void SetGlobalFloatArray(string name, ReadOnlySpan<float> values)
-    {
-        PropertyBlock block = NextBlock();
-        block.SetFloatArray(name, values);
-        Add(
-            new Command
-            {
-                Kind = CommandKind.SetGlobalValue,
-                Id = ShaderProperty.Id(name),
-                Block = block,
-            }
-        );
-    }
-
     public void ClearRenderTarget(bool depth, bool color, Color background, float depthValue = 1f, int stencil = 0) =>
         Add(
             new Command

@@ -196,10 +196,7 @@ internal sealed class CommandRunner
                 Shader.Globals.SetTexture(command.Id, ResolveTexture(command.Source));
                 break;
             case CommandKind.SetGlobalValue:
-                if (command.Block != null)
-                    CopyGlobal(command.Block, command.Id);
-                else
-                    SetGlobal(command.Id, command.Value);
+                SetGlobal(command.Id, command.Value);
                 break;
             case CommandKind.EnableKeyword:
                 Shader.EnableKeyword(command.Keyword!);
@@ -294,14 +291,6 @@ internal sealed class CommandRunner
                 globals.SetTexture(id, value.Texture);
                 break;
         }
-    }
-
-    private static void CopyGlobal(PropertyBlock block, int id)
-    {
-        if (!block.TryGet(id, out ShaderValue value))
-            return;
-        if (value.Kind == ShaderValueKind.FloatArray)
-            Shader.Globals.SetFloatArray(id, value.Floats);
     }
 
     private Matrix4x4[] _instances = new Matrix4x4[64];

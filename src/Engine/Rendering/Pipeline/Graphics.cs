@@ -62,9 +62,6 @@ public sealed class GraphicsDefaults : WorldSystem
     public Material ToonMaterial => field ??= Make("brix/toon");
     public Material BlitMaterial => field ??= Make("brix/blit");
 
-    /// <summary>A sprite of the whole white texture, for bars and flashes.</summary>
-    public Sprite WhiteSprite => field ??= Sprite.Whole(White);
-
     private static Material Make(string shader) =>
         new(
             Shader.Find(shader)

@@ -104,11 +104,6 @@ public sealed class PostProcessProfile : DataAsset
     public T? GetSetting<T>()
         where T : PostProcessEffectSettings => TryGetSettings(out T found) ? found : null;
 
-    public bool HasSettings<T>()
-        where T : PostProcessEffectSettings => TryGetSettings<T>(out _);
-
-    public bool HasSettings(Type type) => Settings.Exists(entry => entry.GetType() == type);
-
     public T AddSettings<T>()
         where T : PostProcessEffectSettings, new()
     {
@@ -118,13 +113,6 @@ public sealed class PostProcessProfile : DataAsset
         Settings.Add(made);
         IsDirty = true;
         return made;
-    }
-
-    public void RemoveSettings<T>()
-        where T : PostProcessEffectSettings
-    {
-        if (Settings.RemoveAll(entry => entry is T) > 0)
-            IsDirty = true;
     }
 
     /// <summary>A new profile with copies of every setting.</summary>

@@ -207,9 +207,6 @@ public class ShaderValueSet
 
     public Texture? GetTexture(string name) => GetTexture(ShaderProperty.Id(name));
 
-    public float[] GetFloatArray(string name) =>
-        _values.TryGetValue(ShaderProperty.Id(name), out ShaderValue value) ? value.Floats.ToArray() : [];
-
     public Vector4[] GetVectorArray(string name) =>
         _values.TryGetValue(ShaderProperty.Id(name), out ShaderValue value) ? value.Vectors.ToArray() : [];
 
