@@ -37,7 +37,9 @@ internal sealed partial class NavGrid
         (int sx, int sz) = CellOf(start.XZ);
         (int gx, int gz) = CellOf(goal.XZ);
         int startIndex = sx + sz * Width;
-        bool reached = Walkable(gx, gz) && Search(startIndex, gx + gz * Width);
+        // A goal in another region cannot be reached: its search would only flood the start's region in vain.
+        bool reached =
+            Walkable(gx, gz) && MayConnect(startIndex, gx + gz * Width) && Search(startIndex, gx + gz * Width);
         int end = reached ? gx + gz * Width : -1;
         if (!reached)
         {
@@ -95,9 +97,21 @@ internal sealed partial class NavGrid
         return false;
     }
 
-    /// <summary>A flood from the start, at most <see cref="MaxExpanded"/> cells: the one nearest the given cell.</summary>
+    /// <summary>
+    /// The first cell, in the order of a flood from the start over at most <see cref="MaxExpanded"/> cells, that lies
+    /// nearest the given cell. Where the start's region is known and small enough to be flooded whole, its nearest
+    /// distance is found from the region's cells alone, and the flood stops at the first cell at that distance; when
+    /// only one cell lies there, no flood is needed.
+    /// </summary>
     private int NearestReachable(int startIndex, int gx, int gz)
     {
+        float nearest = float.NegativeInfinity;
+        if (RegionOf(startIndex) is var (first, count) && count <= MaxExpanded)
+        {
+            (int only, nearest) = NearestInRegion(first, count, gx, gz);
+            if (only >= 0)
+                return only;
+        }
         int search = ++_search;
         int head = 0,
             tail = 0;
@@ -113,6 +127,8 @@ internal sealed partial class NavGrid
             float distance = Heuristic(x, z, gx, gz);
             if (distance < bestDistance)
                 (best, bestDistance) = (cell, distance);
+            if (distance == nearest)
+                return cell;
             for (int dz = -1; dz <= 1; dz++)
             {
                 for (int dx = -1; dx <= 1; dx++)

@@ -124,6 +124,7 @@ internal sealed partial class NavGrid
     /// <summary>Recomputes the neighbourhoods of the cells around a changed block of cells.</summary>
     private void RefreshAround(int x0, int z0, int x1, int z1)
     {
+        _regionsStale = true;
         x0 = Math.Max(0, x0 - 1);
         z0 = Math.Max(0, z0 - 1);
         x1 = Math.Min(Width - 1, x1 + 1);

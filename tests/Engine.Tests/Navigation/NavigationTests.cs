@@ -40,7 +40,9 @@ public sealed class NavigationTests : IDisposable
         plug.SceneObject.SetActive(true);
         NavMesh.CalculatePath(new Vector3(0, 0, -10), new Vector3(0, 0, 10), NavMesh.AllAreas, _path);
         Assert.Equal(NavPathStatus.Partial, _path.Status);
-        Assert.True(_path.Corners[^1].Z < 0f);
+        // It ends at the wall, straight before the goal.
+        Assert.InRange(_path.Corners[^1].Z, -1.5f, 0f);
+        Assert.InRange(_path.Corners[^1].X, -0.5f, 0.5f);
 
         // The wall breaks: its obstacle goes, and the way leads straight through the gap.
         plug.SceneObject.SetActive(false);

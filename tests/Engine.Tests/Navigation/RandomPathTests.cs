@@ -44,9 +44,11 @@ public sealed class RandomPathTests
                         if (!NavMesh.IsClear(path.Corners[i - 1], path.Corners[i]))
                             return false;
                     }
+                    // Out of reach, the path ends on a reached cell that no other reached cell beats for nearness.
                     return reachable
                         ? path.Status == NavPathStatus.Complete && path.Length <= shortest + grid.CellSize * 2f
-                        : path.Status == NavPathStatus.Partial;
+                        : path.Status == NavPathStatus.Partial
+                            && Octile(grid, path.Corners[^1], to) == NearestReached(grid, start.Position, to);
                 },
                 iter: 100,
                 threads: 1
@@ -95,6 +97,46 @@ public sealed class RandomPathTests
             }
         }
         return float.PositiveInfinity;
+    }
+
+    private static (int X, int Z) Cell(NavGrid grid, Vector3 p) =>
+        (
+            (int)MathF.Floor((p.X - grid.Origin.X) / grid.CellSize),
+            (int)MathF.Floor((p.Z - grid.Origin.Y) / grid.CellSize)
+        );
+
+    /// <summary>Cells between two points' cells, a diagonal step counting √2.</summary>
+    private static float Octile(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        ((int X, int Z) a, (int X, int Z) b) = (Cell(grid, from), Cell(grid, to));
+        int dx = Math.Abs(a.X - b.X),
+            dz = Math.Abs(a.Z - b.Z);
+        return Math.Max(dx, dz) + (1.41421356f - 1f) * Math.Min(dx, dz);
+    }
+
+    /// <summary>Of the cells a walker from the start can reach, the nearest one's distance to the goal's cell.</summary>
+    private static float NearestReached(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        (int X, int Z) start = Cell(grid, from);
+        var seen = new HashSet<(int, int)> { start };
+        var queue = new Queue<(int X, int Z)>([start]);
+        float best = float.PositiveInfinity;
+        while (queue.TryDequeue(out (int X, int Z) cell))
+        {
+            Vector3 centre = new(
+                grid.Origin.X + (cell.X + 0.5f) * grid.CellSize,
+                0,
+                grid.Origin.Y + (cell.Z + 0.5f) * grid.CellSize
+            );
+            best = Math.Min(best, Octile(grid, centre, to));
+            foreach ((int dx, int dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                (int X, int Z) next = (cell.X + dx, cell.Z + dz);
+                if (grid.Walkable(next.X, next.Z) && seen.Add(next))
+                    queue.Enqueue(next);
+            }
+        }
+        return best;
     }
 
     private static float Next(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
