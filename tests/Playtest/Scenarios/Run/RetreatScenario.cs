@@ -6,7 +6,8 @@ namespace Playtest.Scenarios.Run;
 /// <summary>
 /// A new player's first run, ended by a retreat after the first mission: the cash-out screen banks what the run
 /// carried, within the bank's capacity, and its tap ends the operation, which starts the next one in the
-/// headquarters. What was banked pays for the cheapest thing on sale there, bought through its shop.
+/// headquarters. What was banked pays for the cheapest thing on sale there, bought through its shop, even without the
+/// credits picked up on the way.
 /// </summary>
 internal sealed class RetreatScenario : Scenario
 {
@@ -51,6 +52,11 @@ internal sealed class RetreatScenario : Scenario
         (string shop, BasicReward item) = Cheapest(hq);
         game.Figures["cheapest"] = $"{item.item} ({item.cost})";
         game.Expect(hq.Credits >= item.cost, $"{hq.Credits} banked credits to pay for {item.item} at {item.cost}");
+        // A player who walked past every credit on the floor has the achievements alone, and they must do.
+        game.Expect(
+            hq.Credits - carried >= item.cost,
+            $"{hq.Credits - carried} credits without the ones picked up, for {item.item} at {item.cost}"
+        );
         game.Run(0.5f);
         ShopScenario.Open(game, shop);
         ShopScenario.Buy(game, shop, item.item);
