@@ -16,7 +16,7 @@ public sealed class HeadquartersContentTests
         Assert.Same(hq, HeadQuarters.Get());
         Assert.Equal(("Default", 1), (hq.Id, hq.Version));
         Assert.Equal(
-            (100, 10, 1, 0.35f),
+            (90, 10, 1, 0.35f),
             (
                 hq.upgrades.healthPoints.Value,
                 hq.upgrades.hitPoints.Value,

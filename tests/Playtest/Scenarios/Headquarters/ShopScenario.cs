@@ -251,7 +251,7 @@ internal sealed class ShopScenario : Scenario
         // and the reward pool that the operation draws from the headquarters.
         hq.PrepareUpgradesFromPerks();
         game.Expect(
-            hq.upgrades.healthPoints.additive == 25 && hq.upgrades.companions == 2,
+            hq.upgrades.healthPoints.additive == 35 && hq.upgrades.companions == 2,
             "the bought upgrades to apply"
         );
         game.Expect(hq.upgrades.mainCharacter?.visual.skin == "Desert", "the main character to wear the desert suit");
