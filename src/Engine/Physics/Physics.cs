@@ -14,13 +14,6 @@ public static class Physics
         set => World.Get<PhysicsWorld>().Gravity = value;
     }
 
-    /// <summary>Whether a query that leaves it to the default sees triggers; it does unless this is turned off.</summary>
-    public static bool QueriesHitTriggers
-    {
-        get => World.Get<PhysicsWorld>().QueriesHitTriggers;
-        set => World.Get<PhysicsWorld>().QueriesHitTriggers = value;
-    }
-
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         World.Get<PhysicsWorld>().IgnoreLayerCollision(layerA, layerB, ignore);
 

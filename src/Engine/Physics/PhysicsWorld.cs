@@ -27,9 +27,6 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>What <see cref="QueryTriggers.Default"/> means.</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
-
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA < Layers.Count && (uint)layerB < Layers.Count && (_collides[layerA] & (1 << layerB)) != 0;
 
@@ -180,12 +177,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     internal bool Accepts(Collider collider, LayerMask mask, QueryTriggers triggers) =>
-        mask.Contains(collider.SceneObject.Layer)
-        && (
-            !collider.IsTrigger
-            || triggers == QueryTriggers.Include
-            || triggers == QueryTriggers.Default && QueriesHitTriggers
-        );
+        mask.Contains(collider.SceneObject.Layer) && (!collider.IsTrigger || triggers != QueryTriggers.Ignore);
 
     protected internal override void Close()
     {

@@ -11,7 +11,7 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vecto
 /// <summary>Whether a query sees triggers.</summary>
 public enum QueryTriggers
 {
-    /// <summary><see cref="Physics.QueriesHitTriggers"/> decides.</summary>
+    /// <summary>Triggers are seen, as with <see cref="Include"/>.</summary>
     Default,
     Ignore,
     Include,

@@ -166,24 +166,4 @@ public sealed class TweenAnimation : Component
             tween.SetRelative();
         return tween;
     }
-
-    /// <summary>Changes where a built tween goes, or where one built later will.</summary>
-    public void ChangeEndValue(Vector3 value)
-    {
-        if (!Redirect(value))
-            EndValue = value;
-    }
-
-    /// <summary>Gives a built tween of this type the new value: as its start when it plays from it.</summary>
-    private bool Redirect<T>(T value)
-        where T : struct
-    {
-        if (Tween is not ValueTween<T> built)
-            return false;
-        if (IsFrom)
-            built.ChangeStartValue(value);
-        else
-            built.ChangeEndValue(value);
-        return true;
-    }
 }

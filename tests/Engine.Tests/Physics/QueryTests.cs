@@ -66,14 +66,12 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void Triggers_follow_the_query_then_the_global_default()
+    public void Queries_see_triggers_unless_told_to_ignore_them()
     {
         Scenery.Ball(new Vector3(0, 0, 5), 1f, trigger: true);
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, triggers: QueryTriggers.Ignore));
-        Physics.QueriesHitTriggers = false;
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, triggers: QueryTriggers.Include));
     }
 

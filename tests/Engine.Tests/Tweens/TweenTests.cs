@@ -197,25 +197,4 @@ public sealed class TweenTests
         Assert.Equal(1, completed);
         Assert.Null(animation.Tween); // killed at its end
     }
-
-    [Theory]
-    [InlineData(false, 4f)] // the new end is where it arrives
-    [InlineData(true, 0f)] // a tween from a value comes back to where it stood
-    public void A_new_end_value_redirects_a_built_move(bool from, float arrival)
-    {
-        using var world = new TestWorld();
-        SceneObject box = world.Spawn(
-            $"components: {{ TweenAnimation: {{ Type: LocalMove, EndValue: [2, 0, 0], Duration: 0.4, IsFrom: {from.ToString().ToLowerInvariant()} }} }}"
-        );
-        TweenAnimation animation = box.Get<TweenAnimation>()!;
-        world.Step();
-
-        animation.ChangeEndValue(new Vector3(4f, 0f, 0f));
-        world.Run(0.2f);
-        float halfway = box.LocalPosition.X;
-        world.Run(0.5f);
-
-        Assert.Equal(arrival, box.LocalPosition.X, 3);
-        Assert.InRange(halfway, 0.5f, 3.5f);
-    }
 }
