@@ -1,6 +1,7 @@
 using Engine.Rendering.Painting;
 using Engine.UI;
 using Playtest;
+using Testing;
 
 namespace Benchmarks;
 

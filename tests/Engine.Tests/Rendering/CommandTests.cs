@@ -55,13 +55,13 @@ public sealed class CommandTests : IDisposable
     public void A_command_buffer_replays_its_settings_in_order()
     {
         var buffer = new CommandBuffer("Globals");
-        buffer.SetGlobalFloat("_Step", 1f);
+        buffer.SetGlobalTexture("_Step", Texture2D.White);
         buffer.SetGlobalTexture("_Fog", Texture2D.Black);
-        buffer.SetGlobalFloat("_Step", 2f);
+        buffer.SetGlobalTexture("_Step", Texture2D.Red);
 
         Graphics.ExecuteCommandBuffer(buffer);
 
-        Assert.Equal(2f, Shader.GetGlobalFloat("_Step"));
+        Assert.Same(Texture2D.Red, Shader.GetGlobalTexture("_Step"));
         Assert.Same(Texture2D.Black, Shader.GetGlobalTexture("_Fog"));
     }
 
@@ -82,7 +82,7 @@ public sealed class CommandTests : IDisposable
     {
         Camera camera = new SceneObject("Camera") { Tag = "MainCamera" }.Add<Camera>();
         var buffer = new CommandBuffer("Before depth");
-        buffer.SetGlobalFloat("_Ran", 1f);
+        buffer.SetGlobalTexture("_Ran", Texture2D.White);
         camera.AddCommandBuffer(CameraEvent.BeforeDepthTexture, buffer);
         int events = 0;
         Camera.PreRender += seen => events += seen == camera ? 1 : 0;
@@ -90,7 +90,7 @@ public sealed class CommandTests : IDisposable
         _world.Step(2);
 
         Assert.Equal(2, events);
-        Assert.Equal(1f, Shader.GetGlobalFloat("_Ran"));
+        Assert.Same(Texture2D.White, Shader.GetGlobalTexture("_Ran"));
     }
 
     [Fact]

@@ -18,7 +18,6 @@ internal enum CommandKind : byte
     SetTarget,
     SetViewport,
     SetGlobalTexture,
-    SetGlobalValue,
     EnableKeyword,
     DisableKeyword,
     Clear,
@@ -43,7 +42,6 @@ internal struct Command
     public Matrix4x4 Matrix;
     public Matrix4x4 Projection;
     public Vector4 Vector;
-    public ShaderValue Value;
     public Material? Material;
     public Mesh? Mesh;
     public Renderer? Renderer;
@@ -150,8 +148,6 @@ public sealed class CommandBuffer
 
     public void SetGlobalTexture(string name, RenderTargetId texture) =>
         SetGlobalTexture(ShaderProperty.Id(name), texture);
-
-    public void SetGlobalFloat(string name, float value) => SetGlobal(ShaderProperty.Id(name), ShaderValue.Of(value));
 
     public void ClearRenderTarget(bool depth, bool color, Color background, float depthValue = 1f, int stencil = 0) =>
         Add(
@@ -263,16 +259,6 @@ public sealed class CommandBuffer
     public void ReleaseTemporaryRT(int nameId) => Add(new Command { Kind = CommandKind.ReleaseTemporary, Id = nameId });
 
     public override string ToString() => Name;
-
-    private void SetGlobal(int id, ShaderValue value) =>
-        Add(
-            new Command
-            {
-                Kind = CommandKind.SetGlobalValue,
-                Id = id,
-                Value = value,
-            }
-        );
 
     private PropertyBlock? Copy(PropertyBlock? block)
     {

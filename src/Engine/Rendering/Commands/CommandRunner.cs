@@ -195,9 +195,6 @@ internal sealed class CommandRunner
             case CommandKind.SetGlobalTexture:
                 Shader.Globals.SetTexture(command.Id, ResolveTexture(command.Source));
                 break;
-            case CommandKind.SetGlobalValue:
-                SetGlobal(command.Id, command.Value);
-                break;
             case CommandKind.EnableKeyword:
                 Shader.EnableKeyword(command.Keyword!);
                 break;
@@ -271,26 +268,6 @@ internal sealed class CommandRunner
             LoadAction.Load,
             LoadAction.Load
         );
-    }
-
-    private static void SetGlobal(int id, in ShaderValue value)
-    {
-        ShaderValueSet globals = Shader.Globals;
-        switch (value.Kind)
-        {
-            case ShaderValueKind.Float:
-                globals.SetFloat(id, value.Float);
-                break;
-            case ShaderValueKind.Vector:
-                globals.SetVector(id, value.Vector);
-                break;
-            case ShaderValueKind.Matrix:
-                globals.SetMatrix(id, value.Matrix);
-                break;
-            case ShaderValueKind.Texture:
-                globals.SetTexture(id, value.Texture);
-                break;
-        }
     }
 
     private Matrix4x4[] _instances = new Matrix4x4[64];

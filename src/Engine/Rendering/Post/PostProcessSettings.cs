@@ -274,11 +274,4 @@ public static class PostProcessCommands
             sheet.Properties
         );
     }
-
-    /// <summary>A copy through the plain blit.</summary>
-    public static void BlitFullscreenTriangle(
-        this CommandBuffer command,
-        RenderTargetId source,
-        RenderTargetId destination
-    ) => command.Blit(source, destination);
 }

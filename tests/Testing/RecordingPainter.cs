@@ -1,4 +1,7 @@
-namespace Engine.Rendering.Painting;
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+
+namespace Testing;
 
 /// <summary>
 /// A painter that keeps what it is given, for tests and for measuring without a device. It counts batches as the device
