@@ -111,22 +111,6 @@ public sealed class CommandBuffer
             }
         );
 
-    /// <summary>Several colour targets at once; the first also gives the depth.</summary>
-    public void SetRenderTarget(ReadOnlySpan<RenderTargetId> colors, RenderTargetId depth)
-    {
-        for (int i = 0; i < colors.Length; i++)
-            Add(
-                new Command
-                {
-                    Kind = CommandKind.SetTarget,
-                    Target = colors[i],
-                    Source = depth,
-                    Count = colors.Length,
-                    Start = i,
-                }
-            );
-    }
-
     public void SetViewport(Rect pixels) =>
         Add(
             new Command

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 internal sealed class CommandRunner
 {
     private readonly Dictionary<int, RenderTexture> _temporaries = [];
-    private readonly RenderTexture[] _colors = new RenderTexture[8];
+    private readonly RenderTexture[] _colors = new RenderTexture[1];
     private Mesh? _fullScreen;
 
     /// <summary>The camera whose render is running, for the camera target.</summary>
@@ -41,12 +41,11 @@ internal sealed class CommandRunner
     {
         ReadOnlySpan<Command> commands = buffer.Commands;
         ReadOnlySpan<Matrix4x4> matrices = buffer.Matrices;
-        for (int i = 0; i < commands.Length; i++)
+        foreach (ref readonly Command command in commands)
         {
-            ref readonly Command command = ref commands[i];
             try
             {
-                Play(command, matrices, commands, ref i);
+                Play(command, matrices);
             }
             catch (Exception exception)
             {
@@ -172,7 +171,7 @@ internal sealed class CommandRunner
 
     private Texture? ResolveTexture(in RenderTargetId id) => id.Texture ?? Resolve(id);
 
-    private void Play(in Command command, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Command> all, ref int index)
+    private void Play(in Command command, ReadOnlySpan<Matrix4x4> matrices)
     {
         switch (command.Kind)
         {
@@ -180,14 +179,11 @@ internal sealed class CommandRunner
                 SetViewProjection(command.Matrix, command.Projection);
                 break;
             case CommandKind.SetTarget:
-                if (command.Count > 1)
-                    SetTargets(all, ref index);
-                else
-                    SetTarget(
-                        Resolve(command.Target) ?? (command.Target.IsScreen ? null : CameraTarget),
-                        command.ColorLoad,
-                        command.DepthLoad
-                    );
+                SetTarget(
+                    Resolve(command.Target) ?? (command.Target.IsScreen ? null : CameraTarget),
+                    command.ColorLoad,
+                    command.DepthLoad
+                );
                 break;
             case CommandKind.SetViewport:
                 Device?.SetViewport(new Rect(command.Vector.X, command.Vector.Y, command.Vector.Z, command.Vector.W));
@@ -244,30 +240,6 @@ internal sealed class CommandRunner
                     RenderTexture.ReleaseTemporary(temporary);
                 break;
         }
-    }
-
-    private void SetTargets(ReadOnlySpan<Command> all, ref int index)
-    {
-        int count = all[index].Count;
-        RenderTexture? depth = Resolve(all[index].Source);
-        int filled = 0;
-        for (int i = 0; i < count && index + i < all.Length; i++)
-        {
-            if (Resolve(all[index + i].Target) is { } color)
-            {
-                color.Create();
-                color.DeviceDrew();
-                _colors[filled++] = color;
-            }
-        }
-        index += count - 1;
-        Graphics.State.ActiveTarget = filled > 0 ? _colors[0] : null;
-        Device?.SetTarget(
-            _colors.AsSpan(0, filled),
-            depth == _colors[0] ? null : depth,
-            LoadAction.Load,
-            LoadAction.Load
-        );
     }
 
     private Matrix4x4[] _instances = new Matrix4x4[64];
