@@ -18,8 +18,6 @@ internal enum CommandKind : byte
     SetTarget,
     SetViewport,
     SetGlobalTexture,
-    EnableKeyword,
-    DisableKeyword,
     Clear,
     Blit,
     DrawMesh,
@@ -46,7 +44,6 @@ internal struct Command
     public Mesh? Mesh;
     public Renderer? Renderer;
     public PropertyBlock? Block;
-    public string? Keyword;
     public LoadAction ColorLoad;
     public LoadAction DepthLoad;
     public bool Flag;

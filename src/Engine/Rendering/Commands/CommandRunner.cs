@@ -191,12 +191,6 @@ internal sealed class CommandRunner
             case CommandKind.SetGlobalTexture:
                 Shader.Globals.SetTexture(command.Id, ResolveTexture(command.Source));
                 break;
-            case CommandKind.EnableKeyword:
-                Shader.EnableKeyword(command.Keyword!);
-                break;
-            case CommandKind.DisableKeyword:
-                Shader.DisableKeyword(command.Keyword!);
-                break;
             case CommandKind.Clear:
                 Clear(command.Flag, command.Flag2, command.Color, command.Vector.X, (int)command.Vector.Y);
                 break;
