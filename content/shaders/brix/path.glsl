@@ -1,12 +1,11 @@
-// Paved ground outside. "_TilesetConfig" holds the codes of the cell's north-west, north-east, south-east and
-// south-west corners: 1 for the first side clockwise around the corner, 2 for the diagonal and 4 for the second side,
-// each set when that neighbour is paved. With CELL_CODES a whole path is one mesh, and each vertex brings its cell's
-// codes (second and third uv) and its place in the cell (first uv) instead. A side that is not paved gets a darker kerb, an outer corner is
+// Paved ground outside, one cell per draw. "_TilesetConfig" holds the codes of the cell's north-west, north-east,
+// south-east and south-west corners: 1 for the first side clockwise around the corner, 2 for the diagonal and 4 for the
+// second side, each set when that neighbour is paved. A side that is not paved gets a darker kerb, an outer corner is
 // rounded, an inner corner bends round the missing diagonal, so neighbouring cells join into one path. With
 // "_RuleMode" set, each cell is a stepping stone whose corners take the codes 0 to 5 as their rounding instead.
 // Palette slots 21 and 20, tinted by "_Color", colour the surface and the kerb; without a palette, "_Color" and a
 // darker shade of it.
-#keywords NO_OUTLINE CELL_CODES
+#keywords NO_OUTLINE
 #lod 200
 #tags Queue=Transparent RenderType=Transparent
 
@@ -46,12 +45,12 @@ float hash(vec2 p)
 }
 
 // How far a point of the cell lies inside the path, in cell units; below 0 it is outside. `p` runs from −0.5 to 0.5,
-// x east and y north; `codes` are the cell's corner codes.
-float insideDistance(vec2 p, vec4 codes)
+// x east and y north.
+float insideDistance(vec2 p)
 {
     // The quarter of the cell, its code, and which of the code's two sides lies along x.
     int quarter = p.y >= 0.0 ? (p.x < 0.0 ? 0 : 1) : (p.x >= 0.0 ? 2 : 3);
-    int code = int(codes[quarter] + 0.5);
+    int code = int(_TilesetConfig[quarter] + 0.5);
     vec2 q = abs(p);
 
     if (_RuleMode > 0.5)

@@ -4,32 +4,19 @@
 #vertex
 out vec2 vCell;
 out vec3 vWorld;
-#ifdef CELL_CODES
-flat out vec4 vCodes;
-#endif
 void main()
 {
     vec4 world = a_Model * vec4(a_Position, 1.0);
     vWorld = world.xyz;
-#ifdef CELL_CODES
-    vCell = a_Uv0;
-    vCodes = vec4(a_Uv1, a_Uv2);
-#else
     vCell = a_Position.xz;
-#endif
     gl_Position = _MatrixVP * world;
 }
 #fragment
 in vec2 vCell;
 in vec3 vWorld;
-#ifdef CELL_CODES
-flat in vec4 vCodes;
-#else
-#define vCodes _TilesetConfig
-#endif
 out vec4 fragColor;
 vec4 pathHere()
 {
-    float inside = insideDistance(clamp(vCell, -0.5, 0.5), vCodes);
+    float inside = insideDistance(clamp(vCell, -0.5, 0.5));
     return pathColor(inside, max(fwidth(inside), 1e-4), vWorld);
 }

@@ -111,25 +111,17 @@ public sealed class PathTests
         foreach (ExteriorPath path in paths)
             path.Instantiate(tile, tile.SceneObject);
 
-        // Each path is one mesh with its cells' corner codes and places; each cell is still a point of interest.
-        MeshRenderer[] renderers = [.. paths.Select(path => path.Result!.Parent!.Get<MeshRenderer>()!)];
-        Assert.Equal([2997, 2998, 2900], renderers.Select(renderer => renderer.SharedMaterial!.RenderQueue));
+        Assert.Equal(
+            [2997, 2998, 2900],
+            paths.Select(path => path.Result!.Get<MeshRenderer>()!.SharedMaterial!.RenderQueue)
+        );
         Assert.Equal(4, tile.PointsOfInterest["way"].Count);
-        Assert.Equal(
-            [tile.ToLocalPos(new Int2(0, 0), 0.5f), tile.ToLocalPos(new Int2(1, 0), 0.5f)],
-            paths[0].Results!.Select(cell => cell.LocalPosition)
-        );
-        Mesh mesh = renderers[0].SharedMesh!;
-        Assert.Equal(
-            [new Vector4(0f, 4f, 1f, 0f), new Vector4(1f, 0f, 0f, 4f)],
-            mesh.Uv(1).ToArray().Zip(mesh.Uv(2).ToArray(), (xy, zw) => new Vector4(xy, zw.X, zw.Y)).Distinct()
-        );
-        Assert.All(
-            mesh.Uv(0).ToArray(),
-            place => Assert.True(MathF.Abs(place.X) <= 0.5f && MathF.Abs(place.Y) <= 0.5f)
-        );
-        Assert.Equal(2 * renderers[1].SharedMesh!.VertexCount, mesh.VertexCount);
         ExteriorPathApplicator applicator = paths[0].Result!.Parent!.Get<ExteriorPathApplicator>()!;
+        Assert.Equal([new Vector4(0f, 4f, 1f, 0f), new Vector4(1f, 0f, 0f, 4f)], applicator.cases!);
+        var block = new PropertyBlock();
+        paths[0].Results![1].Get<MeshRenderer>()!.GetPropertyBlock(block);
+        Assert.True(block.TryGet(Zantrel.Brix.ArtData.tilesetConfig, out ShaderValue code));
+        Assert.Equal(new Vector4(1f, 0f, 0f, 4f), code.Vector);
         // The palette's shared list is rewritten by every later request; the path holds its own.
         List<Vector4> before = [.. applicator.palette!];
         tile.GetActivePalette()!.GetColorArrayInLinearSpaceVector();

@@ -23,15 +23,7 @@ internal static class TileFixture
         )
             world.Write($"test/tiles/{name}.yaml", Piece(name, length));
         world.Write("test/tiles/floor.yaml", Piece("floor", 1));
-        world.Write(
-            "test/tiles/path.yaml",
-            """
-            name: path
-            components:
-              MeshRenderer: { Model: models/level/path }
-              LevelTileGeometry: { Length: 1, Renderer: ., MeshFilter: . }
-            """
-        );
+        world.Write("test/tiles/path.yaml", Piece("path", 1));
         world.Write(
             "test/tiles/path-material.yaml",
             "!Material\nShader: shaders/brix/toon\nValues: { _MinQualityLevel: 2, _RuleMode: 0 }\n"

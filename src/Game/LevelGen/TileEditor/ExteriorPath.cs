@@ -146,60 +146,34 @@ public sealed class ExteriorPath(Int2 initial) : LevelGeometry
         List<Vector4> colours = palette != null ? [.. palette.GetColorArrayAsHSV()] : [];
         copy.Values.SetVectorArray(property, CollectionsMarshal.AsSpan(colours));
 
-        // One mesh for the whole path, each cell's corner codes in its vertices: one thing to cull and one draw, where
-        // a renderer for each cell cost every camera a test of each of them in every frame.
-        copy.EnableKeyword("CELL_CODES");
         var holder = new SceneObject("Exterior Path", parent);
         holder.LocalPosition = Vector3.Zero;
-        var paved = new HashSet<Int2>(Tiles);
-        // A theme without a path piece's mesh lays paths that show nothing.
-        Mesh cell = config.ExteriorPath?.Mesh ?? new Mesh();
-        var mesh = new Mesh("Exterior path");
-        var (positions, normals, colors, places, codes, moreCodes, indices) = (
-            new List<Vector3>(),
-            new List<Vector3>(),
-            new List<Color>(),
-            new List<Vector2>(),
-            new List<Vector2>(),
-            new List<Vector2>(),
-            new List<int>()
-        );
-        foreach (Int2 at in Tiles)
-        {
-            Vector3 centre = tile.ToLocalPos(at, 0.5f);
-            Vector4 code = GetCase(copy, at, paved);
-            int first = positions.Count;
-            for (int i = 0; i < cell.VertexCount; i++)
-            {
-                Vector3 position = cell.Positions[i];
-                positions.Add(centre + position);
-                places.Add(new Vector2(position.X, position.Z));
-                codes.Add(new Vector2(code.X, code.Y));
-                moreCodes.Add(new Vector2(code.Z, code.W));
-            }
-            normals.AddRange(cell.Normals);
-            colors.AddRange(cell.Colors);
-            for (int subMesh = 0; subMesh < cell.SubMeshCount; subMesh++)
-            {
-                foreach (int index in cell.Indices(subMesh))
-                    indices.Add(first + index);
-            }
-            // Each cell stays a place that the level can point to.
-            if (!string.IsNullOrEmpty(ID))
-                Result = new SceneObject("Exterior Path cell", holder) { LocalPosition = centre };
-        }
-        mesh.SetVertices(positions);
-        mesh.SetNormals(normals);
-        mesh.SetColors(colors);
-        mesh.SetUVs(0, places);
-        mesh.SetUVs(1, codes);
-        mesh.SetUVs(2, moreCodes);
-        mesh.SetTriangles(indices, 0);
-        MeshRenderer renderer = holder.Add<MeshRenderer>();
-        (renderer.SharedMesh, renderer.SharedMaterial) = (mesh, copy);
-        Result ??= holder;
         ExteriorPathApplicator applicator = holder.Add<ExteriorPathApplicator>();
-        (applicator.material, applicator.property, applicator.palette) = (copy, property, colours);
+        var cases = new List<Vector4>(Tiles.Count);
+        var paved = new HashSet<Int2>(Tiles);
+
+        foreach (Int2 cell in Tiles)
+        {
+            SceneObject piece = config.ExteriorPath!.SceneObject.Copy(Vector3.Zero, Quaternion.Identity, holder);
+            Result = piece;
+            piece.LocalPosition = tile.ToLocalPos(cell, 0.5f);
+            Vector4 code = GetCase(copy, cell, paved);
+            cases.Add(code);
+            if (piece.GetInChildren<MeshRenderer>(includeInactive: true) is { } renderer)
+            {
+                renderer.SharedMaterial = copy;
+                var block = new PropertyBlock();
+                block.SetVector(ArtData.tilesetConfig, code);
+                renderer.SetPropertyBlock(block);
+            }
+        }
+
+        (applicator.material, applicator.property, applicator.palette, applicator.cases) = (
+            copy,
+            property,
+            colours,
+            cases
+        );
         PopulatePointsOfInterest(tile);
     }
 }
