@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using LocalServices;
 using Services.Clients;
+using Zantrel.Fennows.Q7Brix;
 using Zantrel.Fennows.Q7Brix.Activity;
 using Zantrel.Fennows.Q7Brix.Analytics;
 using Zantrel.Fennows.Q7Brix.PlayFab;
@@ -44,7 +45,13 @@ public sealed class AnalyticsBootstrapTests
             world.World.SetPaused(true);
             world.World.SetPaused(false);
             world.Run(2f);
+
+            // The options screen shows both ids whole, for the player to quote, and logs neither whole.
+            string profile = ZantrelAnalytics.Id_KIVRA_Profile!;
+            var options = world.Spawn("components: { OptionsMenuViewModel: {} }").Get<OptionsMenuViewModel>()!;
+            Assert.Equal((profile, Config.GameUserId), (options.ProfileID, options.GameID));
             logs = string.Join('\n', world.Logs.Select(entry => entry.ToString()));
+            Assert.DoesNotContain(profile, logs);
             world.World.Dispose(); // quits; the files stay until the test world is disposed of
             AssertSession(folder, logs);
         }

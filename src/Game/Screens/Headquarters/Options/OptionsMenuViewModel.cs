@@ -216,12 +216,13 @@ public sealed class OptionsMenuViewModel
         }
     }
 
+    /// <summary>The whole telemetry profile id, to quote and copy; the log shows its first characters only.</summary>
     public string ProfileID
     {
         get
         {
             string id = Analytics.ZantrelAnalytics.Id_KIVRA_Profile ?? "";
-            Logs.Info(Logging, "Profile ID: " + id, this);
+            Logs.Info(Logging, "Profile ID: " + id.Cut(8), this);
             return id;
         }
     }
