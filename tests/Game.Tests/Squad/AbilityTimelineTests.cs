@@ -70,6 +70,32 @@ public sealed class AbilityTimelineTests : IDisposable
         Assert.Equal(float.MaxValue, leader.MaximumMovementSpeedMultiplier);
     }
 
+    [Fact]
+    public void The_hammer_wave_ends_on_time_while_a_far_target_still_breaks_later()
+    {
+        DrumhalAbility hammer = Member<DrumhalAbility>(cooldown: 4f);
+        Destructible far = Crate(new Vector3(40.95f, 0, 0));
+        _world.Step();
+        Assert.True(_seeker.LookForDestructibleTargets(Vector3.UnitX));
+        CharacterMovement leader = _squad.Master.movement!;
+
+        float start = Time.Now;
+        hammer.DoSomething();
+        float? ended = null,
+            broke = null;
+        while ((ended == null || broke == null) && Time.Now - start < 3f)
+        {
+            _world.Step();
+            ended ??= hammer.IsAoEInProgress ? null : Time.Now - start;
+            broke ??= far.IsIntact ? null : Time.Now - start;
+        }
+
+        // The wave and the leader's slowing end 1 s after the hit; a target 40 away breaks 0.8 s into the sequence.
+        Assert.InRange(ended ?? -1f, 0.98f, 1.05f);
+        Assert.Equal(float.MaxValue, leader.MaximumMovementSpeedMultiplier);
+        Assert.Equal(1.3f, MathF.Round(broke ?? -1f, 1));
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(2, 1.2f)]

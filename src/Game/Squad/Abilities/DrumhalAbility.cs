@@ -273,22 +273,32 @@ public sealed class DrumhalAbility : SquadMemberAbility, IStickAimHandler
         RestoreStateAfterAoE();
     }
 
-    /// <summary>Each target breaks at its own delay from the start of the sequence, then the wave ends.</summary>
+    /// <summary>
+    /// Each target breaks at its own delay from the start of the sequence, and the wave ends at
+    /// <see cref="DelayAfterAoE"/> from that start: a target far enough to break later does not hold the leader slowed.
+    /// </summary>
     private IEnumerator<Wait> DoAoEDamages()
     {
         yield return Wait.Seconds(DelayBeforeAoEDamages);
         float start = Time.Now;
         DestructionTargetData[] targets = [.. _destructionTargets.AsSpan(0, _destructibleTargetsCount)];
         Array.Sort(targets, (a, b) => a.delay.CompareTo(b.delay));
-        foreach (DestructionTargetData target in targets)
+        int next = 0;
+        bool ended = false;
+        while (true)
         {
-            while (Time.Now - start < target.delay)
-                yield return Wait.NextFrame;
-            target.TriggerDestruction();
-        }
-        while (Time.Now - start < DelayAfterAoE)
+            float elapsed = Time.Now - start;
+            while (next < targets.Length && elapsed >= targets[next].delay)
+                targets[next++].TriggerDestruction();
+            if (!ended && elapsed >= DelayAfterAoE)
+            {
+                RestoreStateAfterAoE();
+                ended = true;
+            }
+            if (ended && next == targets.Length)
+                yield break;
             yield return Wait.NextFrame;
-        RestoreStateAfterAoE();
+        }
     }
 
     private void RestoreStateAfterAoE()
