@@ -34,13 +34,16 @@ public abstract class Shaker : Component
     /// <summary>Seconds into the shake; it runs back from the duration when backward.</summary>
     public float JourneyTime { get; private set; }
 
-    /// <summary>Starts shaking, or, when already shaking, goes on with what was just set.</summary>
+    /// <summary>
+    /// Starts shaking, or, when already shaking, goes on with what was just set from the point the shake has reached:
+    /// only a new shake starts at its beginning (its end, when backward).
+    /// </summary>
     public void Play()
     {
-        JourneyTime = ForwardDirection ? 0f : ShakeDuration;
         if (Shaking)
             return;
 
+        JourneyTime = ForwardDirection ? 0f : ShakeDuration;
         Enabled = true;
         Shaking = true;
         GrabInitialValues();

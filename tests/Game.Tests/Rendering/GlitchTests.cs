@@ -70,6 +70,30 @@ public sealed class GlitchTests
     }
 
     [Fact]
+    public void A_hit_during_a_glitch_takes_its_curves_but_goes_on_from_where_the_glitch_is()
+    {
+        using var world = new TestWorld();
+        (GlitchShaker shaker, GlitchScreenPPSettings glitch) = Volume();
+        var player = new SceneObject("Player").Add<FeedbackPlayer>(p => p.Feedbacks = [Feedback(1f)]);
+
+        player.PlayFeedbacks();
+        world.Run(0.1f);
+        float reached = shaker.JourneyTime;
+        Assert.True(shaker.Shaking && reached > 0.08f);
+
+        player.Feedbacks = [Feedback(2f)];
+        player.PlayFeedbacks();
+        Assert.Equal(reached, shaker.JourneyTime);
+        world.Step();
+        Assert.InRange(glitch.Intensity.Value, 1.6f, 2.01f);
+
+        // The first hit's 0.2 seconds end the glitch; the second does not start it over.
+        world.Run(0.12f);
+        Assert.False(shaker.Shaking);
+        Assert.Equal(0f, glitch.Intensity.Value);
+    }
+
+    [Fact]
     public void Without_intensity_nothing_draws_and_a_negative_lens_amount_pinches()
     {
         using var world = new TestWorld();
