@@ -31,16 +31,25 @@ vec3 srgbFromLinearFast(vec3 c)
 }
 #endif
 
+// The picture's texel at a point, unfiltered: the picture is as large as the target that the pass draws on, so the texel
+// under a pixel is the pixel itself, and the sub-pixel offsets of the boil and the fringes need no blend of four, which a
+// processor that draws the picture pays dearly for.
+vec4 picture(vec2 uv)
+{
+    ivec2 size = textureSize(_MainTex, 0);
+    return texelFetch(_MainTex, clamp(ivec2(uv * vec2(size)), ivec2(0), size - 1), 0);
+}
+
 // The picture where it is sharp, with its colour fringes.
 vec4 sharp(vec2 uv)
 {
-    vec4 color = texture(_MainTex, uv);
+    vec4 color = picture(uv);
 #ifdef POST_CHROMATIC
     vec2 offset = (uv - 0.5) * _Chromatic.x * 0.02;
 #ifdef POST_CHROMATIC_FAST
     // Three taps, red one way and blue the other.
-    color.r = texture(_MainTex, uv - offset).r;
-    color.b = texture(_MainTex, uv + offset).b;
+    color.r = picture(uv - offset).r;
+    color.b = picture(uv + offset).b;
 #else
     // A smooth spectrum from red to blue over six taps.
     vec3 sum = vec3(0.0), weight = vec3(0.0);
@@ -48,7 +57,7 @@ vec4 sharp(vec2 uv)
     {
         float t = float(i) / 5.0;
         vec3 w = vec3(1.0 - t, 1.0 - abs(t - 0.5) * 2.0, t);
-        sum += texture(_MainTex, uv + offset * (t * 2.0 - 1.0)).rgb * w;
+        sum += picture(uv + offset * (t * 2.0 - 1.0)).rgb * w;
         weight += w;
     }
     color.rgb = sum / weight;
