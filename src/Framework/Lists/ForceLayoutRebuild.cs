@@ -11,9 +11,9 @@ public sealed class ForceLayoutRebuild : Component
     public bool forceOnEnable;
     public bool forceOnStart;
 
-    private LayoutRect? _rect;
+    private LayoutRect? _rt;
 
-    protected override void OnCreate() => _rect = Get<LayoutRect>();
+    protected override void OnCreate() => _rt = Get<LayoutRect>();
 
     protected override void OnEnable()
     {
@@ -29,9 +29,9 @@ public sealed class ForceLayoutRebuild : Component
 
     public void DoForceLayoutRebuild()
     {
-        if (_rect == null)
+        if (_rt == null)
             throw new InvalidOperationException($"{SceneObject.Path} has no layout rectangle to rebuild.");
-        _rect.RebuildLayout();
+        _rt.RebuildLayout();
     }
 
     protected override void OnLateFrame()
