@@ -47,12 +47,17 @@ public sealed class LerpValue : ComponentNotifyPropertyChangedBase
 
     public void AnimateToTarget(int from, int to) => AnimateToTarget((float)from, (float)to);
 
-    /// <summary>Replaces a running animation, which ends without completing.</summary>
+    /// <summary>
+    /// Replaces a running animation, which ends without completing. The value stays as it is until the first step,
+    /// after the delay, shows <paramref name="from"/>.
+    /// </summary>
     public void AnimateToTarget(float from, float to)
     {
         _valueAnimation?.Kill();
 
-        ValueTween<float> animation = Tween.To(() => _value, value => _value = value, to, lerpDuration).From(from);
+        ValueTween<float> animation = Tween
+            .To(() => _value, value => _value = value, to, lerpDuration)
+            .ChangeStartValue(from);
         animation.SetUpdate(updateType, ignoreTimescale).SetEase(easeType).SetDelay(startDelay);
         animation.OnStart = () => onStart.Invoke();
         animation.OnUpdate = () =>

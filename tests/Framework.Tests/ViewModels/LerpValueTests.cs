@@ -72,6 +72,19 @@ public sealed class LerpValueTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_animation_from_a_given_start_shows_it_only_when_it_starts()
+    {
+        _value.startDelay = 0.5f;
+        _value.AnimateToTarget(0f, 10f);
+        _world.Run(0.45f);
+        Assert.Equal(4f, _value.ValueFloat);
+
+        _world.Run(0.1f);
+        Assert.InRange(_value.ValueFloat, 0f, 2f);
+        Assert.Equal(["start"], _heard);
+    }
+
+    [Fact]
     public void The_whole_number_is_cut_toward_zero()
     {
         _value.AnimateToTarget(-2.9f);

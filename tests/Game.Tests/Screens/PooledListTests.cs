@@ -232,7 +232,8 @@ public sealed class PooledListTests
         Assert.Equal(2, world.TakeErrors().Count(entry => entry.Message.Contains("out of range in this shop")));
 
         list.ScrollToItem(5, fromTop: false);
-        Assert.Equal(0f, lerp.ValueFloat);
+        world.Step();
+        Assert.InRange(lerp.ValueFloat, 0f, 0.1f);
         world.Run(seconds: 1f);
         Assert.Equal(0.5f, lerp.ValueFloat, 3);
         Assert.Equal(1, ended);
