@@ -7,6 +7,7 @@ using Kit.Feedback;
 using Zantrel.Brix;
 using Zantrel.Fennows.Q7Brix.Meta;
 using Zantrel.Solderon;
+using Zantrel.Solderon.Extensions;
 
 namespace Zantrel.Fennows.Q7Brix;
 
@@ -49,12 +50,6 @@ public sealed class OptionsMenuViewModel
         public bool batterySaver;
         public bool notificationToggle;
         public bool dashInvisible;
-    }
-
-    public enum BoolEnum
-    {
-        False = 0,
-        True = 1,
     }
 
     protected override void OnEnable()
@@ -227,7 +222,7 @@ public sealed class OptionsMenuViewModel
         }
     }
 
-    public BoolEnum ShowAbortConfirmEnum => ShowAbortConfirm ? BoolEnum.True : BoolEnum.False;
+    public BoolEnum ShowAbortConfirmEnum => ShowAbortConfirm.ToBoolEnum();
 
     public void ShowAbortConfirmPrompt() => SetAbortConfirm(true);
 
