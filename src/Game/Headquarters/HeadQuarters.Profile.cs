@@ -12,6 +12,12 @@ public sealed partial class HeadQuarters
 
     public string? SaveFileName => $"{Id}_{Version}";
 
+    /// <summary>Whether this sheet's profile, for its id and version, has been saved.</summary>
+    public bool Found => _persistency.HasData;
+
+    /// <summary>Deletes every saved profile, whatever its id and version; the saves of other owners stay.</summary>
+    public void ClearProfile() => _persistency.ClearData();
+
     /// <summary>The record to save, prepared from the sheet as it is now.</summary>
     public UserProfile Data
     {

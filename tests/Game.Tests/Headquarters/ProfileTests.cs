@@ -58,6 +58,26 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void Clearing_the_profile_deletes_every_version_of_it_and_nothing_else()
+    {
+        using var world = new TestWorld();
+        var fixture = HeadquartersFixture.Build();
+        Assert.False(fixture.Sheet.Found);
+        fixture.Sheet.AddCredits(10);
+        fixture.Sheet.Version = 2;
+        fixture.Sheet.AddCredits(10);
+        string other = Path.Combine(world.DataFolder, "Persistent", SaveNameHash.Text("PersistentData"), "1.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "{}");
+        Assert.True(fixture.Sheet.Found);
+
+        fixture.Sheet.ClearProfile();
+
+        Assert.False(fixture.Sheet.Found);
+        Assert.Equal([other], Directory.GetFiles(world.DataFolder, "*.json", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void A_damaged_profile_is_logged_kept_aside_and_never_lost()
     {
         using var world = new TestWorld();
