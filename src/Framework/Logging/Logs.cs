@@ -155,6 +155,9 @@ public static partial class Logs
         [CallerLineNumber] int line = -1
     ) => Log.Info(MakeLogMessage("PATH", MakeLogSceneObjectPath(sceneObject), true, true, false, source, file, line));
 
+    // Preferred over the form without a message, whose second parameter is the caller's name: without it a call with
+    // a message could not choose between the two.
+    [OverloadResolutionPriority(1)]
     public static void Hierarchy(
         SceneObject? sceneObject,
         string? message,

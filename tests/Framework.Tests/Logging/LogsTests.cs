@@ -128,8 +128,20 @@ public sealed class LogsTests
         SceneObject hero = world.Spawn("name: Root\nchildren: { Hero: {} }").FindChild("Hero")!;
 
         Assert.Equal(">'Root'>'Hero'", Logs.MakeLogSceneObjectPath(hero));
+        Logs.Hierarchy(hero, source: "Spawn");
+        Logs.Hierarchy(hero, "ready");
         hero.DestroyNow();
         Assert.Equal("", Logs.MakeLogSceneObjectPath(hero));
+        Logs.Hierarchy(new LogOptions(LogOptionsFlags.Tag, "X"), hero);
+
+        Assert.Equal(
+            [
+                "1[PATH] \tSpawn\t>'Root'>'Hero'",
+                $"1[PATH] \t{nameof(An_object_path_runs_from_the_root_and_is_empty_once_destroyed)}\t>'Root'>'Hero'\tready",
+                "\t[X]\t\t",
+            ],
+            world.Logs.Select(entry => entry.Message)
+        );
     }
 
     [Fact]
