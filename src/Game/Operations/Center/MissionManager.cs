@@ -225,5 +225,5 @@ public sealed class MissionManager : SingleInstance<MissionManager>, IEventListe
 
     private Tracker.CharacterProgress Snapshot => _activeRun != null ? _activeRun.ProgressData : default;
 
-    private static Character? MainPlayer => LevelManager.Current?.MainPlayer;
+    private static Character? MainPlayer => Zantrel.Fennows.Q7Brix.Game.MainPlayer;
 }
