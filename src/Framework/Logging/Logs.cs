@@ -61,6 +61,9 @@ public static partial class Logs
     ) => Log.Info(MakeLogMessage(tag, message, frame, caller, location, source, file, line), ctx);
 
     /// <summary>Writes the value as a line of its own and passes it on.</summary>
+    // Behind every other Debug: it takes any first argument, and a message would land in its caller's name, so that
+    // Debug(options, message) and Debug(tag, message) could not choose between it and the form they mean.
+    [OverloadResolutionPriority(-1)]
     public static T Debug<T>(
         T value,
         [CallerMemberName] string? source = null,

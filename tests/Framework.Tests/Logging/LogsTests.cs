@@ -145,6 +145,21 @@ public sealed class LogsTests
     }
 
     [Fact]
+    public void Debug_takes_a_plain_message_after_options_or_a_tag()
+    {
+        using var world = new TestWorld();
+        const string Caller = nameof(Debug_takes_a_plain_message_after_options_or_a_tag);
+
+        Logs.Debug(new LogOptions("X"), "up");
+        Logs.Debug("Spawner", "up");
+
+        Assert.Equal(
+            [$"1\t[X]\t\t{Caller}\t\tup", $"1[Spawner] \t{Caller}\tup"],
+            world.Logs.Select(entry => entry.Message)
+        );
+    }
+
+    [Fact]
     public void Tagged_lines_and_pairs_follow_their_own_format()
     {
         using var world = new TestWorld();
