@@ -74,6 +74,17 @@ public sealed class ObjectsTests
     }
 
     [Fact]
+    public void Copying_and_comparing_also_take_a_single_type()
+    {
+        using var world = new TestWorld();
+        var copy = new Record();
+
+        ObjectExtensions.CopyFrom<Record>(copy, new Record { Name = "a", Count = 2 });
+
+        Assert.True(copy.IsEqualByValue<Record>(new Record { Name = "a", Count = 2 }, []));
+    }
+
+    [Fact]
     public void A_wrapped_component_finds_its_rectangle_again_once_gone()
     {
         using var world = new TestWorld();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Zantrel.Helpers.Extensions;
 
@@ -28,6 +29,11 @@ public static class ObjectExtensions
                 .FirstOrDefault(f => f.Name == field.Name)
                 ?.SetValue(obj, field.GetValue(otherObject));
     }
+
+    /// <summary>The two-type form for two objects of one type.</summary>
+    [OverloadResolutionPriority(1)]
+    public static void CopyFrom<T>(T obj, T otherObject)
+        where T : notnull => CopyFrom<T, T>(obj, otherObject);
 
     /// <summary>
     /// Compares same-named public properties, then fields, leaving out the ignored names; every field that differs is
@@ -72,6 +78,11 @@ public static class ObjectExtensions
         }
         return propertiesEqual && fieldsEqual;
     }
+
+    /// <summary>The two-type form for two objects of one type.</summary>
+    [OverloadResolutionPriority(1)]
+    public static bool IsEqualByValue<T>(this T obj, T otherObject, List<string> ignoreProperties)
+        where T : notnull => obj.IsEqualByValue<T, T>(otherObject, ignoreProperties);
 
     private static bool Same(object? a, object? b) => a == null ? b == null : a.Equals(b);
 
