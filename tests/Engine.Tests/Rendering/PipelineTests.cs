@@ -252,8 +252,9 @@ public sealed class PipelineTests : IDisposable
 
         int[] bases = [.. Enumerable.Range(0, _device.Draws.Count).Where(i => PassName(_device.Draws[i]) == "Base")];
         Assert.Equal(30, bases.Length);
-        // The scene's draws made before each hand-over: a third, two thirds, and all of them before the interface.
-        Assert.Equal([10, 20, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
+        // The scene's draws made before each hand-over: a sixth, two sixths and so on, and all of them before the
+        // interface.
+        Assert.Equal([5, 10, 15, 20, 25, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
     }
 
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;

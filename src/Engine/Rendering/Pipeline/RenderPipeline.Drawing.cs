@@ -10,7 +10,10 @@ internal sealed partial class RenderPipeline
     /// </summary>
     internal const int PartedOpaqueItems = 24;
 
-    internal const int OpaqueParts = 3;
+    // Six parts keep a rasteriser on the processor closest behind the recording in a fight, so that less of the queue
+    // is left to wait for once the picture is read. Measured against three in the same fight, six took half a
+    // millisecond off a frame; eight or ten took less, as every hand-over has its own cost.
+    internal const int OpaqueParts = 6;
 
     // Passes tagged "Phase=AfterOpaque" are drawn in a second sweep over the opaque queue, once all of it is drawn.
     private void DrawRange(bool opaque, bool afterOpaque = false)
