@@ -227,15 +227,20 @@ public sealed class PipelineTests : IDisposable
 
         _world.Step();
 
+        // The sun's shadows go first, on their own, then the opaque queue, then the rest.
         bool Opaque(DrawCall draw) => draw.Material.RenderQueue <= RenderQueues.LastOpaque;
-        Assert.Equal(2, _device.Submits.Count);
-        int opaque = _device.Submits[0];
+        Assert.Equal(3, _device.Submits.Count);
+        int shadows = _device.Submits[0];
+        Assert.Contains("ShadowCaster", _device.Draws.Take(shadows).Select(PassName));
+        Assert.DoesNotContain("Base", _device.Draws.Take(shadows).Select(PassName));
+        int opaque = _device.Submits[1];
         Assert.All(_device.Draws.Take(opaque), draw => Assert.True(Opaque(draw)));
         Assert.NotEmpty(_device.Draws.Skip(opaque));
         Assert.All(_device.Draws.Skip(opaque), draw => Assert.False(Opaque(draw)));
-        Assert.Equal(_device.Draws.Count, _device.Submits[1]);
+        Assert.Equal(_device.Draws.Count, _device.Submits[2]);
 
-        // With nothing transparent to draw, the opaque queue goes with the rest.
+        // With nothing transparent to draw, the opaque queue goes with the rest; and with the box at rest in the
+        // shadows' still layer, which is drawn again only when something moves, there are no shadows to hand over.
         SceneDirector.FindAll<SpriteRenderer>().Single().Enabled = false;
         _world.Step();
         Assert.Equal([_device.Draws.Count], _device.Submits);
@@ -252,9 +257,9 @@ public sealed class PipelineTests : IDisposable
 
         int[] bases = [.. Enumerable.Range(0, _device.Draws.Count).Where(i => PassName(_device.Draws[i]) == "Base")];
         Assert.Equal(30, bases.Length);
-        // The scene's draws made before each hand-over: a sixth, two sixths and so on, and all of them before the
-        // interface.
-        Assert.Equal([5, 10, 15, 20, 25, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
+        // The scene's draws made before each hand-over: none with the sun's shadows, which go first, then a sixth,
+        // two sixths and so on, and all of them before the interface.
+        Assert.Equal([0, 5, 10, 15, 20, 25, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
     }
 
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;

@@ -19,9 +19,9 @@ internal sealed partial class RenderPipeline
     /// The sun's shadow map, around where the main camera looks, drawn from the casters' shadow passes. Casters that
     /// stand still are drawn into a layer of their own, again only when one of them moves or goes, when casters have
     /// come to rest, or when the map moves; each frame the map takes that layer back where moving casters were drawn
-    /// the frame before, and the moving casters are drawn over it.
+    /// the frame before, and the moving casters are drawn over it. Says whether it drew anything.
     /// </summary>
-    private void DrawShadows(Camera camera)
+    private bool DrawShadows(Camera camera)
     {
         CommandRunner runner = Graphics.State.Runner;
         Light? sun = Light.Sun;
@@ -29,7 +29,7 @@ internal sealed partial class RenderPipeline
         {
             Shader.Globals.SetVector(ShadowParamsId, Vector4.Zero);
             Shader.Globals.SetTexture(ShadowMapId, Graphics.Defaults.White);
-            return;
+            return false;
         }
 
         int size = QualitySettings.EffectiveShadowMapSize;
@@ -106,7 +106,7 @@ internal sealed partial class RenderPipeline
 
         CollectCasters(still: false, frame);
         if (_casters.Items.Length == 0 && _restoreCorners.Count == 0)
-            return;
+            return stale;
         runner.SetTarget(_shadowMap, LoadAction.Load, LoadAction.Load);
         if (_restoreCorners.Count > 0)
         {
@@ -114,6 +114,7 @@ internal sealed partial class RenderPipeline
             ClearRestore();
         }
         DrawCasters(still: false, frame, worldToShadow, size);
+        return true;
     }
 
     private static RenderTexture NewShadowMap(int size, string name)

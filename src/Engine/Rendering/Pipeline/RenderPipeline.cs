@@ -91,15 +91,21 @@ internal sealed partial class RenderPipeline : WorldSystem
             runner.SetViewProjection(camera.WorldToCameraMatrix, camera.ProjectionMatrix);
             SetCameraGlobals(camera);
             Buffers(camera, CameraEvent.BeforeDepthTexture);
-            if (Device != null)
+            if (Device is { } device)
             {
+                // The sun's shadows first, handed over at once: a rasteriser on the processor draws them while the
+                // camera's view is culled and sorted, so that the view's first draw, which reads them, waits less.
+                if (ReferenceEquals(camera, Camera.Main))
+                {
+                    if (DrawShadows(camera))
+                        device.Submit();
+                    runner.SetViewProjection(camera.WorldToCameraMatrix, camera.ProjectionMatrix);
+                }
                 Collect(camera);
                 if (((camera.DepthTextureMode | (layer?.CameraFlags() ?? 0)) & DepthTextureMode.Depth) != 0)
                     DrawDepthTexture(camera);
             }
             Buffers(camera, CameraEvent.AfterDepthTexture);
-            if (Device != null && ReferenceEquals(camera, Camera.Main))
-                DrawShadows(camera);
 
             runner.SetViewProjection(camera.WorldToCameraMatrix, camera.ProjectionMatrix);
             runner.SetTarget(drawn);
