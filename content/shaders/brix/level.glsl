@@ -14,13 +14,15 @@
 #include "fog-of-war"
 uniform vec4 _GridTarget;
 
-// A faint grid of dots on the fog, fading away from the squad: 1 where a dot lifts the fog by all of FogDotTint.
+// A faint grid of dots on the fog, fading away from the squad: 1 where a dot lifts the fog by all of FogDotTint. The
+// dot's edge and the fade are eased over squared distances (a dot's edge from 0.06 to 0.1 of a cell from its centre,
+// the fade from 6 to 22 cells), which looks the same and spares every fragment of the floors two square roots.
 const vec3 FogDotTint = vec3(0.05, 0.06, 0.1);
 float fogDots(vec3 world)
 {
-    float dots = 1.0 - smoothstep(0.06, 0.1, length(fract(world.xz) - 0.5));
-    float near = 1.0 - smoothstep(6.0, 22.0, length(world.xz - _GridTarget.xz));
-    return dots * near;
+    vec2 d = fract(world.xz) - 0.5;
+    vec2 r = world.xz - _GridTarget.xz;
+    return (1.0 - smoothstep(0.0036, 0.01, dot(d, d))) * (1.0 - smoothstep(36.0, 484.0, dot(r, r)));
 }
 
 #ifdef HIDDEN_IN_FOG

@@ -35,9 +35,18 @@ void main() { fragColor = texture(_MainTex, vUv); }
 #pass Threshold
 #state cull=off depth=always zwrite=off
 #include "full-screen"
+// The sRGB curve without its power, which a processor that draws the picture pays for dearly: the straight part as it
+// is, the curved part by a fit in half powers of the colour, within 0.6 of an eight-bit step.
+vec3 linearFromSrgbFast(vec3 c)
+{
+    vec3 r = sqrt(c);
+    vec3 curve = c * (0.0952331 + r * (-0.2878507 + r * (0.9180013 + r * (0.0849928 + r * 0.1900257))));
+    return mix(c / 12.92, curve, step(vec3(0.04045), c));
+}
+
 vec3 bright(vec2 uv)
 {
-    vec3 color = linearFromSrgb(texture(_MainTex, uv).rgb);
+    vec3 color = linearFromSrgbFast(texture(_MainTex, uv).rgb);
     float brightness = max(color.r, max(color.g, color.b));
     return color * (max(brightness - _Params.x * 0.5, 0.0) / max(brightness, 1e-4));
 }

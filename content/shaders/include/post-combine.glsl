@@ -12,25 +12,6 @@ uniform sampler2D _PostField;
 #include "tilt-shift"
 #endif
 
-#ifdef POST_BLOOM
-// The sRGB curves without their powers, which a processor that draws the picture pays for dearly: the straight part
-// as it is, the curved part by a fit in half powers of the colour one way and in fourth and eighth roots the other.
-// Taken there and back, a colour of eight bits comes back within 0.6 of a step.
-vec3 linearFromSrgbFast(vec3 c)
-{
-    vec3 r = sqrt(c);
-    vec3 curve = c * (0.0952331 + r * (-0.2878507 + r * (0.9180013 + r * (0.0849928 + r * 0.1900257))));
-    return mix(c / 12.92, curve, step(vec3(0.04045), c));
-}
-
-vec3 srgbFromLinearFast(vec3 c)
-{
-    c = max(c, vec3(0.0));
-    vec3 s1 = sqrt(c), s2 = sqrt(s1), s3 = sqrt(s2);
-    return mix(c * 12.92, 0.585122381 * s1 + 0.783140355 * s2 - 0.368262736 * s3, step(vec3(0.0031308), c));
-}
-#endif
-
 // The picture's texel at a point, unfiltered: the picture is as large as the target that the pass draws on, so the texel
 // under a pixel is the pixel itself, and the sub-pixel offsets of the boil and the fringes need no blend of four, which a
 // processor that draws the picture pays dearly for.
@@ -70,7 +51,10 @@ void main()
 {
     vec2 uv = vUv;
 #if defined(POST_BOIL) || defined(POST_VIGNETTE)
-    vec4 field = texture(_PostField, vUv);
+    // The field's texel under the pixel, unblended: it changes by far less than a pixel's offset and a step of shade
+    // from one texel to the next.
+    ivec2 fieldSize = textureSize(_PostField, 0);
+    vec4 field = texelFetch(_PostField, clamp(ivec2(vUv * vec2(fieldSize)), ivec2(0), fieldSize - 1), 0);
 #endif
 #ifdef POST_BOIL
     uv += (field.rg - 0.5) * 2.0 * _Boil.x;
@@ -90,11 +74,11 @@ void main()
     vec4 color = sharp(uv);
 #endif
 #ifdef POST_BLOOM
-    // The tint is set as a colour, so it arrives linear. Where no glow reaches, the picture stays as it is, without
-    // the round trip through linear light.
+    // The tint is set as a colour, so it arrives linear. The glow is added to the picture's colour taken as the square
+    // of its encoding: that is light near enough for a faint glow, and where none reaches the picture stays as it is.
+    // The sRGB curves there and back would cost a processor that draws the picture more than the rest of the pass.
     vec3 glow = texture(_GlowTex, vUv).rgb * _Bloom.x * _BloomTint.rgb;
-    if (max(glow.r, max(glow.g, glow.b)) > 1e-5)
-        color.rgb = srgbFromLinearFast(linearFromSrgbFast(color.rgb) + glow);
+    color.rgb = sqrt(color.rgb * color.rgb + glow);
 #endif
 #ifdef POST_GRAIN
     vec2 cell = floor(gl_FragCoord.xy / max(_Grain.y, 1.0)) + _Grain.w * 17.0;
