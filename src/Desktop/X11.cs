@@ -59,6 +59,37 @@ internal static unsafe partial class X11
     [LibraryImport(Input)]
     public static partial void XISelectEvents(nint display, nint window, EventMask* masks, int count);
 
+    [LibraryImport(Core)]
+    public static partial int XFree(nint data);
+
+    [LibraryImport(Core)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(Core)]
+    private static partial nint XSetErrorHandler(nint handler);
+
+    /// <summary>
+    /// Until disposed, errors that the display server reports are let pass rather than ending the process, as the
+    /// library's own handler would: for requests that may be refused, whose callers look at what they got back.
+    /// </summary>
+    public static ErrorTrap TrapErrors(nint display)
+    {
+        XSync(display, 0);
+        return new ErrorTrap(display, XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&IgnoreError));
+    }
+
+    public readonly struct ErrorTrap(nint display, nint previous) : IDisposable
+    {
+        public void Dispose()
+        {
+            XSync(display, 0);
+            XSetErrorHandler(previous);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint display, nint error) => 0;
+
     public struct EventMask
     {
         public int Device;

@@ -43,7 +43,10 @@ public sealed partial class GlDevice
         _painter.Flush();
         size = ScreenSize;
         var pixels = new byte[size.X * size.Y * 4];
-        BindScreen();
+        if (_presenter is { Running: true })
+            Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _presenter.LastFrame(size));
+        else
+            BindScreen();
         Gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* into = pixels)
             Gl.ReadPixels(

@@ -42,10 +42,15 @@ internal static class ShaderPrelude
             return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(vec3(0.04045), c));
         }
 
+        // The sRGB curve's curved part by a fit in the colour's square, fourth and eighth roots, within a thirtieth
+        // of an eight-bit step: a processor that draws the picture pays far more for a power than for a root.
         vec3 srgbFromLinear(vec3 c)
         {
             c = max(c, vec3(0.0));
-            return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(vec3(0.0031308), c));
+            vec3 r2 = sqrt(c);
+            vec3 r4 = sqrt(r2);
+            vec3 curve = 0.64630452 * r2 + 0.70762568 * r4 - 0.33500417 * sqrt(r4) - 0.01896458 * c;
+            return mix(c * 12.92, curve, step(vec3(0.0031308), c));
         }
 
         vec3 applyFog(vec3 color, vec3 world)

@@ -21,10 +21,12 @@ internal sealed class ShowroomScenario : Scenario
         game.Run(1f);
         game.Shot("room");
         Check(game);
+        Shown(game);
 
         game.Resize(960, 540);
         game.Shot("room-small");
         Check(game);
+        Shown(game);
 
         game.Resize(1600, 900);
         game.Shot("room-wide");
@@ -119,6 +121,31 @@ internal sealed class ShowroomScenario : Scenario
                 Color.FromBytes(0x23, 0x1d, 0x33)
             )
         );
+
+    // What the window shows is the frame drawn, shown from another thread where the device has a presenter: the
+    // display server's pixels match the last frame's within what the dust and sparks change from one frame to the
+    // next. A window left black, or a frame shown at the wrong size, fails.
+    private static void Shown(Driver game)
+    {
+        game.Run(0.1f);
+        byte[]? shown = game.WindowPixels(out Int2 size);
+        if (shown == null)
+            return;
+        byte[] drawn =
+            game.ScreenPixels(out Int2 drawnSize) ?? throw new ExpectationFailed("There is no window to look at.");
+        game.Expect(drawnSize == size, $"the picture drawn to be the window's size, {size}, not {drawnSize}");
+        long difference = 0;
+        for (int i = 0; i < shown.Length; i += 4)
+            difference +=
+                Math.Abs(shown[i] - drawn[i])
+                + Math.Abs(shown[i + 1] - drawn[i + 1])
+                + Math.Abs(shown[i + 2] - drawn[i + 2]);
+        double mean = difference / (shown.Length / 4 * 3.0);
+        game.Expect(
+            mean < 3.0,
+            $"the window to show the frame drawn, not one that differs by {mean:F1} levels a pixel"
+        );
+    }
 
     private static void Check(Driver game)
     {
