@@ -83,7 +83,6 @@ internal sealed unsafe partial class GlPresenter : IDisposable
         )
             return null;
 
-        nint context;
         int* wanted = stackalloc int[] { GlxFbConfigId, configId, 0 };
         int* attributes = stackalloc int[]
         {
@@ -95,25 +94,27 @@ internal sealed unsafe partial class GlPresenter : IDisposable
             GlxContextCoreProfileBit,
             0,
         };
-        // A display server that refuses the context says so by an error, which would otherwise end the process.
+        // A display server that refuses the context, or its binding to the window, says so by an error, which would
+        // otherwise end the process.
+        GlPresenter presenter;
         using (X11.TrapErrors(display))
         {
             nint* configs = glXChooseFBConfig(display, screen, wanted, out int count);
             if (configs == null)
                 return null;
             var createContext = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)create;
-            context = count > 0 ? createContext(display, configs[0], shared, 1, attributes) : 0;
+            nint context = count > 0 ? createContext(display, configs[0], shared, 1, attributes) : 0;
             X11.XFree((nint)configs);
-        }
-        if (context == 0)
-            return null;
+            if (context == 0)
+                return null;
 
-        var presenter = new GlPresenter(display, drawable, context);
-        presenter._thread.Start();
-        lock (presenter._gate)
-        {
-            while (presenter._started == null)
-                Monitor.Wait(presenter._gate);
+            presenter = new GlPresenter(display, drawable, context);
+            presenter._thread.Start();
+            lock (presenter._gate)
+            {
+                while (presenter._started == null)
+                    Monitor.Wait(presenter._gate);
+            }
         }
         if (presenter._started == true)
             return presenter;
