@@ -22,10 +22,12 @@ public sealed class Window : IPlatform, IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(size.X, size.Y, "Brix");
+        Raylib.InitWindow(size.X, size.Y, Title);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
     }
+
+    private const string Title = "Brix";
 
     public Int2 Size
     {
@@ -81,6 +83,18 @@ public sealed class Window : IPlatform, IDisposable
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Present() => Raylib.SwapScreenBuffer();
+
+    /// <summary>
+    /// What the display server shows in the window, top row first, four bytes each, for pixel checks: null where it
+    /// cannot be asked, which is anywhere but X on Linux.
+    /// </summary>
+    public byte[]? ReadShown()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        using X11.Connection? connection = X11.Connection.Open();
+        return connection?.ShownPixels(Title, Size);
+    }
 
     public void OpenLink(Uri address)
     {

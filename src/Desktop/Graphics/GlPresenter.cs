@@ -177,6 +177,8 @@ internal sealed unsafe partial class GlPresenter : IDisposable
 
     private void WaitUntilFree(Picture picture)
     {
+        if (!Volatile.Read(ref picture.Busy))
+            return;
         lock (_gate)
         {
             while (picture.Busy && !_stopping)
