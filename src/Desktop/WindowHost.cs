@@ -40,7 +40,6 @@ public sealed class WindowHost : IDisposable
         while (!App.QuitRequested)
         {
             Window.WaitsForRefresh = Time.SyncCount > 0;
-            Device.WaitsForRefresh = Window.WaitsForRefresh;
             WaitUntil(last, Window.IsMinimised ? MinimisedFrameSeconds : FrameSeconds());
             long now = Stopwatch.GetTimestamp();
             float seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;

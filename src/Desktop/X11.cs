@@ -159,7 +159,7 @@ internal static unsafe partial class X11
     public static partial void XISelectEvents(nint display, nint window, EventMask* masks, int count);
 
     [LibraryImport(Core)]
-    public static partial int XFree(nint data);
+    private static partial int XFree(nint data);
 
     [LibraryImport(Core)]
     private static partial int XSync(nint display, int discard);
@@ -171,13 +171,13 @@ internal static unsafe partial class X11
     /// Until disposed, errors that the display server reports are let pass rather than ending the process, as the
     /// library's own handler would: for requests that may be refused, whose callers look at what they got back.
     /// </summary>
-    public static ErrorTrap TrapErrors(nint display)
+    private static ErrorTrap TrapErrors(nint display)
     {
         XSync(display, 0);
         return new ErrorTrap(display, XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&IgnoreError));
     }
 
-    public readonly struct ErrorTrap(nint display, nint previous) : IDisposable
+    private readonly struct ErrorTrap(nint display, nint previous) : IDisposable
     {
         public void Dispose()
         {

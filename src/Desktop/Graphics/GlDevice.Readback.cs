@@ -43,10 +43,7 @@ public sealed partial class GlDevice
         _painter.Flush();
         size = ScreenSize;
         var pixels = new byte[size.X * size.Y * 4];
-        if (_presenter is { Running: true })
-            Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _presenter.LastFrame(size));
-        else
-            BindScreen();
+        BindScreen();
         Gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* into = pixels)
             Gl.ReadPixels(

@@ -8,10 +8,7 @@ using Texture = Engine.Rendering.Texture;
 
 namespace Desktop.Graphics;
 
-/// <summary>
-/// The graphics device: OpenGL 3.3 on the window's context. Every mesh draw is instanced, even a single one. Where a
-/// presenter can be had, what goes on the screen is drawn into its pictures, and it shows them from a thread of its own.
-/// </summary>
+/// <summary>The graphics device: OpenGL 3.3 on the window's context. Every mesh draw is instanced, even a single one.</summary>
 public sealed partial class GlDevice : IGraphicsDevice, IDisposable
 {
     private readonly Dictionary<Mesh, GlMesh> _meshes = [];
@@ -32,7 +29,6 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     private Rect _viewport;
     private uint _mrtFramebuffer;
     private DeviceCounters _counters;
-    private readonly GlPresenter? _presenter;
 
     public GlDevice()
     {
@@ -41,17 +37,6 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         Gl.FrontFace(FrontFaceDirection.CW);
         // Vertices without ink edges, built geometry among them, read this: no ink.
         Gl.VertexAttrib4(12, 1f, 1f, 1f, 1f);
-        _presenter = GlPresenter.TryStart();
-    }
-
-    /// <summary>Whether a frame shown waits for the display's refresh.</summary>
-    public bool WaitsForRefresh
-    {
-        set
-        {
-            if (_presenter != null)
-                _presenter.SwapInterval = value ? 1 : 0;
-        }
     }
 
     // The window's size, as the host gives it to the world, so that cameras, painter and viewport agree.
@@ -95,17 +80,11 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>
     /// Hands the frame just drawn to the rasteriser and leaves <paramref name="show"/> to put it on the screen when the
     /// next frame begins to draw (or at <see cref="ShowPending"/>). A rasteriser on the processor then finishes the
-    /// picture while the next frame is updated, where it would otherwise have started only when shown. With a presenter,
-    /// the frame goes to it instead, to be shown as soon as it is finished.
+    /// picture while the next frame is updated, where it would otherwise have started only when shown.
     /// </summary>
     public void ShowLater(Action show)
     {
         _painter.Flush();
-        if (_presenter is { Running: true })
-        {
-            _presenter.Show();
-            return;
-        }
         ShowPending();
         Gl.Flush();
         _show = show;
@@ -144,10 +123,7 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
 
     private void BindScreen()
     {
-        Gl.BindFramebuffer(
-            FramebufferTarget.Framebuffer,
-            _presenter is { Running: true } ? _presenter.Bind(ScreenSize) : 0
-        );
+        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _screenBound = true;
     }
 
@@ -322,7 +298,6 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         _instances.Dispose();
         _dynamic.Dispose();
         _painter.Dispose();
-        _presenter?.Dispose();
         if (_mrtFramebuffer != 0)
             Gl.DeleteFramebuffer(_mrtFramebuffer);
     }

@@ -122,9 +122,9 @@ internal sealed class ShowroomScenario : Scenario
             )
         );
 
-    // What the window shows is the frame drawn, shown from another thread where the device has a presenter: the
-    // display server's pixels match the last frame's within what the dust and sparks change from one frame to the
-    // next. A window left black, or a frame shown at the wrong size, fails.
+    // What the window shows is the frame drawn: the display server's pixels match the last frame's within what the
+    // dust and sparks change from one frame to the next, as a frame goes on show when the next one starts to draw. A
+    // window left black, or a frame shown at the wrong size, fails.
     private static void Shown(Driver game)
     {
         game.Run(0.1f);
