@@ -21,6 +21,8 @@ uniform vec4 _Grain;
 uniform vec4 _Vignette;
 uniform vec4 _VignetteColor;
 uniform vec4 _TiltShift;
+uniform vec4 _TiltRegion = vec4(1.0, 1.0, 0.0, 0.0);
+uniform vec4 _BlurRegion = vec4(0.0, 0.0, 1.0, 1.0);
 uniform vec4 _Boil;
 uniform vec4 _BoilTiling = vec4(1.0, 1.0, 0.0, 0.0);
 uniform vec4 _BoilPan;
@@ -62,12 +64,19 @@ void main()
 #pass Blur
 #state cull=off depth=always zwrite=off
 #include "full-screen"
+// Its picture may share the source with another, in "_BlurRegion": no tap reaches beyond the picture's outer texels.
+vec2 low, high;
+vec4 tap(vec2 uv) { return texture(_MainTex, clamp(uv, low, high)); }
 void main()
 {
-    vec2 step = _BlurDirection.xy / vec2(textureSize(_MainTex, 0));
-    vec4 sum = texture(_MainTex, vUv) * 0.227;
-    sum += (texture(_MainTex, vUv + step * 1.38) + texture(_MainTex, vUv - step * 1.38)) * 0.316;
-    sum += (texture(_MainTex, vUv + step * 3.23) + texture(_MainTex, vUv - step * 3.23)) * 0.070;
+    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
+    low = _BlurRegion.xy + texel * 0.5;
+    high = _BlurRegion.xy + _BlurRegion.zw - texel * 0.5;
+    vec2 uv = _BlurRegion.xy + vUv * _BlurRegion.zw;
+    vec2 step = _BlurDirection.xy * texel;
+    vec4 sum = tap(uv) * 0.227;
+    sum += (tap(uv + step * 1.38) + tap(uv - step * 1.38)) * 0.316;
+    sum += (tap(uv + step * 3.23) + tap(uv - step * 3.23)) * 0.070;
     fragColor = sum;
 }
 

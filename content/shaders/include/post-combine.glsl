@@ -10,6 +10,12 @@ uniform sampler2D _PostField;
 
 #ifdef POST_TILT_SHIFT
 #include "tilt-shift"
+
+// The ring at a point of the picture, from its own rows of its target ("_TiltRegion").
+vec4 ringAt(vec2 uv)
+{
+    return texture(_TiltTex, vec2(uv.x, min(uv.y * _TiltRegion.x, _TiltRegion.y)));
+}
 #endif
 
 // The picture's texel at a point, unfiltered: the picture is as large as the target that the pass draws on, so the texel
@@ -64,11 +70,11 @@ void main()
     // the blur is whole the sharp picture does not show and is not read.
     float blur = tiltBlur();
 #ifdef POST_TILT_SHIFT_WHOLE
-    vec4 color = texture(_TiltTex, uv);
+    vec4 color = ringAt(uv);
 #else
     vec4 color = blur < 1.0 ? sharp(uv) : vec4(0.0);
     if (blur > 0.0)
-        color = mix(color, texture(_TiltTex, uv), clamp(blur, 0.0, 1.0));
+        color = mix(color, ringAt(uv), clamp(blur, 0.0, 1.0));
 #endif
 #else
     vec4 color = sharp(uv);

@@ -160,6 +160,46 @@ public sealed class PostStackTests : IDisposable
         Assert.Equal([(0f, 1f)], _device.Draws[0].Rows, Close);
     }
 
+    [Fact]
+    public void Bloom_draws_its_threshold_beside_the_tilt_shifts_ring_and_each_reads_only_its_own_rows()
+    {
+        NewCamera(new RenderTexture(640, 360, DepthBits.None));
+        Engine.Rendering.Camera.Main!.SceneObject.Add<TiltShift>(made => made.Area = 0.6f);
+        Profile(new Bloom { Intensity = { Value = 0.4f } });
+
+        _world.Step();
+
+        Assert.Equal(
+            [
+                "brix/post TiltBlur 320",
+                "brix/post TiltBlur 320",
+                "brix/post Threshold 320",
+                "brix/post Blur 80",
+                "brix/post CombineSharp 640",
+                "brix/post Combine 640",
+                "brix/post CombineBlurred 640",
+            ],
+            _device.Passes
+        );
+        // One target: the ring's 180 rows, and the glow's 45 rows of 80 above them.
+        RenderTexture ring = _device.Draws[0].Target!;
+        Assert.Same(ring, _device.Draws[2].Target);
+        Assert.Equal((320, 225), (ring.Width, ring.Height));
+        Assert.Equal(new Rect(0f, 0f, 320f, 180f), _device.Draws[0].Viewport);
+        Assert.Equal(new Rect(0f, 180f, 80f, 45f), _device.Draws[2].Viewport);
+        // The blur down reads the glow's rows as fractions of the target; the combining passes read the ring below
+        // the glow, never past the middle of its top row.
+        Assert.Equal(new Vector4(0f, 0.8f, 0.25f, 0.2f), _device.Draws[3].Vector(PostShader.BlurRegion));
+        foreach (Recorded combine in _device.Draws.Skip(4))
+            Assert.Equal(new Vector4(0.8f, 179.5f / 225f, 0f, 0f), combine.Vector(PostShader.TiltRegion));
+
+        // Without the ring, the glow has a target of its own, and the blur and the combining pass read all of theirs.
+        Engine.Rendering.Camera.Main.SceneObject.Get<TiltShift>()!.Enabled = false;
+        _world.Step();
+        Assert.Equal(["brix/post Threshold 80", "brix/post Blur 80", "brix/post Combine 640"], _device.Passes);
+        Assert.Equal(new Vector4(0f, 0f, 1f, 1f), _device.Draws[1].Vector(PostShader.BlurRegion));
+    }
+
     private static readonly IEqualityComparer<(float, float)> Close = EqualityComparer<(float, float)>.Create(
         (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f
     );
@@ -309,12 +349,19 @@ public sealed class PostStackTests : IDisposable
         public void OnRenderImage(RenderTexture source, RenderTexture? destination) => Seen = (source, destination);
     }
 
-    private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords, (float, float)[] Rows);
+    private sealed record Recorded(string Pass, RenderTexture? Target, string[] Keywords, (float, float)[] Rows)
+    {
+        public Rect Viewport { get; init; }
+        public ShaderValueSet? Values { get; init; }
+
+        public Vector4 Vector(int id) => Values != null && Values.TryGet(id, out ShaderValue value) ? value.Vector : default;
+    }
 
     /// <summary>Keeps the full-screen draws of the last frame, with the target they went to and the keywords on then.</summary>
     private sealed class PostDevice : IGraphicsDevice
     {
         private RenderTexture? _target;
+        private Rect _viewport;
 
         public List<Recorded> Draws { get; } = [];
 
@@ -336,7 +383,7 @@ public sealed class PostStackTests : IDisposable
             LoadAction depthLoad
         ) => _target = colors.Length > 0 ? colors[0] : depth;
 
-        public void SetViewport(Rect pixels) { }
+        public void SetViewport(Rect pixels) => _viewport = pixels;
 
         public void Clear(bool color, bool depth, Vector4 linearColor, float depthValue, int stencil) { }
 
@@ -348,7 +395,13 @@ public sealed class PostStackTests : IDisposable
             int width = _target?.Width ?? ScreenSize.X;
             string pass = $"{shader.Name} {shader.Active.Passes[call.Pass].Name} {width}";
             Material material = call.Material;
-            Draws.Add(new Recorded(pass, _target, [.. shader.Keywords.Where(material.IsKeywordEnabled)], Rows(call)));
+            Draws.Add(
+                new Recorded(pass, _target, [.. shader.Keywords.Where(material.IsKeywordEnabled)], Rows(call))
+                {
+                    Viewport = _viewport,
+                    Values = call.Block,
+                }
+            );
         }
 
         // The rows that each quad of the draw's sub-mesh covers, from the UVs of its corners; the full-screen

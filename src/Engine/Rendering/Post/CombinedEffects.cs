@@ -20,7 +20,18 @@ public interface ICombinedEffectRenderer
     /// first, so that what the combining pass needs of them can be drawn ahead of the others' passes.
     /// </summary>
     bool DrawsBefore => false;
+
+    /// <summary>
+    /// The size of the first picture that <see cref="Combine"/> draws, when it draws it from the source alone and can
+    /// draw it in rows of the tilt-shift's ring's target, beside the ring; none when it cannot. There the rasteriser
+    /// finishes the two together, where a target of its own would be one more to wait for.
+    /// </summary>
+    Int2 BesideRing(PostProcessRenderContext context) => default;
 }
+
+/// <summary>Where an effect draws its first picture beside the tilt-shift's ring: the ring's target, the rows given to
+/// the picture in pixels, and the target's size.</summary>
+public readonly record struct RingShare(RenderTargetId Target, Rect Region, Int2 Size);
 
 /// <summary>Draws effects that take part in the combining pass, alone or as a run.</summary>
 internal static class CombinedEffects
@@ -73,17 +84,34 @@ internal static class CombinedEffects
         // The tilt-shift's ring ahead of the other parts' passes: the picture is waited for once, by the first pass
         // that reads it, and the ring at the wait for the last of those passes.
         bool ring = sharp < 1f && sheet.Material.IsKeywordEnabled(PostShader.TiltShiftKeyword);
+        // The first of the other parts that can draw its picture beside the ring draws it in rows above the ring's.
+        ICombinedEffectRenderer? beside = null;
+        Int2 besideSize = default;
+        Int2 ringSize = new(Math.Max(1, context.Width / 2), Math.Max(1, context.Height / 2));
         if (ring)
         {
-            command.GetTemporaryRT(
-                TiltRing,
-                Math.Max(1, context.Width / 2),
-                Math.Max(1, context.Height / 2),
-                DepthBits.None,
-                context.SourceFormat
-            );
+            foreach (ICombinedEffectRenderer effect in effects)
+            {
+                Int2 size = effect.DrawsBefore ? effect.BesideRing(context) : default;
+                if (size.X > 0 && size.Y > 0 && size.X <= ringSize.X)
+                {
+                    (beside, besideSize) = (effect, size);
+                    break;
+                }
+            }
+        }
+        Int2 ringTarget = new(ringSize.X, ringSize.Y + besideSize.Y);
+        // The combining passes read the ring from its own rows, and never blend in the row above them.
+        sheet.Properties.SetVector(
+            PostShader.TiltRegion,
+            new Vector4((float)ringSize.Y / ringTarget.Y, (ringSize.Y - 0.5f) / ringTarget.Y, 0f, 0f)
+        );
+        if (ring)
+        {
+            command.GetTemporaryRT(TiltRing, ringTarget.X, ringTarget.Y, DepthBits.None, context.SourceFormat);
             command.SetGlobalTexture(ShaderProperty.MainTex, context.Source);
             command.SetRenderTarget(RenderTargetId.Temporary(TiltRing), LoadAction.DontCare, LoadAction.Load);
+            command.SetViewport(new Rect(0f, 0f, ringSize.X, ringSize.Y));
             if (sharp <= 0f)
                 command.DrawMesh(
                     Graphics.State.Runner.FullScreen,
@@ -118,8 +146,17 @@ internal static class CombinedEffects
         }
         foreach (ICombinedEffectRenderer effect in effects)
         {
-            if (effect.DrawsBefore)
-                effect.Combine(context, sheet);
+            if (!effect.DrawsBefore)
+                continue;
+            context.BesideRing = ReferenceEquals(effect, beside)
+                ? new RingShare(
+                    RenderTargetId.Temporary(TiltRing),
+                    new Rect(0f, ringSize.Y, besideSize.X, besideSize.Y),
+                    ringTarget
+                )
+                : null;
+            effect.Combine(context, sheet);
+            context.BesideRing = null;
         }
         if (sharp <= 0f)
             command.BlitFullscreenTriangle(context.Source, context.Destination, sheet, PostShader.Combine);

@@ -177,6 +177,10 @@ public sealed class PostProcessRenderContext
     public bool IsHdr { get; internal set; }
     public RenderTextureFormat SourceFormat => IsHdr ? RenderTextureFormat.RGBA16F : RenderTextureFormat.RGBA8;
 
+    /// <summary>While an effect records its part: where it draws its first picture beside the tilt-shift's ring, when
+    /// it does (<see cref="ICombinedEffectRenderer.BesideRing"/>).</summary>
+    public RingShare? BesideRing { get; internal set; }
+
     private Mesh? _bands;
     private (float Sharp, float Blurred) _bandsAt = (float.NaN, float.NaN);
 

@@ -29,6 +29,18 @@ public static class PostShader
     /// <summary>The tilt-shift's blur ring, at half the picture's size, that the combining pass reads.</summary>
     public static readonly int TiltRing = ShaderProperty.Id("_TiltTex");
 
+    /// <summary>
+    /// Where the ring lies in its target, which may hold another picture in rows above it: the ring's share of the
+    /// target's height (x) and the highest point that a tap may read without blending in a row beyond it (y).
+    /// </summary>
+    public static readonly int TiltRegion = ShaderProperty.Id("_TiltRegion");
+
+    /// <summary>
+    /// What the blur pass reads of its source: where its picture starts (xy) and how large it is (zw), both as
+    /// fractions of the source, for a picture that shares its target with another.
+    /// </summary>
+    public static readonly int BlurRegion = ShaderProperty.Id("_BlurRegion");
+
     /// <summary>The boil's amount (x, a fraction of the screen) and steps a second (y).</summary>
     public static readonly int Boil = ShaderProperty.Id("_Boil");
 
