@@ -354,7 +354,8 @@ public sealed class PostStackTests : IDisposable
         public Rect Viewport { get; init; }
         public ShaderValueSet? Values { get; init; }
 
-        public Vector4 Vector(int id) => Values != null && Values.TryGet(id, out ShaderValue value) ? value.Vector : default;
+        public Vector4 Vector(int id) =>
+            Values != null && Values.TryGet(id, out ShaderValue value) ? value.Vector : default;
     }
 
     /// <summary>Keeps the full-screen draws of the last frame, with the target they went to and the keywords on then.</summary>
