@@ -100,8 +100,11 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>
-    /// Before the screen is first drawn on in a frame: the last frame goes on show, and the screen is cleared, so that
-    /// nothing is left of it even where no camera draws.
+    /// Before the screen is first drawn on in a frame: the last frame goes on show, and the screen's colour is cleared,
+    /// so that nothing is left of it even where no camera draws. Its depth and stencil are not part of the picture:
+    /// the cameras that draw on the screen clear them as they need, and a frame drawn through the post stack never
+    /// reads them. Clearing them too would cost a processor that draws the picture another pass over the screen's
+    /// memory, in the frame's last pass.
     /// </summary>
     internal void EnsureScreen()
     {
@@ -113,10 +116,8 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         Int2 size = ScreenSize;
         Gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
         Gl.ColorMask(true, true, true, true);
-        Gl.DepthMask(true);
-        Gl.StencilMask(0xFF);
         Gl.ClearColor(0f, 0f, 0f, 1f);
-        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        Gl.Clear(ClearBufferMask.ColorBufferBit);
         SetViewport(_viewport);
         _stateKnown = false;
     }
