@@ -25,6 +25,7 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     private uint _program;
     private Action? _show;
     private bool _screenBound;
+    private bool _screenDiscarded;
     private bool _screenCleared = true;
     private Rect _viewport;
     private uint _mrtFramebuffer;
@@ -104,14 +105,17 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     /// so that nothing is left of it even where no camera draws. Its depth and stencil are not part of the picture:
     /// the cameras that draw on the screen clear them as they need, and a frame drawn through the post stack never
     /// reads them. Clearing them too would cost a processor that draws the picture another pass over the screen's
-    /// memory, in the frame's last pass.
+    /// memory, in the frame's last pass. A first draw that <paramref name="overwrites"/> the whole screen leaves
+    /// nothing of the last frame to clear.
     /// </summary>
-    internal void EnsureScreen()
+    internal void EnsureScreen(bool overwrites = false)
     {
         if (_screenCleared || !_screenBound)
             return;
         _screenCleared = true;
         ShowPending();
+        if (overwrites)
+            return;
         // The whole screen, whatever part of it the caller is about to draw on.
         Int2 size = ScreenSize;
         Gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
@@ -122,10 +126,25 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         _stateKnown = false;
     }
 
-    private void BindScreen()
+    private void BindScreen(LoadAction colorLoad = LoadAction.Load)
     {
         Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _screenBound = true;
+        _screenDiscarded = colorLoad == LoadAction.DontCare;
+    }
+
+    // Whether a draw in this state writes every pixel of the screen over what it held: the screen was bound with its
+    // colour not to be kept, which its caller only asks for when it draws all of it, and the draw covers it opaquely.
+    private bool Overwrites(RenderState state)
+    {
+        Int2 size = ScreenSize;
+        return _screenDiscarded
+            && !state.Blends
+            && state.ColorMask == ColorWriteMask.All
+            && _viewport.X <= 0f
+            && _viewport.Y <= 0f
+            && _viewport.Width >= size.X
+            && _viewport.Height >= size.Y;
     }
 
     public void SetTarget(
@@ -138,7 +157,7 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
         _painter.Flush();
         if (colors.Length == 0 && depth == null)
         {
-            BindScreen();
+            BindScreen(colorLoad);
             return;
         }
         _screenBound = false;
@@ -221,10 +240,11 @@ public sealed partial class GlDevice : IGraphicsDevice, IDisposable
     public unsafe void Draw(in DrawCall call)
     {
         _painter.Flush();
-        EnsureScreen();
         Shader shader = call.Material.Shader;
         IReadOnlyList<ShaderPass> passes = shader.Active.Passes;
-        if (call.Pass >= passes.Count || call.InstanceCount <= 0)
+        bool drawn = call.Pass < passes.Count && call.InstanceCount > 0;
+        EnsureScreen(drawn && Overwrites(passes[call.Pass].State));
+        if (!drawn)
             return;
         ShaderPass pass = passes[call.Pass];
         if (Program(shader, pass, call) is not { } program)
