@@ -247,19 +247,27 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_long_opaque_queue_goes_to_the_rasteriser_in_parts()
+    public void A_long_opaque_queue_goes_to_the_rasteriser_in_parts_and_the_ground_on_its_own()
     {
         NewCamera();
         for (int i = 0; i < 30; i++)
             Box(new Vector3(i % 6 - 3f, 0f, i / 6 - 2f)).SharedMaterial = new Material(Shader.Find("brix/toon")!);
+        for (int i = 0; i < 2; i++)
+        {
+            Box(new Vector3(i, -1f, 3f)).SharedMaterial = new Material(Shader.Find("brix/toon")!)
+            {
+                RenderQueue = RenderQueues.Geometry - 2,
+            };
+        }
 
         _world.Step();
 
         int[] bases = [.. Enumerable.Range(0, _device.Draws.Count).Where(i => PassName(_device.Draws[i]) == "Base")];
-        Assert.Equal(30, bases.Length);
-        // The scene's draws made before each hand-over: none with the sun's shadows, which go first, then a sixth,
-        // two sixths and so on, and all of them before the interface.
-        Assert.Equal([0, 5, 10, 15, 20, 25, 30], _device.Submits.Select(at => bases.Count(draw => draw < at)));
+        Assert.Equal(32, bases.Length);
+        Assert.All(bases.Take(2), i => Assert.Equal(RenderQueues.Geometry - 2, _device.Draws[i].Material.RenderQueue));
+        // The scene's draws made before each hand-over: none with the sun's shadows, which go first, then the ground
+        // drawn before the rest, then a third of the queue and two thirds, and all of it before the interface.
+        Assert.Equal([0, 2, 10, 21, 32], _device.Submits.Select(at => bases.Count(draw => draw < at)));
     }
 
     private static int Quads(DrawCall draw) => draw.Mesh!.IndexCount(0) / 6;

@@ -6,14 +6,15 @@ internal sealed partial class RenderPipeline
     /// <summary>
     /// The opaque queue of a camera that draws this many things or more is handed to the rasteriser in
     /// <see cref="OpaqueParts"/> parts, so that a rasteriser on the processor works on the first while the rest is
-    /// recorded.
+    /// recorded. What such a queue draws before <see cref="RenderQueues.Geometry"/>, the ground that the rest stands
+    /// on, is handed over on its own as soon as it is recorded: it is most of the view's pixels and few of its draws.
     /// </summary>
     internal const int PartedOpaqueItems = 24;
 
-    // Six parts keep a rasteriser on the processor closest behind the recording in a fight, so that less of the queue
-    // is left to wait for once the picture is read. Measured against three in the same fight, six took half a
-    // millisecond off a frame; eight or ten took less, as every hand-over has its own cost.
-    internal const int OpaqueParts = 6;
+    // Measured in a fight, within one run: handing the ground over at once took a third of a millisecond off a frame,
+    // and after it three parts took as much again off six; two, four or nine took less, as every hand-over has its
+    // own cost.
+    internal const int OpaqueParts = 3;
 
     // Passes tagged "Phase=AfterOpaque" are drawn in a second sweep over the opaque queue, once all of it is drawn.
     private void DrawRange(bool opaque, bool afterOpaque = false)
@@ -44,7 +45,11 @@ internal sealed partial class RenderPipeline
             while (end < items.Length && SameBatch(first, items[_order[end]], _order[end - 1], _order[end]))
                 end++;
             Emit(device, items, k, end, afterOpaque);
-            if (part < OpaqueParts && end >= opaqueCount * part / OpaqueParts)
+            bool groundDrawn =
+                first.Queue < RenderQueues.Geometry
+                && end < opaqueCount
+                && items[_order[end]].Queue >= RenderQueues.Geometry;
+            if (part < OpaqueParts && (groundDrawn || end >= opaqueCount * part / OpaqueParts))
             {
                 device.Submit();
                 while (part < OpaqueParts && end >= opaqueCount * part / OpaqueParts)
