@@ -132,12 +132,15 @@ public sealed class PipelineTests : IDisposable
         Mesh crate = BoxMesh.Copy();
         new SceneObject("Crate") { Position = new Vector3(-2f, 0f, 0f) }.Add<MeshRenderer>(r => r.SharedMesh = crate);
         MeshRenderer box = Box(Vector3.Zero);
-        // How many boxes each draw of the casters' pass holds, as instances or as triangles of their own.
+        // How many boxes each draw of the casters' pass holds, as instances or as triangles of their own. The still
+        // layer keeps the three faces of a box that look toward the sun, which stands off every axis.
+        int Triangles(DrawCall draw) =>
+            draw.Mesh!.Name == "Still shadow casters" ? BoxMesh.IndexCount(0) / 2 : BoxMesh.IndexCount(0);
         int[] Casters() =>
             [
                 .. _device
                     .Draws.Where(draw => PassName(draw) == "ShadowCaster")
-                    .Select(draw => draw.InstanceCount * draw.Mesh!.IndexCount(draw.SubMesh) / BoxMesh.IndexCount(0)),
+                    .Select(draw => draw.InstanceCount * draw.Mesh!.IndexCount(draw.SubMesh) / Triangles(draw)),
             ];
         int[] Restores() => [.. _device.Draws.Where(draw => PassName(draw) == "Restore").Select(Quads)];
 
@@ -145,6 +148,9 @@ public sealed class PipelineTests : IDisposable
         _world.Step();
         Assert.Equal([2], Casters());
         Assert.Equal([1], Restores());
+        Mesh layer = _device.Draws.Single(draw => draw.Mesh?.Name == "Still shadow casters").Mesh!;
+        Vector3 towardSun = -SceneDirector.FindAll<Light>().Single().Direction;
+        Assert.All(layer.Normals.ToArray(), normal => Assert.True(Vector3.Dot(normal, towardSun) > 0f));
         _world.Step();
         Assert.Empty(Casters());
         Assert.Empty(Restores());

@@ -55,6 +55,7 @@ internal sealed partial class RenderPipeline
             (_shadowCentre, _shadowCentred) = (focus, true);
         focus = _shadowCentre;
         Vector3 direction = sun.Direction.Normalized;
+        _towardSun = -direction;
         Vector3 up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // CreateWorld points −z along its forward, as view space looks; its inverse is the light's view.
         Matrix4x4 lightPose = Matrix4x4.CreateWorld(focus - direction * reach * 2f, direction, up);
@@ -282,10 +283,20 @@ internal sealed partial class RenderPipeline
     private readonly List<Vector3> _mergedNormals = [];
     private readonly List<int> _mergedIndices = [];
 
+    // Where each vertex of the caster being merged went in the merged mesh, or -1 while none of its kept triangles
+    // has taken it there.
+    private int[] _mergedAt = [];
+
+    // The way to the sun, for the still layer to leave out the faces that look away from it.
+    private Vector3 _towardSun = Vector3.UnitY;
+
     /// <summary>
     /// Draws the still casters with one draw for each material's shadow pass rather than one for each mesh: the
     /// layer is drawn seldom, but all at once, and a furnished level has dozens of meshes. Each caster's triangles are
     /// taken to the world, in their order, with their normals; a shadow pass reads no other vertex data.
+    /// A triangle whose normals look away from the sun is left out, with the vertices that only it uses: a closed
+    /// shape's faces toward the sun hide those, so the map's nearest depth is the same, and a layer drawn again, as it
+    /// is whenever the map moves, costs about half the triangles.
     /// </summary>
     private void DrawStillCasters(IGraphicsDevice device)
     {
@@ -315,16 +326,26 @@ internal sealed partial class RenderPipeline
                 if (item.Mesh is not { } mesh || item.SubMesh < 0 || item.SubMesh >= mesh.SubMeshCount)
                     continue;
                 Matrix4x4 world = item.World;
-                int offset = _mergedPositions.Count;
                 ReadOnlySpan<Vector3> positions = mesh.Positions;
                 ReadOnlySpan<Vector3> normals = mesh.Normals;
-                for (int v = 0; v < positions.Length; v++)
+                ReadOnlySpan<int> indices = mesh.Indices(item.SubMesh);
+                // The sun's way in the mesh's own space: a normal's dot with it has the sign that the normal taken to
+                // the world has with the sun's way there, whatever the scale.
+                Matrix4x4 inverse = default;
+                bool facing = normals.Length >= positions.Length && Matrix4x4.Invert(world, out inverse);
+                Vector3 towardSun = facing ? Vector3.TransformNormal(_towardSun, inverse) : default;
+                if (_mergedAt.Length < positions.Length)
+                    _mergedAt = new int[Math.Max(positions.Length, _mergedAt.Length * 2)];
+                _mergedAt.AsSpan(0, positions.Length).Fill(-1);
+                for (int t = 0; t + 2 < indices.Length; t += 3)
                 {
-                    _mergedPositions.Add(Vector3.Transform(positions[v], world));
-                    _mergedNormals.Add(v < normals.Length ? Vector3.TransformNormal(normals[v], world) : Vector3.Zero);
+                    (int a, int b, int c) = (indices[t], indices[t + 1], indices[t + 2]);
+                    if (facing && Vector3.Dot(normals[a] + normals[b] + normals[c], towardSun) < 0f)
+                        continue;
+                    _mergedIndices.Add(MergedVertex(a, positions, normals, world));
+                    _mergedIndices.Add(MergedVertex(b, positions, normals, world));
+                    _mergedIndices.Add(MergedVertex(c, positions, normals, world));
                 }
-                foreach (int index in mesh.Indices(item.SubMesh))
-                    _mergedIndices.Add(offset + index);
             }
             k = end;
             if (_mergedIndices.Count == 0)
@@ -365,6 +386,25 @@ internal sealed partial class RenderPipeline
             else if (mesh.VertexCount > 0)
                 mesh.Clear();
         }
+    }
+
+    // The vertex of the caster being merged, taken to the world the first time that a kept triangle uses it.
+    private int MergedVertex(
+        int vertex,
+        ReadOnlySpan<Vector3> positions,
+        ReadOnlySpan<Vector3> normals,
+        in Matrix4x4 world
+    )
+    {
+        if (_mergedAt[vertex] < 0)
+        {
+            _mergedAt[vertex] = _mergedPositions.Count;
+            _mergedPositions.Add(Vector3.Transform(positions[vertex], world));
+            _mergedNormals.Add(
+                vertex < normals.Length ? Vector3.TransformNormal(normals[vertex], world) : Vector3.Zero
+            );
+        }
+        return _mergedAt[vertex];
     }
 
     private static readonly Comparison<int> CasterMaterialComparer = static (a, b) =>
