@@ -7,7 +7,8 @@ namespace Kit.Skeletons;
 /// from creation on, so that others may set a skin or an animation in their own creation hooks. Each late frame:
 /// animations are applied, then <see cref="UpdateLocal"/>, world transforms, <see cref="UpdateWorld"/>, the two-bone
 /// reaches and world transforms again; then the pose is drawn into the <see cref="MeshRenderer"/> on the object, or
-/// into a <see cref="SkeletonSeparator"/>'s parts.
+/// into a <see cref="SkeletonSeparator"/>'s parts. A skeleton that no camera drew in the last frame drawn is posed
+/// but not drawn, once it has been drawn at all: a level holds dozens of figures, most of them out of sight.
 /// </summary>
 [RunOrder(100)]
 public sealed class SkeletonAnimation : Component
@@ -72,8 +73,10 @@ public sealed class SkeletonAnimation : Component
         _skeleton?.UpdateWorldTransform();
     }
 
-    /// <summary>Advances and poses the skeleton by hand, as each late frame does.</summary>
-    public void Step(float seconds)
+    /// <summary>Advances, poses and draws the skeleton by hand, as each late frame does for one in sight.</summary>
+    public void Step(float seconds) => Step(seconds, draw: true);
+
+    private void Step(float seconds, bool draw)
     {
         if (Skeleton is not { } skeleton || _state is not { } state)
             return;
@@ -84,12 +87,31 @@ public sealed class SkeletonAnimation : Component
         skeleton.UpdateWorldTransform();
         Raise(UpdateWorld);
         skeleton.ApplyIk();
-        Draw();
+        if (draw)
+            Draw();
     }
 
     protected override void OnCreate() => Build();
 
-    protected override void OnLateFrame() => Step(Time.Delta);
+    protected override void OnLateFrame() => Step(Time.Delta, draw: !_drawn || InSight());
+
+    // Whether it has been drawn into a mesh yet.
+    private bool _drawn;
+
+    // Whether a camera drew its renderer, or one of its separator's parts, in the last frame drawn.
+    private bool InSight()
+    {
+        if (TryGet(out SkeletonSeparator? separator) && separator.IsActiveAndEnabled && separator.Parts.Count > 0)
+        {
+            foreach (MeshRenderer part in separator.Parts)
+            {
+                if (part.IsAlive() && part.IsVisible)
+                    return true;
+            }
+            return false;
+        }
+        return TryGet(out MeshRenderer? renderer) && renderer.IsVisible;
+    }
 
     private void Build()
     {
@@ -118,6 +140,7 @@ public sealed class SkeletonAnimation : Component
 
     private void Draw()
     {
+        _drawn = true;
         if (TryGet(out SkeletonSeparator? separator) && separator.IsActiveAndEnabled && separator.Parts.Count > 0)
         {
             separator.Draw(this);

@@ -200,12 +200,32 @@ public sealed class SkeletonTests : IDisposable
         }
         Assert.Equal(0.7f, Flash(front));
 
-        // The flash fades over later frames.
+        // The flash fades over later frames, drawn by hand here, where no camera sees the model.
         block.SetFloat("_FlashIntensity", 0.2f);
         main.SetPropertyBlock(block);
-        _world.Step();
-        _world.Step();
+        SkeletonAnimation animation = model.Get<SkeletonAnimation>()!;
+        animation.Step(0.1f);
+        animation.Step(0.1f);
         Assert.Equal([0.2f, 0.2f], [Flash(back), Flash(front)]);
+    }
+
+    [Fact]
+    public void A_skeleton_that_no_camera_draws_is_posed_each_frame_but_drawn_only_once_or_by_hand()
+    {
+        var model = new SceneObject("Model");
+        var renderer = model.Add<MeshRenderer>();
+        var animation = model.Add<SkeletonAnimation>(a => (a.Data, a.Animation) = (_data, "Raise"));
+        _world.Step();
+        Mesh mesh = renderer.SharedMesh!;
+        int drawn = mesh.Version;
+        Vector2 before = animation.Skeleton!.FindBone("lower")!.SkeletonPosition;
+
+        _world.Step(30);
+
+        Assert.NotEqual(before, animation.Skeleton.FindBone("lower")!.SkeletonPosition);
+        Assert.Equal(drawn, mesh.Version);
+        animation.Step(0f);
+        Assert.NotEqual(drawn, mesh.Version);
     }
 
     [Fact]
