@@ -187,6 +187,32 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_caster_beyond_the_shadow_maps_reach_casts_once_it_comes_within_it()
+    {
+        NewCamera();
+        MeshRenderer far = Box(new Vector3(500f, 0f, 0f));
+        int Drawn(MeshRenderer caster) =>
+            _device.Draws.Count(draw => PassName(draw) == "ShadowCaster" && draw.Mesh == caster.SharedMesh);
+        _world.Step(3);
+        Assert.Equal(0, Drawn(far));
+
+        // It comes: it casts as it moves, and joins the still layer once at rest.
+        far.SceneObject.Position = new Vector3(1f, 0f, 0f);
+        _world.Step();
+        Assert.Equal(1, Drawn(far));
+        int frames = 0;
+        for (_world.Step(); Drawn(far) == 1; _world.Step())
+            frames++;
+        Assert.InRange(frames, 60, 300);
+        Assert.Contains(_device.Draws, draw => draw.Mesh?.Name == "Still shadow casters");
+
+        // And goes again, taking its shadow with it.
+        far.SceneObject.Position = new Vector3(500f, 0f, 0f);
+        _world.Step(2);
+        Assert.Equal(0, Drawn(far));
+    }
+
+    [Fact]
     public void A_still_layer_drawn_again_without_one_material_refills_the_merged_mesh_of_each_other_in_place()
     {
         NewCamera();

@@ -72,6 +72,8 @@ internal sealed partial class RenderPipeline
         Shader.Globals.SetVector(ShadowParamsId, new Vector4(sun.ShadowStrength, 1f / size, 1f, 0f));
 
         Frustum.Planes(worldToShadow, _planes);
+        if (worldToShadow != _culledFor)
+            (_culledFor, _cullKey) = (worldToShadow, _cullKey + 1);
         int frame = Time.FrameCount;
         var key = (RenderWorld.Current.StillShadowVersion, worldToShadow, _shadowMap.InstanceId);
         bool stale = key != _drawnStill;
@@ -85,7 +87,7 @@ internal sealed partial class RenderPipeline
             // Drawn still but no longer casting.
             if (renderer.InStillShadows)
                 stale = true;
-            else if (frame - renderer.MovedFrame >= StillFrames && Frustum.Intersects(_planes, renderer.Bounds))
+            else if (frame - renderer.MovedFrame >= StillFrames && InShadowMap(renderer))
                 resting = true;
         }
         stale |= resting && frame - _stillDrawnFrame >= RestingRedrawFrames;
@@ -193,6 +195,23 @@ internal sealed partial class RenderPipeline
     private readonly DrawCollector _casters = new();
     private int[] _casterOrder = new int[256];
 
+    // The matrix of the map whose reach the renderers were last asked about, and a count of such matrices.
+    private Matrix4x4 _culledFor;
+    private int _cullKey;
+
+    // Whether a renderer's box reaches into the map, asked of each caster twice a frame. Most of a level's casters lie
+    // outside and stand still, so the answer for one found outside is kept until it moves or the map does: looking up
+    // every box takes a long level a good part of a millisecond.
+    private bool InShadowMap(Renderer renderer)
+    {
+        if (renderer.OutsideShadowMap == _cullKey && renderer.OutsideShadowMapMoved == renderer.MovedFrame)
+            return false;
+        if (Frustum.Intersects(_planes, renderer.Bounds))
+            return true;
+        (renderer.OutsideShadowMap, renderer.OutsideShadowMapMoved) = (_cullKey, renderer.MovedFrame);
+        return false;
+    }
+
     // The casters in view of the map that have stood still long enough, or those not in the still layer.
     private void CollectCasters(bool still, int frame)
     {
@@ -205,7 +224,7 @@ internal sealed partial class RenderPipeline
                 continue;
             if (still && frame - renderer.MovedFrame < StillFrames)
                 continue;
-            if (!Frustum.Intersects(_planes, renderer.Bounds))
+            if (!InShadowMap(renderer))
                 continue;
             renderer.Collect(_casters);
             if (still)

@@ -15,7 +15,7 @@ public sealed class MeshRenderer : Renderer
     public Mesh? SharedMesh
     {
         get => _mesh ?? _model?.Mesh;
-        set => (_mesh, _ownMesh) = (value, false);
+        set => (_mesh, _ownMesh, OutsideShadowMap) = (value, false, -1);
     }
 
     /// <summary>This renderer's own copy, made on first read.</summary>
@@ -34,7 +34,7 @@ public sealed class MeshRenderer : Renderer
     public Model? Model
     {
         get => _model;
-        set => _model = value;
+        set => (_model, OutsideShadowMap) = (value, -1);
     }
 
     public override Bounds LocalBounds => SharedMesh?.Bounds ?? default;

@@ -37,6 +37,14 @@ public abstract class Renderer : Component
     /// <summary>It is drawn in the sun's layer of still casters, which must be drawn again once it moves or goes.</summary>
     internal bool InStillShadows;
 
+    /// <summary>
+    /// The sun's shadow map in which it was last found to lie outside the map's reach, and its <see cref="MovedFrame"/>
+    /// then: while neither changes, it still lies outside, and the map need not ask its box again. -1 for none.
+    /// </summary>
+    internal int OutsideShadowMap = -1;
+
+    internal int OutsideShadowMapMoved;
+
     /// <summary>The first slot's material, shared with whoever else uses it.</summary>
     public Material? SharedMaterial
     {
@@ -154,8 +162,9 @@ public abstract class Renderer : Component
     {
         Group = GetInParent<SortingGroup>();
         RenderWorld.Current.Add(this);
-        // Most casters that come are scenery, which stands still from the start.
+        // Most casters that come are scenery, which stands still from the start; where it was while away is not known.
         MovedFrame = int.MinValue / 2;
+        OutsideShadowMap = -1;
     }
 
     protected override void OnDisable()
