@@ -98,10 +98,16 @@ public sealed class SkeletonAnimation : Component
     // Whether it has been drawn into a mesh yet.
     private bool _drawn;
 
+    // The separator that draws it in parts instead of its own renderer, if one does.
+    private SkeletonSeparator? Separator() =>
+        TryGet(out SkeletonSeparator? separator) && separator.IsActiveAndEnabled && separator.Parts.Count > 0
+            ? separator
+            : null;
+
     // Whether a camera drew its renderer, or one of its separator's parts, in the last frame drawn.
     private bool InSight()
     {
-        if (TryGet(out SkeletonSeparator? separator) && separator.IsActiveAndEnabled && separator.Parts.Count > 0)
+        if (Separator() is { } separator)
         {
             foreach (MeshRenderer part in separator.Parts)
             {
@@ -141,7 +147,7 @@ public sealed class SkeletonAnimation : Component
     private void Draw()
     {
         _drawn = true;
-        if (TryGet(out SkeletonSeparator? separator) && separator.IsActiveAndEnabled && separator.Parts.Count > 0)
+        if (Separator() is { } separator)
         {
             separator.Draw(this);
             return;

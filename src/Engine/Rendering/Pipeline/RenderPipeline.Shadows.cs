@@ -201,7 +201,7 @@ internal sealed partial class RenderPipeline
 
     // Whether a renderer's box reaches into the map, asked of each caster twice a frame. Most of a level's casters lie
     // outside and stand still, so the answer for one found outside is kept until it moves or the map does: looking up
-    // every box takes a long level a good part of a millisecond.
+    // every box cost a fight's frame about a sixth of a millisecond.
     private bool InShadowMap(Renderer renderer)
     {
         if (renderer.OutsideShadowMap == _cullKey && renderer.OutsideShadowMapMoved == renderer.MovedFrame)
